@@ -1,0 +1,21 @@
+namespace Trayline.Engine;
+
+/// <summary>
+/// Software mixer for every audio source of the world. The window host pulls mixed samples from it;
+/// the headless host lets it run silent.
+/// </summary>
+public sealed partial class AudioMixer
+{
+    internal void OnComponentAdded(Component c) => Track(c);
+    internal void Compact() => CompactTracked();
+
+    partial void Track(Component c);
+    partial void CompactTracked();
+}
+
+public sealed partial class AudioMixer
+{
+    /// <summary>Advances playback by a frame without producing sound (the headless host).</summary>
+    public void DiscardFrame(float seconds) => Advance(seconds);
+    partial void Advance(float seconds);
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Trayline.Engine;
+
+/// <summary>
+/// Deep copy of an object tree. Every component field is copied; references to objects, components or
+/// transforms inside the template point into the copy, references outside it stay as they are.
+/// Arrays and lists are copied too, so a copy never shares a mutable collection with its template.
+/// </summary>
+internal static class TemplateCopier
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static SceneObject Copy(SceneObject template, World world)
+    {
+        var objectMap = new Dictionary<SceneObject, SceneObject>();
+        var componentMap = new Dictionary<Component, Component>();
+        var root = CopyTree(template, world, null, objectMap, componentMap);
+
+        object? Remap(object? value)
+        {
+            switch (value)
+            {
+                case null: return null;
+                case SceneObject o: return objectMap.TryGetValue(o, out var mo) ? mo : o;
+                case Component c: return componentMap.TryGetValue(c, out var mc) ? mc : c;
+                case Transform t: return objectMap.TryGetValue(t.SceneObject, out var mt) ? mt.Transform : t;
+                case Array a:
+                {
+                    var copy = (Array)a.Clone();
+                    if (NeedsRemap(a.GetType().GetElementType()!))
+                        for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i)), i);
+                    return copy;
+                }
+                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    bool remap = NeedsRemap(value.GetType().GetGenericArguments()[0]);
+                    foreach (var item in list) copy.Add(remap ? Remap(item) : item);
+                    return copy;
+                }
+                default: return value;
+            }
+        }
+
+        foreach (var (original, copy) in componentMap)
+            foreach (var f in FieldsOf(original.GetType()))
+                f.SetValue(copy, Remap(f.GetValue(original)));
+        foreach (var (original, copy) in componentMap) copy.OnCopied(original);
+        return root;
+    }
+
+    static bool NeedsRemap(Type t) =>
+        t == typeof(object) || typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(Transform);
+
+    static SceneObject CopyTree(SceneObject src, World world, Transform? parent,
+        Dictionary<SceneObject, SceneObject> objectMap, Dictionary<Component, Component> componentMap)
+    {
+        var dst = world.CreateObject(src.Name, parent);
+        dst.Tag = src.Tag;
+        dst.activeSelf = src.activeSelf;
+        dst.Transform.LocalPosition = src.Transform.LocalPosition;
+        dst.Transform.LocalRotation = src.Transform.LocalRotation;
+        dst.Transform.LocalScale = src.Transform.LocalScale;
+        objectMap[src] = dst;
+        foreach (var c in src.components)
+        {
+            if (c.destroyed) continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            copy.enabled = c.enabled;
+            componentMap[c] = copy;
+            dst.AddComponent(copy);
+        }
+        foreach (var child in src.Transform.children.ToArray())
+            CopyTree(child.SceneObject, world, dst.Transform, objectMap, componentMap);
+        return dst;
+    }
+
+    static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var ty = t; ty != null && ty != typeof(Component); ty = ty.BaseType)
+            foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                list.Add(f);
+        return list.ToArray();
+    });
+}

@@ -1,0 +1,70 @@
+namespace Trayline.Engine;
+
+/// <summary>
+/// Runs a world without a window: a fixed frame time, a seeded random source, and input from a script.
+/// The window host differs only in where time and input come from and in drawing the frame.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public World World { get; }
+    public InputScript Input { get; } = new();
+    public float FrameTime { get; set; }
+
+    public HeadlessHost(World world, float frameTime = 1f / 60f)
+    {
+        World = world;
+        FrameTime = frameTime;
+    }
+
+    public HeadlessHost(int seed = 1, float frameTime = 1f / 60f, EngineLog? log = null, IPreferenceStore? prefs = null)
+        : this(new World(seed, log, prefs), frameTime) { }
+
+    /// <summary>Hooks that run before every frame (the autoplayer, tests that watch the game).</summary>
+    public event Action<World>? BeforeFrame;
+
+    /// <summary>Hooks that run after every frame, where the window host would draw.</summary>
+    public event Action<World>? AfterFrame;
+
+    public void Frame()
+    {
+        BeforeFrame?.Invoke(World);
+        World.Step(FrameTime, Input.Next());
+        World.Audio.DiscardFrame(FrameTime);
+        World.Gui.BeginPass();
+        World.RunGuiPass();
+        AfterFrame?.Invoke(World);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !World.QuitRequested; i++) Frame();
+    }
+
+    /// <summary>Runs frames until the queued input script has been played.</summary>
+    public void RunScript(int extraFrames = 1)
+    {
+        while (!Input.IsIdle && !World.QuitRequested) Frame();
+        RunFrames(extraFrames);
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>Runs until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            if (World.QuitRequested) return false;
+            Frame();
+        }
+        return condition();
+    }
+
+    public void LoadScene(string name)
+    {
+        if (!World.LoadSceneNow(name)) throw new ArgumentException($"Scene '{name}' is not in the catalogue.", nameof(name));
+    }
+
+    public void LoadScene(string name, Action<World> build) => World.LoadSceneNow(name, build);
+}

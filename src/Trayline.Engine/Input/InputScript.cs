@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace Trayline.Engine;
+
+/// <summary>
+/// Input for tests and the autoplayer, frame by frame. Each call appends frames; the host takes one
+/// frame's state per frame and holds the last state once the script runs out. Positions are screen pixels.
+/// </summary>
+public sealed class InputScript
+{
+    readonly Queue<RawInput> frames = new();
+    readonly RawInput state = new();
+
+    public int PendingFrames => frames.Count;
+    public bool IsIdle => frames.Count == 0;
+
+    /// <summary>The state the script is in after its queued frames.</summary>
+    public Vector2 Pointer => state.PointerPosition;
+
+    /// <summary>The next frame's input (the last state again once the script is exhausted).</summary>
+    public RawInput Next()
+    {
+        if (frames.Count > 0) last = frames.Dequeue();
+        return last;
+    }
+    RawInput last = new();
+
+    InputScript Emit(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var f = new RawInput();
+            f.CopyFrom(state);
+            frames.Enqueue(f);
+        }
+        return this;
+    }
+
+    /// <summary>Holds the current state for <paramref name="count"/> frames.</summary>
+    public InputScript Wait(int count = 1) => Emit(count);
+
+    public InputScript MoveTo(Vector2 position, int frames = 1)
+    {
+        var from = state.PointerPosition;
+        for (int i = 1; i <= frames; i++)
+        {
+            state.PointerPosition = Vector2.Lerp(from, position, i / (float)frames);
+            SyncTouch();
+            Emit();
+        }
+        return this;
+    }
+
+    public InputScript Press(Vector2 position)
+    {
+        state.PointerPosition = position;
+        state.MouseButtons[0] = true;
+        return Emit();
+    }
+
+    public InputScript Release()
+    {
+        state.MouseButtons[0] = false;
+        return Emit();
+    }
+
+    /// <summary>Moves to the point, presses for one frame and releases.</summary>
+    public InputScript TapAt(Vector2 position) => MoveTo(position).Press(position).Release();
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, releases.</summary>
+    public InputScript Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        MoveTo(from).Press(from);
+        for (int i = 1; i <= frames; i++)
+        {
+            state.PointerPosition = Vector2.Lerp(from, to, i / (float)frames);
+            Emit();
+        }
+        return Release();
+    }
+
+    public InputScript KeyDown(Key key) { state.Keys[(int)key] = true; return Emit(); }
+    public InputScript KeyUp(Key key) { state.Keys[(int)key] = false; return Emit(); }
+    /// <summary>Presses the key for one frame.</summary>
+    public InputScript KeyPress(Key key) => KeyDown(key).KeyUp(key);
+
+    public InputScript Axes(float horizontal, float vertical, int frames = 1)
+    {
+        state.AxisHorizontal = horizontal;
+        state.AxisVertical = vertical;
+        return Emit(frames);
+    }
+
+    // ---- touches (a single finger, id 0) ----
+    bool touching;
+    public InputScript TouchDown(Vector2 position)
+    {
+        touching = true;
+        state.PointerPosition = position;
+        SyncTouch();
+        return Emit();
+    }
+
+    public InputScript TouchUp()
+    {
+        touching = false;
+        SyncTouch();
+        return Emit();
+    }
+
+    void SyncTouch()
+    {
+        state.TouchCount = touching ? 1 : 0;
+        state.TouchIds[0] = 0;
+        state.TouchPositions[0] = state.PointerPosition;
+    }
+
+    public void Clear() => frames.Clear();
+}

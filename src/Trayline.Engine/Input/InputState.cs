@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Trayline.Engine;
+
+/// <summary>
+/// The input of the current frame, frozen at its start. Queries never allocate.
+/// A UI layer may consume a pointer press (<see cref="ConsumePointer"/>) so that the world does not see it.
+/// </summary>
+public sealed class InputState
+{
+    readonly RawInput current = new();
+    readonly RawInput previous = new();
+    readonly Touch[] touches = new Touch[RawInput.MaxTouches];
+    int touchCount;
+    // Touches that lifted this frame are reported once more with the Ended phase.
+    readonly int[] prevIds = new int[RawInput.MaxTouches];
+    readonly Vector2[] prevPositions = new Vector2[RawInput.MaxTouches];
+    int prevCount;
+    bool pointerConsumed;
+
+    public Vector2 PointerPosition => current.PointerPosition;
+    public Vector2 PointerDelta { get; private set; }
+
+    internal void BeginFrame(RawInput? next)
+    {
+        previous.CopyFrom(current);
+        // Last frame's touches that were still down (not Ended) are the "previously held" set.
+        int heldBefore = 0;
+        for (int i = 0; i < prevCount; i++)
+            if (touches[i].Phase != TouchPhase.Ended) { prevIds[heldBefore] = touches[i].Id; prevPositions[heldBefore] = touches[i].Position; heldBefore++; }
+        prevCount = heldBefore;
+
+        if (next != null) current.CopyFrom(next);
+        PointerDelta = current.PointerPosition - previous.PointerPosition;
+        pointerConsumed = false;
+
+        touchCount = 0;
+        for (int i = 0; i < current.TouchCount && touchCount < RawInput.MaxTouches; i++)
+        {
+            int id = current.TouchIds[i];
+            var pos = current.TouchPositions[i];
+            int p = IndexOfPrev(id);
+            var t = new Touch { Id = id, Position = pos };
+            if (p < 0) t.Phase = TouchPhase.Began;
+            else
+            {
+                t.DeltaPosition = pos - prevPositions[p];
+                t.Phase = t.DeltaPosition.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
+            }
+            touches[touchCount++] = t;
+        }
+        for (int p = 0; p < prevCount && touchCount < RawInput.MaxTouches; p++)
+        {
+            if (ContainsCurrent(prevIds[p])) continue;
+            touches[touchCount++] = new Touch { Id = prevIds[p], Position = prevPositions[p], Phase = TouchPhase.Ended };
+        }
+    }
+
+    int IndexOfPrev(int id)
+    {
+        for (int i = 0; i < prevCount; i++) if (prevIds[i] == id) return i;
+        return -1;
+    }
+
+    bool ContainsCurrent(int id)
+    {
+        for (int i = 0; i < current.TouchCount; i++) if (current.TouchIds[i] == id) return true;
+        return false;
+    }
+
+    // ---- mouse / primary pointer ----
+    public bool GetMouseButton(int button) => !IsConsumed(button) && current.MouseButtons[button];
+    public bool GetMouseButtonDown(int button) => !IsConsumed(button) && current.MouseButtons[button] && !previous.MouseButtons[button];
+    public bool GetMouseButtonUp(int button) => !IsConsumed(button) && !current.MouseButtons[button] && previous.MouseButtons[button];
+
+    bool IsConsumed(int button) => button == 0 && pointerConsumed;
+
+    /// <summary>Raw state, ignoring consumption by the UI (for the UI itself).</summary>
+    public bool RawMouseButton(int button) => current.MouseButtons[button];
+    public bool RawMouseButtonDown(int button) => current.MouseButtons[button] && !previous.MouseButtons[button];
+    public bool RawMouseButtonUp(int button) => !current.MouseButtons[button] && previous.MouseButtons[button];
+
+    /// <summary>The UI took this frame's primary press or release: the world should not react to it.</summary>
+    public void ConsumePointer() => pointerConsumed = true;
+    public bool PointerConsumed => pointerConsumed;
+
+    // ---- touches ----
+    /// <summary>Touches of this frame, including those that ended this frame.</summary>
+    public int TouchCount => pointerConsumed ? 0 : touchCount;
+    public Touch GetTouch(int index) => touches[index];
+
+    // ---- keys ----
+    public bool GetKey(Key key) => current.Keys[(int)key];
+    public bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
+    public bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
+
+    // ---- named axes and buttons ----
+    /// <summary>"Horizontal" (A/D, arrows, stick) or "Vertical" (W/S, arrows, stick), −1 to 1; 0 for other names.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => Combine(current.AxisHorizontal, current.Keys[(int)Key.Right] || current.Keys[(int)Key.D], current.Keys[(int)Key.Left] || current.Keys[(int)Key.A]),
+        "Vertical" => Combine(current.AxisVertical, current.Keys[(int)Key.Up] || current.Keys[(int)Key.W], current.Keys[(int)Key.Down] || current.Keys[(int)Key.S]),
+        _ => 0f,
+    };
+
+    static float Combine(float analogue, bool positive, bool negative)
+    {
+        float v = analogue + (positive ? 1 : 0) - (negative ? 1 : 0);
+        return Math.Clamp(v, -1f, 1f);
+    }
+
+    /// <summary>"Fire1": primary mouse button, left control or the gamepad's main button.</summary>
+    public bool GetButton(string name) => name == "Fire1" && Fire1(current);
+    public bool GetButtonDown(string name) => name == "Fire1" && Fire1(current) && !Fire1(previous);
+    public bool GetButtonUp(string name) => name == "Fire1" && !Fire1(current) && Fire1(previous);
+
+    static bool Fire1(RawInput r) => r.MouseButtons[0] || r.Keys[(int)Key.LeftControl] || r.GamepadFire;
+}

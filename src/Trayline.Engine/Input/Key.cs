@@ -1,0 +1,24 @@
+namespace Trayline.Engine;
+
+/// <summary>Keyboard keys the engine knows. Escape doubles as the phone's back key.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Escape, Enter, Space, Tab, Backspace, Delete,
+    Left, Right, Up, Down,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Count,
+}
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }
+
+public struct Touch
+{
+    public int Id;
+    public TouchPhase Phase;
+    public System.Numerics.Vector2 Position;
+    public System.Numerics.Vector2 DeltaPosition;
+}

@@ -1,0 +1,122 @@
+namespace Trayline.Engine;
+
+/// <summary>The scenes the game can load, in build order; each is built by code.</summary>
+public sealed class SceneCatalogue
+{
+    readonly List<(string Name, Action<World> Build)> scenes = new();
+
+    public int Count => scenes.Count;
+
+    /// <summary>Adds a scene at the next build index (or replaces the builder of one of that name).</summary>
+    public SceneCatalogue Add(string name, Action<World> build)
+    {
+        int i = IndexOf(name);
+        if (i >= 0) scenes[i] = (name, build);
+        else scenes.Add((name, build));
+        return this;
+    }
+
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < scenes.Count; i++) if (scenes[i].Name == name) return i;
+        return -1;
+    }
+
+    public bool Contains(string name) => IndexOf(name) >= 0;
+    public string NameAt(int index) => scenes[index].Name;
+    internal Action<World> BuilderAt(int index) => scenes[index].Build;
+    public IEnumerable<string> Names => scenes.Select(s => s.Name);
+}
+
+public sealed partial class World
+{
+    (int Index, string Name, Action<World>? Build)? pendingLoad;
+
+    public string ActiveSceneName { get; private set; } = "";
+    /// <summary>Build index of the active scene; -1 for a scene built outside the catalogue.</summary>
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    /// <summary>Raised after a scene has been built and its objects' creation hooks have run.</summary>
+    public event Action<string, int>? SceneLoaded;
+
+    /// <summary>Loads a catalogue scene at the end of this frame. An unknown name is logged and ignored.</summary>
+    public void LoadScene(string name)
+    {
+        int i = Scenes.IndexOf(name);
+        if (i < 0)
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not in the scene catalogue");
+            return;
+        }
+        pendingLoad = (i, name, null);
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Scenes.Count)
+        {
+            Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the scene catalogue");
+            return;
+        }
+        pendingLoad = (buildIndex, Scenes.NameAt(buildIndex), null);
+    }
+
+    public void ReloadScene()
+    {
+        if (ActiveSceneIndex >= 0) LoadScene(ActiveSceneIndex);
+        else if (lastCustomBuild != null) pendingLoad = (-1, ActiveSceneName, lastCustomBuild);
+    }
+
+    Action<World>? lastCustomBuild;
+
+    /// <summary>Replaces the current scene now with one built by <paramref name="build"/> (tests, demo scenes).</summary>
+    public void LoadSceneNow(string name, Action<World> build)
+    {
+        lastCustomBuild = build;
+        SwitchScene(-1, name, build);
+    }
+
+    /// <summary>Replaces the current scene now with a catalogue scene (used by hosts at start).</summary>
+    public bool LoadSceneNow(string name)
+    {
+        int i = Scenes.IndexOf(name);
+        if (i < 0)
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not in the scene catalogue");
+            return false;
+        }
+        SwitchScene(i, name, Scenes.BuilderAt(i));
+        return true;
+    }
+
+    /// <summary>Keeps the object (its root, with all its children) across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject o)
+    {
+        var root = o.Transform;
+        while (root.Parent != null) root = root.Parent;
+        persistent.Add(root.SceneObject);
+    }
+
+    public bool IsKeptAcrossLoads(SceneObject o) => persistent.Contains(o);
+
+    void ProcessSceneLoad()
+    {
+        if (pendingLoad is not { } p) return;
+        pendingLoad = null;
+        SwitchScene(p.Index, p.Name, p.Build ?? Scenes.BuilderAt(p.Index));
+    }
+
+    void SwitchScene(int index, string name, Action<World> build)
+    {
+        foreach (var o in objects.ToArray())
+            if (!o.destroyed && o.Transform.Parent == null && !persistent.Contains(o)) DestroyImmediate(o);
+        destroyQueue.Clear();
+        delayedDestroys.RemoveAll(static d => d.obj.destroyed);
+        CompactIfNeeded();
+        ActiveSceneName = name;
+        ActiveSceneIndex = index;
+        Time.TimeSinceSceneLoad = 0;
+        Build(build);
+        SceneLoaded?.Invoke(name, index);
+    }
+}
