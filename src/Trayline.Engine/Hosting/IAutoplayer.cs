@@ -1,0 +1,13 @@
+namespace Trayline.Engine;
+
+/// <summary>
+/// Plays a scene as a player would: it may read the world to decide, but acts only by queueing input.
+/// Both hosts call it before every frame when autoplay is on.
+/// </summary>
+public interface IAutoplayer
+{
+    void BeforeFrame(World world, InputScript input);
+
+    /// <summary>The closing line printed when the run ends.</summary>
+    string Summary(World world);
+}
