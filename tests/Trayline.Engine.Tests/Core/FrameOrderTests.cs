@@ -1,0 +1,102 @@
+using Trayline.Engine;
+
+namespace Trayline.Engine.Tests.Core;
+
+public class FrameOrderTests
+{
+    [Fact]
+    public void One_frame_runs_the_hooks_in_the_documented_order()
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        var journal = new List<string>();
+        Recorder? a = null;
+        host.World.Build(w =>
+        {
+            a = w.CreateObject("a").AddComponent<Recorder>();
+            a.Journal = journal;
+            a.Label = "a";
+            a.StartRoutineOnStart = true;
+            a.ScheduleOnStart = true;
+            var b = w.CreateObject("b").AddComponent<Recorder>();
+            b.Journal = journal;
+            b.Label = "b";
+            // Fields set after AddComponent are in place before the creation hook runs.
+            Assert.Empty(journal);
+        });
+        Assert.Equal(new[] { "a.create", "a.enable", "b.create", "b.enable" }, journal);
+
+        journal.Clear();
+        host.Frame();
+        // Physics steps come before first-enable hooks, so a new component gets its first physics step in the
+        // next frame; a routine started in a first-enable hook runs at once up to its first wait; the scheduled
+        // call with no delay runs in this frame's routine phase.
+        Assert.Equal(new[]
+        {
+            "a.start", "a.routine", "b.start",
+            "a.update", "b.update",
+            "a.scheduled",
+            "a.late", "b.late",
+            "a.gui", "b.gui",
+        }, journal);
+
+        journal.Clear();
+        host.Frame();
+        Assert.Equal(new[] { "a.fixed", "b.fixed", "a.update", "b.update", "a.routine", "a.late", "b.late", "a.gui", "b.gui" }, journal);
+
+        journal.Clear();
+        host.World.SetApplicationPaused(true);
+        host.World.SetApplicationPaused(false);
+        host.World.Destroy(a!.SceneObject);
+        Assert.Equal(new[] { "a.paused", "b.paused", "a.resumed", "b.resumed" }, journal);
+        journal.Clear();
+        host.Frame();
+        // Destruction waits for the end of the frame: "a" still updates in the frame it was destroyed.
+        Assert.Equal(new[] { "a.fixed", "b.fixed", "a.update", "b.update", "a.routine", "a.late", "b.late", "a.disable", "a.destroyed", "b.gui" }, journal.ToArray());
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_scaled_waits_and_physics_but_not_real_waits()
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        var probe = host.World.CreateObject("probe").AddComponent<WaitProbe>();
+        host.World.Time.TimeScale = 0;
+        host.RunFrames(20); // two real seconds
+        Assert.True(probe.RealDone);
+        Assert.False(probe.ScaledDone);
+        Assert.Equal(0, probe.FixedSteps);
+        Assert.Equal(0f, host.World.Time.TimeSinceSceneLoad);
+
+        host.World.Time.TimeScale = 1;
+        host.RunFrames(11);
+        Assert.True(probe.ScaledDone);
+        Assert.InRange(probe.FixedSteps, 50, 56);
+    }
+
+    [Fact]
+    public void Zero_second_wait_and_frame_wait_resume_in_a_later_frame()
+    {
+        var host = new HeadlessHost();
+        var probe = host.World.CreateObject("probe").AddComponent<WaitProbe>();
+        long started = host.World.Time.FrameCount;
+        Assert.Equal(-1, probe.ZeroWaitResumedAt);
+        host.Frame();
+        Assert.True(probe.ZeroWaitResumedAt > started);
+    }
+
+    sealed class WaitProbe : Component
+    {
+        public bool ScaledDone, RealDone;
+        public int FixedSteps;
+        public long ZeroWaitResumedAt = -1;
+        protected internal override void OnCreate()
+        {
+            StartRoutine(Scaled());
+            StartRoutine(Real());
+            StartRoutine(Zero());
+        }
+        protected internal override void OnFixedUpdate() => FixedSteps++;
+        System.Collections.IEnumerator Scaled() { yield return Wait.Seconds(1f); ScaledDone = true; }
+        System.Collections.IEnumerator Real() { yield return Wait.RealSeconds(1.5f); RealDone = true; }
+        System.Collections.IEnumerator Zero() { yield return Wait.Seconds(0); ZeroWaitResumedAt = World.Time.FrameCount; }
+    }
+}

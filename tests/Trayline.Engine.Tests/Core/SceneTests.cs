@@ -1,0 +1,80 @@
+using Trayline.Engine;
+
+namespace Trayline.Engine.Tests.Core;
+
+public class SceneTests
+{
+    static World TwoScenes(List<string> loaded)
+    {
+        var world = new World { };
+        world.Log.Captured = new List<string>();
+        world.Scenes.Add("first", w => w.CreateObject("first-thing"));
+        world.Scenes.Add("second", w => w.CreateObject("second-thing"));
+        world.SceneLoaded += (name, index) => loaded.Add($"{name}#{index}");
+        return world;
+    }
+
+    [Fact]
+    public void A_load_keeps_persistent_objects_destroys_the_rest_and_happens_at_the_end_of_the_frame()
+    {
+        var loaded = new List<string>();
+        var world = TwoScenes(loaded);
+        var host = new HeadlessHost(world);
+        host.LoadScene("first");
+        var keeper = world.CreateObject("keeper");
+        var keptChild = world.CreateObject("kept-child", keeper.Transform);
+        world.KeepAcrossLoads(keptChild); // keeps its root
+        var recorder = world.CreateObject("doomed").AddComponent<Recorder>();
+
+        world.LoadScene("second");
+        Assert.Equal("first", world.ActiveSceneName); // not yet
+        host.Frame();
+
+        Assert.Equal("second", world.ActiveSceneName);
+        Assert.Equal(1, world.ActiveSceneIndex);
+        Assert.NotNull(world.Find("keeper"));
+        Assert.NotNull(world.Find("kept-child"));
+        Assert.NotNull(world.Find("second-thing"));
+        Assert.Null(world.Find("first-thing"));
+        Assert.True(recorder.IsDestroyed);
+        Assert.Contains("r.destroyed", recorder.Journal);
+        Assert.Equal(new[] { "first#0", "second#1" }, loaded);
+
+        world.LoadScene(0);
+        host.Frame();
+        Assert.Equal("first", world.ActiveSceneName);
+        world.ReloadScene();
+        host.Frame();
+        Assert.Equal(new[] { "first#0", "second#1", "first#0", "first#0" }, loaded);
+        Assert.Single(world.Objects, o => o.Name == "first-thing" && !o.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_the_current_scene_stays()
+    {
+        var loaded = new List<string>();
+        var world = TwoScenes(loaded);
+        var host = new HeadlessHost(world);
+        host.LoadScene("first");
+        world.LoadScene("Menu");
+        world.LoadScene(7);
+        host.Frame();
+        Assert.Equal("first", world.ActiveSceneName);
+        Assert.NotNull(world.Find("first-thing"));
+        Assert.Equal(2, world.Log.ErrorCount);
+        Assert.Contains(world.Log.Captured!, l => l.Contains("'Menu'"));
+    }
+
+    [Fact]
+    public void Time_since_scene_load_restarts_at_each_load()
+    {
+        var world = TwoScenes(new List<string>());
+        var host = new HeadlessHost(world, 0.1f);
+        host.LoadScene("first");
+        host.RunFrames(10);
+        Assert.Equal(1f, world.Time.TimeSinceSceneLoad, 3);
+        world.LoadScene("second");
+        host.Frame();
+        Assert.Equal(0f, world.Time.TimeSinceSceneLoad, 3);
+    }
+}
