@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Trayline.Engine;
+using Trayline.Platform;
+
+namespace Trayline.Engine.Tests.Platform;
+
+public sealed class WebTextureRequestTests : IDisposable
+{
+    readonly RawHttpServer server = new();
+    readonly HttpWebTextureRequests downloads = new(new WebTextureOptions
+    {
+        Timeout = TimeSpan.FromSeconds(1),
+        MaxBytes = 64 * 1024,
+        MaxPixels = 256 * 256,
+    });
+
+    public void Dispose()
+    {
+        downloads.Dispose();
+        server.Dispose();
+    }
+
+    /// <summary>Polls like the game's frame routine does, with an upper bound so a hang fails the test.</summary>
+    static async Task<WebTextureRequest> Finished(WebTextureRequest request)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!request.IsDone && clock.Elapsed < TimeSpan.FromSeconds(20)) await Task.Delay(5);
+        Assert.True(request.IsDone, $"The request for {request.Url} did not finish.");
+        return request;
+    }
+
+    static (byte, byte, byte, byte) Colour(int x, int y) => ((byte)(x * 40), (byte)(y * 60), (byte)(x + y), (byte)(255 - x * y));
+
+    [Fact]
+    public async Task A_png_arrives_with_its_size_and_pixels_top_row_first()
+    {
+        server.Serve("/icon.png", 200, "image/png", TinyPng.Encode(5, 3, Colour));
+
+        var request = downloads.Get(server.Url("/icon.png"));
+        Assert.Equal(WebRequestStatus.InProgress, request.Status);
+        await Finished(request);
+
+        Assert.Equal(WebRequestStatus.Success, request.Status);
+        Assert.Equal("", request.Error);
+        var image = request.Image!;
+        Assert.Equal((5, 3), (image.Width, image.Height));
+        Assert.Equal(5 * 3 * 4, image.Rgba.Length);
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 5; x++)
+                Assert.Equal(Colour(x, y), image.GetPixel(x, y));
+    }
+
+    public static TheoryData<string, int, string, byte[]> BadAnswers => new()
+    {
+        { "not found", 404, "text/plain", Encoding.ASCII.GetBytes("no such icon") },
+        { "server error", 500, "image/png", TinyPng.Encode(2, 2, Colour) },
+        { "garbage", 200, "image/png", Encoding.ASCII.GetBytes("<html>this is not a picture</html>") },
+        { "empty body", 200, "image/png", [] },
+        { "truncated png", 200, "image/png", TinyPng.Encode(8, 8, Colour)[..40] },
+        { "oversized", 200, "image/png", new byte[64 * 1024 + 1] },
+        { "more pixels than allowed", 200, "image/png", TinyPng.Encode(300, 300, (_, _) => (9, 9, 9, 255)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAnswers))]
+    public async Task Bad_answers_end_with_their_error_kind(string what, int status, string type, byte[] body)
+    {
+        server.Serve("/x", status, type, body);
+
+        var request = await Finished(downloads.Get(server.Url("/x")));
+
+        var expected = status >= 400 ? WebRequestStatus.ProtocolError : WebRequestStatus.DataProcessingError;
+        Assert.True(expected == request.Status, $"{what}: {request}");
+        Assert.NotEqual("", request.Error);
+        Assert.Null(request.Image);
+    }
+
+    [Fact]
+    public async Task An_endless_body_without_a_length_is_cut_off_at_the_cap()
+    {
+        var written = 0L;
+        server.Route("/endless", async (s, t) =>
+        {
+            await RawHttpServer.WriteHead(s, 200, "Content-Type: image/png", t);
+            var chunk = new byte[16 * 1024];
+            while (!t.IsCancellationRequested && written < 512L * 1024 * 1024)
+            {
+                await s.WriteAsync(chunk, t);
+                written += chunk.Length;
+            }
+        });
+
+        var request = await Finished(downloads.Get(server.Url("/endless")));
+
+        Assert.Equal(WebRequestStatus.DataProcessingError, request.Status);
+        Assert.True(Interlocked.Read(ref written) < 64L * 1024 * 1024, "The body was read far past the cap.");
+    }
+
+    [Fact]
+    public async Task A_closed_port_is_a_connection_error()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+
+        var request = await Finished(downloads.Get($"http://127.0.0.1:{port}/icon.png"));
+
+        Assert.Equal(WebRequestStatus.ConnectionError, request.Status);
+        Assert.NotEqual("", request.Error);
+    }
+
+    [Fact]
+    public async Task A_server_that_stalls_in_the_body_times_out_as_a_connection_error()
+    {
+        server.Route("/stall", async (s, t) =>
+        {
+            await RawHttpServer.WriteHead(s, 200, "Content-Type: image/png\r\nContent-Length: 1000", t);
+            await s.WriteAsync(new byte[10], t);
+            await Task.Delay(TimeSpan.FromSeconds(30), t);
+        });
+
+        var request = await Finished(downloads.Get(server.Url("/stall")));
+
+        Assert.Equal(WebRequestStatus.ConnectionError, request.Status);
+        Assert.Contains("within", request.Error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("NAN")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("ftp://127.0.0.1/icon.png")]
+    public async Task Addresses_that_are_not_http_fail_without_a_download(string url)
+    {
+        var request = await Finished(downloads.Get(url));
+
+        Assert.Equal(WebRequestStatus.ConnectionError, request.Status);
+    }
+
+    [Fact]
+    public async Task Disposing_ends_downloads_still_running()
+    {
+        server.Route("/slow", (s, t) => Task.Delay(TimeSpan.FromSeconds(30), t));
+        var request = downloads.Get(server.Url("/slow"));
+
+        downloads.Dispose();
+
+        await Finished(request);
+        Assert.Equal(WebRequestStatus.ConnectionError, request.Status);
+        Assert.Equal(WebRequestStatus.ConnectionError, downloads.Get(server.Url("/slow")).Status);
+    }
+}
