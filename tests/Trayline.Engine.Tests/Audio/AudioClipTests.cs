@@ -1,0 +1,34 @@
+using Trayline.Engine;
+
+namespace Trayline.Engine.Tests.Audio;
+
+public class AudioClipTests
+{
+    [Fact]
+    public void A_clip_copies_its_samples_and_silences_non_numbers()
+    {
+        float[] samples = [0.5f, float.NaN, float.PositiveInfinity, -0.5f];
+        var clip = new AudioClip("beep", samples, channels: 2);
+        samples[0] = 0f;
+
+        Assert.Equal([0.5f, 0f, 0f, -0.5f], clip.Samples.ToArray());
+        Assert.Equal(2, clip.FrameCount);
+        Assert.Equal(2f / AudioClip.SampleRate, clip.Length);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 2)]
+    [InlineData(2, 3)]
+    public void Bad_channel_layouts_are_refused(int channels, int sampleCount)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => new AudioClip("bad", new float[sampleCount], channels));
+    }
+
+    [Fact]
+    public void The_mixer_refuses_a_buffer_that_is_not_stereo()
+    {
+        var mixer = new World().Audio;
+        Assert.Throws<ArgumentException>(() => mixer.Mix(new float[3]));
+    }
+}
