@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Trayline.Engine;
+
+/// <summary>A box of <see cref="Size"/> about <see cref="Center"/>, both in the object's local space.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Center;
+    public Vector3 Size = Vector3.One;
+
+    internal override WorldShape ComputeShape()
+    {
+        var t = Transform;
+        return WorldShape.Box(t.TransformPoint(Center), t.Rotation, Size * AbsScale(t) * 0.5f);
+    }
+}

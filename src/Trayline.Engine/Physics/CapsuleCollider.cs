@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Trayline.Engine;
+
+/// <summary>
+/// A capsule standing along the object's local y axis: <see cref="Height"/> from tip to tip, never less
+/// than the diameter. The object's y scale stretches the height, the larger of x and z scales the radius.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    public Vector3 Center;
+    public float Radius = 0.5f;
+    public float Height = 2f;
+
+    internal override WorldShape ComputeShape()
+    {
+        var t = Transform;
+        var s = AbsScale(t);
+        float r = MathF.Abs(Radius) * MaxOf(s.X, s.Z);
+        float h = MathF.Abs(Height) * s.Y;
+        return WorldShape.Capsule(t.TransformPoint(Center), t.Rotation, r, MathF.Max(0, h * 0.5f - r));
+    }
+}

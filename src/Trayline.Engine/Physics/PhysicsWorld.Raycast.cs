@@ -1,0 +1,46 @@
+namespace Trayline.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Whether ray casts see trigger colliders unless a call says otherwise. On by default, as game code
+    /// written for the usual engine expects; solid colliders are hit either way.
+    /// </summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>The nearest collider along the whole ray.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit) => Raycast(ray, out hit, float.PositiveInfinity, QueriesHitTriggers);
+
+    /// <summary>The nearest collider within <paramref name="maxDistance"/> along the ray.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance) => Raycast(ray, out hit, maxDistance, QueriesHitTriggers);
+
+    /// <summary>
+    /// The nearest enabled collider of an active object that the ray enters within <paramref name="maxDistance"/>.
+    /// A collider the ray starts inside is not hit. A NaN or negative distance finds nothing.
+    /// </summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, bool hitTriggers)
+    {
+        hit = default;
+        if (!(maxDistance >= 0)) return false;
+        var origin = ray.Origin;
+        var dir = ray.Direction;
+        if (!float.IsFinite(origin.X + origin.Y + origin.Z + dir.X + dir.Y + dir.Z)) return false;
+        float best = maxDistance;
+        bool found = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsLive || (c.IsTrigger && !hitTriggers)) continue;
+            var shape = c.ComputeShape();
+            if (!ShapeRaycast.Hit(shape, origin, dir, best, out float d, out var n)) continue;
+            if (found && d >= best) continue;
+            found = true;
+            best = d;
+            hit.Collider = c;
+            hit.Distance = d;
+            hit.Normal = n;
+            hit.Point = origin + dir * d;
+        }
+        return found;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Trayline.Engine;
+
+/// <summary>A sphere; the largest axis of the object's scale scales its radius, so it stays round.</summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 Center;
+    public float Radius = 0.5f;
+
+    internal override WorldShape ComputeShape()
+    {
+        var t = Transform;
+        var s = AbsScale(t);
+        return WorldShape.Capsule(t.TransformPoint(Center), t.Rotation, Radius * MaxOf(s.X, MaxOf(s.Y, s.Z)), 0);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Trayline.Engine;
+
+namespace Trayline.Engine.Tests.Physics;
+
+public class RaycastTests
+{
+    /// <summary>Lanes along +z, one per situation, spaced 10 apart in x so rays never stray into a neighbour.</summary>
+    static World Scene()
+    {
+        var w = new World();
+        // Lane 0: the nearest of several wins, whatever the creation order.
+        Box(w, "far box", new(0, 0, 5));
+        Sphere(w, "near sphere", new(0, 0, 3), 0.5f);
+        Capsule(w, "capsule behind", new(0, 0, 8));
+        // Lane 10: a disabled collider is skipped.
+        Box(w, "disabled", new(10, 0, 2)).Enabled = false;
+        Box(w, "behind disabled", new(10, 0, 6));
+        // Lane 20: a collider under an inactive parent is skipped.
+        var parent = w.CreateObject("inactive parent", new Vector3(20, 0, 0));
+        Box(w, "under inactive", new(0, 0, 2), parent.Transform);
+        parent.SetActive(false);
+        Box(w, "behind inactive", new(20, 0, 6));
+        // Lane 30: a trigger in front of a solid.
+        Box(w, "trigger", new(30, 0, 2)).IsTrigger = true;
+        Box(w, "behind trigger", new(30, 0, 6));
+        // Lane 40: a box scaled 4 wide then turned a quarter about y presents 2 of depth to the ray.
+        var turned = Box(w, "turned", new(40, 0, 5));
+        turned.Transform.LocalScale = new Vector3(4, 1, 1);
+        turned.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        // Lane 50: a child collider follows its moved parent.
+        var mover = w.CreateObject("mover", new Vector3(50, 0, 0));
+        Box(w, "child", new(0, 0, 1), mover.Transform);
+        mover.Transform.Position = new Vector3(50, 0, 7);
+        // Lane 60: a ray that starts inside a box passes out of it to the next one.
+        Box(w, "around origin", new(60, 0, 0), size: new(2, 2, 2));
+        Box(w, "after inside", new(60, 0, 4));
+        // Lane 72: a capsule lying along x (turned about z) is hit on its side.
+        var lying = Capsule(w, "lying capsule", new(72, 0, 5));
+        lying.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        // Lane 80: a mesh collider takes its bounds from the object's mesh.
+        var mesh = w.CreateObject("mesh", new Vector3(80, 0, 5));
+        mesh.AddComponent<FakeMesh>().Box = new Bounds(new Vector3(0, 0, -1), new Vector3(1, 1, 4));
+        mesh.AddComponent<MeshCollider>();
+        return w;
+    }
+
+    [Theory]
+    [InlineData(0, "near sphere", 2.5f)]
+    [InlineData(10, "behind disabled", 5.5f)]
+    [InlineData(20, "behind inactive", 5.5f)]
+    [InlineData(30, "trigger", 1.5f)]
+    [InlineData(40, "turned", 3f)]
+    [InlineData(50, "child", 7.5f)]
+    [InlineData(60, "after inside", 3.5f)]
+    [InlineData(72, "lying capsule", 4.5f)]
+    [InlineData(80, "mesh", 2f)]
+    public void Ray_along_z_hits_the_nearest_live_collider(float lane, string expected, float distance)
+    {
+        var w = Scene();
+        Assert.True(w.Physics.Raycast(new Ray(new Vector3(lane, 0, 0), Vector3.UnitZ), out var hit));
+        Assert.Equal(expected, hit.SceneObject.Name);
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(lane, hit.Point.X, 3);
+        Assert.Equal(distance, hit.Point.Z, 3);
+        Assert.Equal(-1f, hit.Normal.Z, 3);
+    }
+
+    [Fact]
+    public void Round_end_of_a_capsule_is_hit_where_the_sphere_is()
+    {
+        var w = Scene();
+        // The lying capsule (radius 0.5, tips at x = 71 and 73) seen end-on from -x.
+        Assert.True(w.Physics.Raycast(new Ray(new Vector3(60.5f, 0, 5), Vector3.UnitX), out var hit));
+        Assert.Equal("lying capsule", hit.SceneObject.Name);
+        Assert.Equal(71f - 60.5f, hit.Distance, 3);
+        Assert.Equal(-1f, hit.Normal.X, 3);
+    }
+
+    [Fact]
+    public void Triggers_can_be_left_out_of_a_cast()
+    {
+        var w = Scene();
+        var ray = new Ray(new Vector3(30, 0, 0), Vector3.UnitZ);
+        Assert.True(w.Physics.Raycast(ray, out var hit, float.PositiveInfinity, hitTriggers: false));
+        Assert.Equal("behind trigger", hit.SceneObject.Name);
+
+        w.Physics.QueriesHitTriggers = false;
+        Assert.True(w.Physics.Raycast(ray, out hit));
+        Assert.Equal("behind trigger", hit.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(2.49f, false)]
+    [InlineData(2.51f, true)]
+    [InlineData(-1f, false)]
+    [InlineData(float.NaN, false)]
+    public void Max_distance_limits_the_cast(float maxDistance, bool hits)
+    {
+        var w = Scene();
+        Assert.Equal(hits, w.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out _, maxDistance));
+    }
+
+    [Fact]
+    public void Nothing_in_the_way_reports_no_hit_and_no_collider()
+    {
+        var w = Scene();
+        Assert.False(w.Physics.Raycast(new Ray(new Vector3(0, 0, 0), -Vector3.UnitZ), out var hit));
+        Assert.Null(hit.Collider);
+    }
+
+    [Fact]
+    public void A_destroyed_collider_is_not_hit_again()
+    {
+        var w = Scene();
+        var sphere = w.Find("near sphere")!;
+        w.Destroy(sphere);
+        w.Step(0.01f);
+        Assert.True(w.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));
+        Assert.Equal("far box", hit.SceneObject.Name);
+    }
+
+    static BoxCollider Box(World w, string name, Vector3 at, Transform? parent = null, Vector3? size = null)
+    {
+        var o = w.CreateObject(name, at, parent);
+        var c = o.AddComponent<BoxCollider>();
+        if (size is { } s) c.Size = s;
+        return c;
+    }
+
+    static void Sphere(World w, string name, Vector3 at, float radius) =>
+        w.CreateObject(name, at).AddComponent<SphereCollider>().Radius = radius;
+
+    static CapsuleCollider Capsule(World w, string name, Vector3 at) => w.CreateObject(name, at).AddComponent<CapsuleCollider>();
+
+    sealed class FakeMesh : Component, IMeshBoundsSource
+    {
+        public Bounds Box;
+        public bool HasMeshBounds => true;
+        public Bounds MeshBounds => Box;
+    }
+}
