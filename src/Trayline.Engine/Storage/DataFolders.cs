@@ -1,0 +1,83 @@
+namespace Trayline.Engine;
+
+/// <summary>
+/// Where the game keeps its files for the current user: the data folder (stored preferences) and the
+/// state folder (logs, the analytics log). An explicit directory, from the command line or from
+/// <see cref="EnvironmentVariable"/>, replaces both, so that tests and tools never touch a real profile.
+/// </summary>
+public sealed class DataFolders
+{
+    /// <summary>Names a directory that holds all of the game's files instead of the user's folders.</summary>
+    public const string EnvironmentVariable = "TRAYLINE_DATA_DIR";
+
+    DataFolders(string data, string state)
+    {
+        DataDirectory = data;
+        StateDirectory = state;
+    }
+
+    /// <summary>Files the game keeps: the stored preferences.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Files the game only appends to: logs and the analytics log.</summary>
+    public string StateDirectory { get; }
+
+    public string PreferencesFile => Path.Combine(DataDirectory, SqlitePreferenceStore.FileName);
+
+    public string LogDirectory => Path.Combine(StateDirectory, "logs");
+
+    /// <summary>Both folders are <paramref name="directory"/> itself.</summary>
+    public static DataFolders At(string directory)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(directory);
+        var full = Path.GetFullPath(directory);
+        return new DataFolders(full, full);
+    }
+
+    /// <summary>
+    /// <paramref name="explicitDirectory"/> (the command line's choice) when given, else the directory in
+    /// <see cref="EnvironmentVariable"/>, else the platform's per-user folders.
+    /// </summary>
+    public static DataFolders Resolve(string? explicitDirectory = null) =>
+        Resolve(explicitDirectory, Environment.GetEnvironmentVariable, CurrentPlatform(),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static DataFolders Resolve(string? explicitDirectory, Func<string, string?> environment,
+        UserPlatform platform, string home)
+    {
+        if (!string.IsNullOrWhiteSpace(explicitDirectory)) return At(explicitDirectory);
+        var fromEnvironment = environment(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return At(fromEnvironment);
+
+        if (platform == UserPlatform.Windows)
+        {
+            var roaming = Absolute(environment("APPDATA")) ?? Path.Combine(RequireHome(home), "AppData", "Roaming");
+            var folder = Path.Combine(roaming, "Trayline");
+            return new DataFolders(folder, folder);
+        }
+        if (platform == UserPlatform.MacOS)
+        {
+            var folder = Path.Combine(RequireHome(home), "Library", "Application Support", "Trayline");
+            return new DataFolders(folder, folder);
+        }
+        // The XDG rules: an unset, empty or relative variable is ignored in favour of the default.
+        var data = Absolute(environment("XDG_DATA_HOME")) ?? Path.Combine(RequireHome(home), ".local", "share");
+        var state = Absolute(environment("XDG_STATE_HOME")) ?? Path.Combine(RequireHome(home), ".local", "state");
+        return new DataFolders(Path.Combine(data, "trayline"), Path.Combine(state, "trayline"));
+    }
+
+    static string? Absolute(string? path) =>
+        !string.IsNullOrWhiteSpace(path) && Path.IsPathFullyQualified(path) ? path : null;
+
+    static string RequireHome(string home) =>
+        !string.IsNullOrWhiteSpace(home) ? home : throw new InvalidOperationException(
+            $"The user's home folder is unknown, so the game has nowhere to keep its files; " +
+            $"name a folder with --data-dir or the {EnvironmentVariable} environment variable.");
+
+    static UserPlatform CurrentPlatform() =>
+        OperatingSystem.IsWindows() ? UserPlatform.Windows
+        : OperatingSystem.IsMacOS() ? UserPlatform.MacOS
+        : UserPlatform.Unix;
+
+    internal enum UserPlatform { Unix, MacOS, Windows }
+}

@@ -1,0 +1,4 @@
+namespace Trayline.Engine;
+
+/// <summary>The preferences file exists but is not a preferences database this game can read.</summary>
+internal sealed class UnreadableStoreException(string reason, Exception? inner = null) : Exception(reason, inner);

@@ -1,0 +1,71 @@
+namespace Trayline.Engine.Tests.Storage;
+
+public sealed class DataFoldersTests
+{
+    const string Home = "/home/ada";
+
+    public static TheoryData<string, string, string, string, string> Platforms => new()
+    {
+        // platform, environment ("NAME=value;..."), explicit directory, expected data folder, expected state folder
+        { "Unix", "", "", "/home/ada/.local/share/trayline", "/home/ada/.local/state/trayline" },
+        { "Unix", "XDG_DATA_HOME=/xdg/data;XDG_STATE_HOME=/xdg/state", "", "/xdg/data/trayline", "/xdg/state/trayline" },
+        // Relative or empty XDG values are to be ignored.
+        { "Unix", "XDG_DATA_HOME=relative/data;XDG_STATE_HOME=", "", "/home/ada/.local/share/trayline", "/home/ada/.local/state/trayline" },
+        { "MacOS", "", "", "/home/ada/Library/Application Support/Trayline", "/home/ada/Library/Application Support/Trayline" },
+        { "Unix", "TRAYLINE_DATA_DIR=/tmp/run1;XDG_DATA_HOME=/xdg/data", "", "/tmp/run1", "/tmp/run1" },
+        { "Unix", "TRAYLINE_DATA_DIR=/tmp/run1", "/tmp/cli", "/tmp/cli", "/tmp/cli" },
+        { "MacOS", "TRAYLINE_DATA_DIR=  ", "", "/home/ada/Library/Application Support/Trayline", "/home/ada/Library/Application Support/Trayline" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Platforms))]
+    public void Folders_follow_the_platform_unless_a_directory_is_named(
+        string platform, string environment, string explicitDirectory, string data, string state)
+    {
+        if (OperatingSystem.IsWindows()) return; // the expected paths are written in Unix form
+
+        var folders = DataFolders.Resolve(explicitDirectory, Environment(environment),
+            Enum.Parse<DataFolders.UserPlatform>(platform), Home);
+
+        Assert.Equal(data, folders.DataDirectory);
+        Assert.Equal(state, folders.StateDirectory);
+        Assert.Equal(Path.Combine(data, "preferences.db"), folders.PreferencesFile);
+        Assert.Equal(Path.Combine(state, "logs"), folders.LogDirectory);
+    }
+
+    [Fact]
+    public void Windows_uses_the_roaming_application_data_folder()
+    {
+        var appData = Path.Combine(Path.GetTempPath(), "Roaming");
+        var folders = DataFolders.Resolve(null, Environment($"APPDATA={appData}"), DataFolders.UserPlatform.Windows, Home);
+
+        Assert.Equal(Path.Combine(appData, "Trayline"), folders.DataDirectory);
+        Assert.Equal(folders.DataDirectory, folders.StateDirectory);
+    }
+
+    [Fact]
+    public void A_relative_directory_is_made_absolute()
+    {
+        var folders = DataFolders.Resolve("saves", Environment(""), DataFolders.UserPlatform.Unix, Home);
+
+        Assert.Equal(Path.GetFullPath("saves"), folders.DataDirectory);
+        Assert.True(Path.IsPathFullyQualified(folders.StateDirectory));
+    }
+
+    [Fact]
+    public void An_unknown_home_with_no_directory_named_fails_with_a_hint()
+    {
+        var e = Assert.Throws<InvalidOperationException>(
+            () => DataFolders.Resolve(null, Environment(""), DataFolders.UserPlatform.Unix, ""));
+        Assert.Contains("--data-dir", e.Message);
+        Assert.Contains(DataFolders.EnvironmentVariable, e.Message);
+    }
+
+    static Func<string, string?> Environment(string pairs)
+    {
+        var map = pairs.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(p => p.Split('=', 2))
+            .ToDictionary(p => p[0], p => p[1]);
+        return name => map.GetValueOrDefault(name);
+    }
+}
