@@ -23,6 +23,7 @@ public sealed partial class World
     public void Step(float unscaledDeltaTime, RawInput? input = null)
     {
         Input.BeginFrame(input);                                 // 1
+        AfterInputFrozen();                                      //   the UI takes its presses first
         Time.Advance(unscaledDeltaTime);                         // 2
         RunPhysicsSteps();                                       // 3
         RunPendingStarts();                                      // 4
@@ -34,6 +35,9 @@ public sealed partial class World
         ProcessSceneLoad();
         CompactIfNeeded();
     }
+
+    /// <summary>Lets the UI route this frame's pointer before any world code sees it.</summary>
+    partial void AfterInputFrozen();
 
     const int MaxPhysicsStepsPerFrame = 10;
 

@@ -1,0 +1,25 @@
+namespace Trayline.Engine;
+
+/// <summary>
+/// Draws a mesh with a material at the object's transform. The material belongs to this renderer:
+/// a copy of a template gets its own clone, so tinting one copy never tints another.
+/// </summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? Mesh;
+    public Material Material = new();
+
+    public MeshRenderer() { }
+
+    public override bool IsTransparent => Material.IsTransparent;
+
+    /// <summary>The mesh's box in local space (empty without a mesh); a mesh collider can size itself from it.</summary>
+    public Bounds LocalBounds => Mesh?.Bounds ?? default;
+
+    internal override Bounds LocalBoundsForDrawing => LocalBounds;
+
+    protected internal override void OnCopied(Component original)
+    {
+        Material = ((MeshRenderer)original).Material.Clone();
+    }
+}

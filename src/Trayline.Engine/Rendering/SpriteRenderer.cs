@@ -1,0 +1,18 @@
+namespace Trayline.Engine;
+
+/// <summary>
+/// Draws a sprite as a quad in the object's x–y plane, facing −z. Sprites are always blended, so they
+/// layer by <see cref="Renderer.SortingOrder"/>, then far to near.
+/// </summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite;
+    /// <summary>Tint multiplied with the sprite's pixels.</summary>
+    public Color Color = Color.White;
+    public bool FlipX;
+    public bool FlipY;
+
+    public override bool IsTransparent => true;
+
+    internal override Bounds LocalBoundsForDrawing => Sprite?.Bounds ?? default;
+}

@@ -1,0 +1,140 @@
+namespace Trayline.Engine;
+
+/// <summary>
+/// An RGBA image made in code. Pixel (0, 0) is the top-left one; rows run downwards.
+/// Every change bumps <see cref="Version"/>, so the window host knows to upload the pixels again.
+/// </summary>
+public sealed class Texture2D
+{
+    readonly byte[] pixels;
+    FilterMode filterMode = FilterMode.Bilinear;
+    TextureWrapMode wrapMode = TextureWrapMode.Clamp;
+
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; set; } = "";
+
+    /// <summary>Counts changes of the pixels or sampling settings.</summary>
+    public int Version { get; private set; }
+
+    public FilterMode FilterMode
+    {
+        get => filterMode;
+        set { if (filterMode != value) { filterMode = value; Version++; } }
+    }
+
+    public TextureWrapMode WrapMode
+    {
+        get => wrapMode;
+        set { if (wrapMode != value) { wrapMode = value; Version++; } }
+    }
+
+    /// <summary>A transparent texture of the given size.</summary>
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} × {height}.");
+        if ((long)width * height > 16384L * 16384L)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture of {width} × {height} is too large.");
+        Width = width;
+        Height = height;
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>A texture over a copy of <paramref name="rgba"/>: 4 bytes per pixel, rows from the top.</summary>
+    public static Texture2D FromPixels(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var t = new Texture2D(width, height);
+        if (rgba.Length != t.pixels.Length)
+            throw new ArgumentException($"A {width} × {height} texture needs {t.pixels.Length} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(t.pixels);
+        return t;
+    }
+
+    /// <summary>A texture filled with one colour.</summary>
+    public static Texture2D Solid(int width, int height, Color color)
+    {
+        var t = new Texture2D(width, height);
+        t.Fill(color);
+        return t;
+    }
+
+    /// <summary>The pixels as RGBA bytes, rows from the top (read-only; change them through the setters).</summary>
+    public ReadOnlySpan<byte> Pixels => pixels;
+
+    public bool Contains(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
+
+    public Color32 GetPixel32(int x, int y)
+    {
+        int i = IndexOf(x, y);
+        return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    public Color GetPixel(int x, int y) => GetPixel32(x, y);
+
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        int i = IndexOf(x, y);
+        pixels[i] = c.R; pixels[i + 1] = c.G; pixels[i + 2] = c.B; pixels[i + 3] = c.A;
+        Version++;
+    }
+
+    public void SetPixel(int x, int y, Color c) => SetPixel(x, y, c.ToColor32());
+
+    /// <summary>Replaces every pixel; <paramref name="colors"/> holds Width × Height pixels, rows from the top.</summary>
+    public void SetPixels(ReadOnlySpan<Color32> colors)
+    {
+        if (colors.Length != Width * Height)
+            throw new ArgumentException($"A {Width} × {Height} texture needs {Width * Height} pixels, not {colors.Length}.", nameof(colors));
+        for (int p = 0, i = 0; p < colors.Length; p++, i += 4)
+        {
+            var c = colors[p];
+            pixels[i] = c.R; pixels[i + 1] = c.G; pixels[i + 2] = c.B; pixels[i + 3] = c.A;
+        }
+        Version++;
+    }
+
+    public void SetPixels(Color32[] colors) => SetPixels((ReadOnlySpan<Color32>)colors);
+
+    public Color32[] GetPixels32()
+    {
+        var result = new Color32[Width * Height];
+        for (int p = 0, i = 0; p < result.Length; p++, i += 4)
+            result[p] = new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        return result;
+    }
+
+    public void Fill(Color32 c)
+    {
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = c.R; pixels[i + 1] = c.G; pixels[i + 2] = c.B; pixels[i + 3] = c.A;
+        }
+        Version++;
+    }
+
+    public void Fill(Color c) => Fill(c.ToColor32());
+
+    /// <summary>Fills the part of <paramref name="rect"/> (pixels, from the top left) that lies inside the texture.</summary>
+    public void FillRect(int x, int y, int width, int height, Color32 c)
+    {
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
+        int x1 = Math.Min(Width, x + width), y1 = Math.Min(Height, y + height);
+        for (int yy = y0; yy < y1; yy++)
+            for (int xx = x0; xx < x1; xx++)
+            {
+                int i = (yy * Width + xx) * 4;
+                pixels[i] = c.R; pixels[i + 1] = c.G; pixels[i + 2] = c.B; pixels[i + 3] = c.A;
+            }
+        Version++;
+    }
+
+    int IndexOf(int x, int y)
+    {
+        if (!Contains(x, y))
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside the {Width} × {Height} texture.");
+        return (y * Width + x) * 4;
+    }
+
+    public override string ToString() => $"Texture2D {Name} {Width}×{Height}";
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Trayline.Engine;
+
+/// <summary>
+/// Routes the pointer to the UI before any world code runs in the frame. It finds the topmost element
+/// under a press that catches presses (highest canvas sort order, then later in hierarchy order), lets the
+/// button or slider at or above it take the press, and consumes the press so the world does not see it.
+/// A touch counts as the pointer when no mouse button is held.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly World world;
+    readonly List<Canvas> canvases = new();
+    Component? pressed;      // the button or slider that owns the current press
+    bool pointerWasDown;
+
+    internal UiSystem(World world) => this.world = world;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The pointer is over an element that catches presses (as of this frame's UI step).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>The topmost element under the pointer that catches presses, this frame.</summary>
+    public SceneObject? Hovered { get; private set; }
+
+    internal void Add(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
+    internal void Remove(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Canvases to draw, lowest sort order first (creation order among equals).</summary>
+    public void GetCanvasesInDrawOrder(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in canvases)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            int i = into.Count;
+            while (i > 0 && (into[i - 1].SortOrder > c.SortOrder || (into[i - 1].SortOrder == c.SortOrder && into[i - 1].creationOrder > c.creationOrder))) i--;
+            into.Insert(i, c);
+        }
+    }
+
+    readonly List<Canvas> ordered = new();
+
+    /// <summary>The topmost element under <paramref name="screenPoint"/> that catches presses, or null.</summary>
+    public SceneObject? Raycast(Vector2 screenPoint)
+    {
+        GetCanvasesInDrawOrder(ordered);
+        SceneObject? hit = null;
+        foreach (var c in ordered) Walk(c.SceneObject, c.SceneObject, screenPoint, ref hit);
+        return hit;
+    }
+
+    // Depth first in hierarchy order, which is also the drawing order: the last hit is the one on top.
+    static void Walk(SceneObject root, SceneObject o, Vector2 p, ref SceneObject? hit)
+    {
+        if (!o.ActiveSelf) return;
+        if (o != root && o.GetComponent<Canvas>() is { Enabled: true }) return; // a nested canvas is walked on its own
+        if (CatchesPresses(o) && o.GetComponent<UiRect>() is { } r && r.Enabled && r.HitTest(p)) hit = o;
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(root, children[i].SceneObject, p, ref hit);
+    }
+
+    static bool CatchesPresses(SceneObject o)
+    {
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is UiImage { RaycastTarget: true } or UiText { RaycastTarget: true } or UiButton or UiSlider) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The button or slider that would take a press on <paramref name="o"/>: its own, or the nearest above it.</summary>
+    static Component? HandlerFor(SceneObject? o)
+    {
+        for (var t = o?.Transform; t != null; t = t.Parent)
+        {
+            var so = t.SceneObject;
+            if (so.GetComponent<UiButton>() is { Enabled: true } b) return b;
+            if (so.GetComponent<UiSlider>() is { Enabled: true } s) return s;
+            if (so.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    /// <summary>Runs once per frame, right after the input is frozen.</summary>
+    internal void Step()
+    {
+        if (canvases.Count == 0 && pressed == null) { PointerOverUi = false; Hovered = null; return; }
+        var input = world.Input;
+        var (down, position) = PrimaryPointer(input);
+        bool began = down && !pointerWasDown;
+        bool ended = !down && pointerWasDown;
+        pointerWasDown = down;
+
+        Hovered = Raycast(position);
+        PointerOverUi = Hovered != null;
+
+        if (pressed != null && !pressed.IsActiveAndEnabled) Release(consume: false);
+
+        if (began)
+        {
+            var handler = HandlerFor(Hovered);
+            if (handler is UiButton { Interactable: true } b)
+            {
+                pressed = b;
+                b.IsPressed = true;
+                input.ConsumePointer();
+            }
+            else if (handler is UiSlider { Interactable: true } s && s.GetComponent<UiRect>() is { } rect)
+            {
+                pressed = s;
+                s.IsDragging = true;
+                s.DragTo(position, rect.ScreenRect);
+                input.ConsumePointer();
+            }
+        }
+        else if (down && pressed != null)
+        {
+            input.ConsumePointer();
+            if (pressed is UiSlider s && s.GetComponent<UiRect>() is { } rect) s.DragTo(position, rect.ScreenRect);
+        }
+        else if (ended && pressed != null)
+        {
+            var target = pressed;
+            Release(consume: true);
+            if (target is UiButton b && b.Interactable && HandlerFor(Hovered) == b) b.OnClick.Invoke(world.Log);
+        }
+    }
+
+    void Release(bool consume)
+    {
+        if (pressed is UiButton b) b.IsPressed = false;
+        if (pressed is UiSlider s) s.IsDragging = false;
+        pressed = null;
+        if (consume) world.Input.ConsumePointer();
+    }
+
+    static (bool down, Vector2 position) PrimaryPointer(InputState input)
+    {
+        if (input.RawMouseButton(0) || input.RawMouseButtonUp(0)) return (input.RawMouseButton(0), input.PointerPosition);
+        // Nothing has consumed the pointer yet: the UI runs first in the frame.
+        if (input.TouchCount > 0)
+        {
+            var t = input.GetTouch(0);
+            return (t.Phase != TouchPhase.Ended, t.Position);
+        }
+        return (false, input.PointerPosition);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Trayline.Engine;
+
+public sealed partial class World
+{
+    UiSystem? ui;
+
+    /// <summary>The UI canvases and the routing of the pointer to them.</summary>
+    public UiSystem Ui => ui ??= new UiSystem(this);
+
+    partial void AfterInputFrozen() => ui?.Step();
+}
