@@ -4,7 +4,7 @@ namespace Trayline.Engine;
 /// Draws a mesh with a material at the object's transform. The material belongs to this renderer:
 /// a copy of a template gets its own clone, so tinting one copy never tints another.
 /// </summary>
-public sealed class MeshRenderer : Renderer
+public sealed class MeshRenderer : Renderer, IMeshBoundsSource
 {
     public Mesh? Mesh;
     public Material Material = new();
@@ -15,6 +15,9 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>The mesh's box in local space (empty without a mesh); a mesh collider can size itself from it.</summary>
     public Bounds LocalBounds => Mesh?.Bounds ?? default;
+
+    bool IMeshBoundsSource.HasMeshBounds => Mesh != null && Mesh.VertexCount > 0;
+    Bounds IMeshBoundsSource.MeshBounds => LocalBounds;
 
     internal override Bounds LocalBoundsForDrawing => LocalBounds;
 
