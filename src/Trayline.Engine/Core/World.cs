@@ -155,12 +155,14 @@ public sealed partial class World
     {
         bool now = o.ActiveInHierarchy;
         if (now == wasActive || building > 0) return;
-        Propagate(o, now);
+        Propagate(o, now, isRoot: true);
     }
 
-    void Propagate(SceneObject o, bool nowActive)
+    void Propagate(SceneObject o, bool nowActive, bool isRoot = false)
     {
-        if (!o.activeSelf) return; // its subtree was and stays inactive
+        // The object whose flag changed is always visited (its own flag is already off when it is being
+        // deactivated); below it, an inactive child's subtree was and stays inactive.
+        if (!isRoot && !o.activeSelf) return;
         if (nowActive)
         {
             foreach (var c in o.components.ToArray()) ActivateIfNeeded(c);
