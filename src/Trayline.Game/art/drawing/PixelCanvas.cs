@@ -1,0 +1,142 @@
+namespace Trayline.Game.Art.Drawing;
+
+/// <summary>
+/// An RGBA picture in memory (row 0 at the top, four bytes per pixel, straight alpha) that shapes are
+/// painted onto with source-over blending.
+/// </summary>
+public sealed class PixelCanvas
+{
+    public PixelCanvas(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+
+    public Rgba this[int x, int y]
+    {
+        get
+        {
+            int i = (y * Width + x) * 4;
+            return new Rgba(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        }
+    }
+
+    public void Fill(Rgba c)
+    {
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = c.R; Pixels[i + 1] = c.G; Pixels[i + 2] = c.B; Pixels[i + 3] = c.A;
+        }
+    }
+
+    public void Paint(Shape shape, Rgba color) => Paint(shape, color, null);
+
+    /// <summary>Paints with a colour that varies over the canvas (gradients, patterns).</summary>
+    public void Paint(Shape shape, Func<float, float, Rgba> brush) => Paint(shape, default, brush);
+
+    /// <summary>The counter look: a dark rim of <paramref name="rim"/> pixels around a flat fill.</summary>
+    public void Outlined(Shape shape, Rgba fill, Rgba ink, float rim = 3f)
+    {
+        Paint(shape.Grow(rim), ink);
+        Paint(shape, fill);
+    }
+
+    public void Outlined(Shape shape, Func<float, float, Rgba> fill, Rgba ink, float rim = 3f)
+    {
+        Paint(shape.Grow(rim), ink);
+        Paint(shape, fill);
+    }
+
+    /// <summary>Blends one colour over a single pixel with the given coverage.</summary>
+    public void Blend(int x, int y, Rgba c, float coverage)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            return;
+        float sa = c.A / 255f * coverage;
+        if (sa <= 0f)
+            return;
+        int i = (y * Width + x) * 4;
+        float da = Pixels[i + 3] / 255f;
+        float oa = sa + da * (1f - sa);
+        float k = da * (1f - sa);
+        Pixels[i] = Rgba.ToByte((c.R * sa + Pixels[i] * k) / oa);
+        Pixels[i + 1] = Rgba.ToByte((c.G * sa + Pixels[i + 1] * k) / oa);
+        Pixels[i + 2] = Rgba.ToByte((c.B * sa + Pixels[i + 2] * k) / oa);
+        Pixels[i + 3] = Rgba.ToByte(oa * 255f);
+    }
+
+    /// <summary>Draws <paramref name="src"/> scaled into the given rectangle, averaging 4×4 samples per pixel.</summary>
+    public void Draw(PixelCanvas src, float x, float y, float w, float h, float opacity = 1f)
+    {
+        const int Sub = 4;
+        int x0 = Math.Max(0, (int)MathF.Floor(x)), y0 = Math.Max(0, (int)MathF.Floor(y));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(x + w)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + h));
+        for (int py = y0; py < y1; py++)
+        {
+            for (int px = x0; px < x1; px++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int sy = 0; sy < Sub; sy++)
+                {
+                    for (int sx = 0; sx < Sub; sx++)
+                    {
+                        float u = (px + (sx + 0.5f) / Sub - x) / w, v = (py + (sy + 0.5f) / Sub - y) / h;
+                        if (u < 0f || v < 0f || u >= 1f || v >= 1f)
+                            continue;
+                        int i = ((int)(v * src.Height) * src.Width + (int)(u * src.Width)) * 4;
+                        float sa = src.Pixels[i + 3];
+                        r += src.Pixels[i] * sa; g += src.Pixels[i + 1] * sa; b += src.Pixels[i + 2] * sa; a += sa;
+                    }
+                }
+                if (a <= 0f)
+                    continue;
+                var c = new Rgba(Rgba.ToByte(r / a), Rgba.ToByte(g / a), Rgba.ToByte(b / a), Rgba.ToByte(a / (Sub * Sub)));
+                Blend(px, py, c, opacity);
+            }
+        }
+    }
+
+    /// <summary>Rewrites every pixel's colour, keeping its alpha (used to char a finished picture).</summary>
+    public void Recolor(Func<Rgba, Rgba> map)
+    {
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            if (Pixels[i + 3] == 0)
+                continue;
+            var c = map(new Rgba(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]));
+            Pixels[i] = c.R; Pixels[i + 1] = c.G; Pixels[i + 2] = c.B;
+        }
+    }
+
+    public PixelCanvas Clone()
+    {
+        var copy = new PixelCanvas(Width, Height);
+        Pixels.CopyTo(copy.Pixels, 0);
+        return copy;
+    }
+
+    private void Paint(Shape shape, Rgba color, Func<float, float, Rgba>? brush)
+    {
+        var b = shape.Bounds.Grow(1f);
+        int x0 = Math.Max(0, (int)MathF.Floor(b.X0)), y0 = Math.Max(0, (int)MathF.Floor(b.Y0));
+        int x1 = (int)MathF.Min(Width, MathF.Ceiling(b.X1)), y1 = (int)MathF.Min(Height, MathF.Ceiling(b.Y1));
+        for (int y = y0; y < y1; y++)
+        {
+            float fy = y + 0.5f;
+            for (int x = x0; x < x1; x++)
+            {
+                float fx = x + 0.5f;
+                float cover = Math.Clamp(0.5f - shape.Distance(fx, fy), 0f, 1f);
+                if (cover > 0f)
+                    Blend(x, y, brush is null ? color : brush(fx, fy), cover);
+            }
+        }
+    }
+}

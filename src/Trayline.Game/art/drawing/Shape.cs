@@ -1,0 +1,62 @@
+namespace Trayline.Game.Art.Drawing;
+
+/// <summary>
+/// A 2D region given by its signed distance (negative inside, in pixels). Distances rather than masks
+/// make every edge anti-aliased for free and let outlines be painted by growing the same shape.
+/// </summary>
+public abstract class Shape
+{
+    public abstract float Distance(float x, float y);
+
+    /// <summary>Pixels outside this box are certainly outside the shape.</summary>
+    public abstract Box Bounds { get; }
+
+    public static Shape operator |(Shape a, Shape b) => new Combined(a, b, Combine.Union);
+    public static Shape operator &(Shape a, Shape b) => new Combined(a, b, Combine.Intersect);
+    public static Shape operator -(Shape a, Shape b) => new Combined(a, b, Combine.Subtract);
+
+    /// <summary>Grown outward by <paramref name="d"/> pixels (shrunk for negative values).</summary>
+    public Shape Grow(float d) => new Grown(this, d);
+
+    public Shape Move(float dx, float dy) => new Moved(this, dx, dy);
+
+    /// <summary>Only the band of the given width centred on the edge.</summary>
+    public Shape Shell(float width) => new Shelled(this, width * 0.5f);
+
+    private enum Combine { Union, Intersect, Subtract }
+
+    private sealed class Combined(Shape a, Shape b, Combine op) : Shape
+    {
+        public override float Distance(float x, float y) => op switch
+        {
+            Combine.Union => MathF.Min(a.Distance(x, y), b.Distance(x, y)),
+            Combine.Intersect => MathF.Max(a.Distance(x, y), b.Distance(x, y)),
+            _ => MathF.Max(a.Distance(x, y), -b.Distance(x, y)),
+        };
+
+        public override Box Bounds => op switch
+        {
+            Combine.Union => a.Bounds.Union(b.Bounds),
+            Combine.Intersect => a.Bounds.Intersect(b.Bounds),
+            _ => a.Bounds,
+        };
+    }
+
+    private sealed class Grown(Shape inner, float d) : Shape
+    {
+        public override float Distance(float x, float y) => inner.Distance(x, y) - d;
+        public override Box Bounds => inner.Bounds.Grow(MathF.Max(d, 0f));
+    }
+
+    private sealed class Moved(Shape inner, float dx, float dy) : Shape
+    {
+        public override float Distance(float x, float y) => inner.Distance(x - dx, y - dy);
+        public override Box Bounds => inner.Bounds.Move(dx, dy);
+    }
+
+    private sealed class Shelled(Shape inner, float half) : Shape
+    {
+        public override float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - half;
+        public override Box Bounds => inner.Bounds.Grow(half);
+    }
+}
