@@ -1,0 +1,82 @@
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
+using Serilog;
+
+namespace Trayline.Engine;
+
+/// <summary>Builds the game's log: plain lines on the console and in a log file in the state folder.</summary>
+public static class LogSetup
+{
+    public const string FileName = "trayline.log";
+
+    /// <summary>Earlier runs are kept until the file passes this size; then it rolls over to a numbered file.</summary>
+    const long FileSizeLimit = 10 * 1024 * 1024;
+    const int RetainedFiles = 5;
+
+    const string FileTemplate = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff zzz} [{Level:u3}] {Message:lj}{NewLine}{Exception}";
+
+    public static LogSession Create(DataFolders folders, bool console) => Create(folders.LogDirectory, console);
+
+    /// <summary>
+    /// Logs to <paramref name="logDirectory"/>/trayline.log (none when null) and, when <paramref name="console"/>
+    /// is set, to the console. A log file that cannot be opened is reported on the remaining outputs and
+    /// never stops the game.
+    /// </summary>
+    public static LogSession Create(string? logDirectory, bool console)
+    {
+        string? filePath = null;
+        Exception? fileFailure = null;
+        if (logDirectory != null)
+        {
+            filePath = Path.GetFullPath(Path.Combine(logDirectory, FileName));
+            fileFailure = TryOpen(filePath);
+        }
+        bool withFile = filePath != null && fileFailure == null;
+
+        var factory = LoggerFactory.Create(builder =>
+        {
+            builder.SetMinimumLevel(LogLevel.Information);
+            if (console)
+            {
+                builder.AddConsole(options => options.FormatterName = PlainConsoleFormatter.FormatterName);
+                builder.AddConsoleFormatter<PlainConsoleFormatter, ConsoleFormatterOptions>();
+            }
+            if (withFile) builder.AddSerilog(FileLogger(filePath!), dispose: true);
+        });
+
+        var log = new EngineLog(factory.CreateLogger("Trayline"));
+        if (fileFailure != null)
+            log.Error($"The log file '{filePath}' could not be opened ({fileFailure.Message}); " +
+                (console ? "this run is logged to the console only" : "this run is not logged"));
+        return new LogSession(factory, log, withFile ? filePath : null);
+    }
+
+    static Serilog.ILogger FileLogger(string path) => new LoggerConfiguration()
+        .MinimumLevel.Information()
+        .WriteTo.File(path,
+            outputTemplate: FileTemplate,
+            formatProvider: CultureInfo.InvariantCulture,
+            fileSizeLimitBytes: FileSizeLimit,
+            rollOnFileSizeLimit: true,
+            retainedFileCountLimit: RetainedFiles)
+        .CreateLogger();
+
+    /// <summary>
+    /// The file sink opens its file on the first line and drops lines silently if that fails, so the
+    /// directory and the file are tried here, where a failure can still be told to the player.
+    /// </summary>
+    static Exception? TryOpen(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using var probe = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e;
+        }
+    }
+}
