@@ -1,0 +1,12 @@
+namespace Trayline.Engine;
+
+/// <summary>The shapes <see cref="Synth"/> can make. Every periodic shape starts at zero and rises.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    /// <summary>White noise from a seeded source; frequency has no effect.</summary>
+    Noise,
+}
