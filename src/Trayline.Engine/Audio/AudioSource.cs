@@ -46,7 +46,10 @@ public sealed class AudioSource : Component
     /// <summary>The main voice starts over when it reaches the end of its clip.</summary>
     public bool Loop { get => loop; set => loop = value; }
 
-    /// <summary>Play <see cref="Clip"/> whenever the source becomes enabled on an active object.</summary>
+    /// <summary>
+    /// Play <see cref="Clip"/> from the start whenever the source becomes enabled on an active object
+    /// (music sources use it). Off by default: an effect source stays quiet until it is asked to play.
+    /// </summary>
     public bool PlayOnEnable { get => playOnEnable; set => playOnEnable = value; }
 
     /// <summary>True while the main voice or any one-shot of this source is sounding.</summary>
