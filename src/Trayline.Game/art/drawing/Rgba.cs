@@ -1,3 +1,5 @@
+using Trayline.Engine;
+
 namespace Trayline.Game.Art.Drawing;
 
 /// <summary>A straight-alpha 8-bit colour, the unit the art canvases are painted in.</summary>
@@ -20,6 +22,10 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public Rgba Lighter(float t) => Mix(new Rgba(255, 255, 255, A), t);
 
     public Rgba Darker(float t) => Mix(new Rgba(0, 0, 0, A), t);
+
+    public static implicit operator Color32(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public static implicit operator Color(Rgba c) => Color.FromRgba(c.R, c.G, c.B, c.A);
 
     internal static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 255f ? (byte)255 : (byte)(v + 0.5f);
 }
