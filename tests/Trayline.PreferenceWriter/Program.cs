@@ -18,7 +18,6 @@ if (log.ErrorCount > 0 || !store.IsPersistent)
     return 1;
 }
 
-Console.Out.Flush();
 for (int generation = store.GetInt(PreferenceGeneration.Key) + 1; ; generation++)
 {
     PreferenceGeneration.Write(store, generation, keys);
