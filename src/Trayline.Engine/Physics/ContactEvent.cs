@@ -1,0 +1,3 @@
+namespace Trayline.Engine;
+
+internal enum ContactEvent : byte { Enter, Stay, Exit }

@@ -1,0 +1,6 @@
+namespace Trayline.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    void Step2D() { }
+}
