@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Trayline.Engine;
+
+/// <summary>A rectangle of <see cref="Size"/> about <see cref="Offset"/> in the object's local x–y plane.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    public Vector2 Offset;
+    public Vector2 Size = Vector2.One;
+
+    internal override Shape2D ComputeShape() => Shape2D.Box(WorldCenter(Offset), WorldAxisX(), Size * PlanarScale() * 0.5f);
+}

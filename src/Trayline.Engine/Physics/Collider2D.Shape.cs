@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Trayline.Engine;
+
+public abstract partial class Collider2D
+{
+    internal Shape2D stepShape;
+
+    /// <summary>The shape in the world's x–y plane from the transform as it is now (depth is ignored).</summary>
+    internal abstract Shape2D ComputeShape();
+
+    internal bool IsLive => enabled && !destroyed && sceneObject != null && sceneObject.World != null && sceneObject.ActiveInHierarchy;
+
+    /// <summary>Whether the world point (x and y) lies in the collider.</summary>
+    public bool OverlapPoint(Vector2 point) => ComputeShape().Contains(point);
+
+    protected Vector2 WorldCenter(Vector2 offset)
+    {
+        var p = Transform.TransformPoint(new Vector3(offset, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The object's own x axis seen in the x–y plane: only a turn about z counts in 2D.</summary>
+    protected Vector2 WorldAxisX()
+    {
+        var r = Transform.Right;
+        var v = new Vector2(r.X, r.Y);
+        return v.LengthSquared() > 1e-10f ? Vector2.Normalize(v) : Vector2.UnitX;
+    }
+
+    protected Vector2 PlanarScale()
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        return new Vector2(s.X, s.Y);
+    }
+}
