@@ -16,8 +16,9 @@ public static partial class KitchenArt
     /// <summary>Paints every fixed picture now, so the first frames do not pay for it.</summary>
     public static void Prepare()
     {
-        foreach (var (_, picture) in KitchenPixels.All())
-            _ = Texture(picture, "");
+        KitchenPixels.PaintAll();
+        foreach (var (name, picture) in KitchenPixels.All())
+            _ = Texture(picture, name);
     }
 
     /// <summary>An unlit material showing <paramref name="texture"/>: a new one per call, so it can be tinted alone.</summary>

@@ -15,29 +15,68 @@ public static partial class KitchenPixels
     ];
 
     /// <summary>Every fixed picture of the kitchen with a name, for warming the cache and for checking the set.</summary>
-    public static IEnumerable<(string Name, PixelCanvas Picture)> All()
+    public static IEnumerable<(string Name, PixelCanvas Picture)> All() =>
+        Catalogue().Select(e => (e.Name, e.Paint()));
+
+    /// <summary>Paints the whole set on all cores; each picture is still painted only once.</summary>
+    internal static void PaintAll() => Parallel.ForEach(Catalogue(), e => e.Paint());
+
+    private static List<(string Name, Func<PixelCanvas> Paint)> Catalogue()
     {
-        for (int id = 1; id <= IngredientCount; id++)
+        var list = new List<(string, Func<PixelCanvas>)>();
+        void Add(string name, Func<PixelCanvas> paint) => list.Add((name, paint));
+
+        foreach (int id in Enumerable.Range(1, IngredientCount))
         {
             foreach (var s in Enum.GetValues<CookState>())
-                yield return ($"{IngredientName(id)} {s}", Ingredient(id, s));
+                Add($"{IngredientName(id)} {s}", () => Ingredient(id, s));
         }
-        for (int look = 0; look < CustomerLooks; look++)
+        foreach (int look in Enumerable.Range(0, CustomerLooks))
         {
             foreach (var m in Enum.GetValues<Mood>())
-                yield return ($"customer {look} {m}", Customer(look, m));
+                Add($"customer {look} {m}", () => Customer(look, m));
         }
-        yield return ("bubble", Bubble);
-        yield return ("patience bar back", PatienceBarBack);
-        yield return ("patience bar fill", PatienceBarFill);
-        yield return ("tick", Tick);
-        yield return ("plate", Plate);
-        yield return ("grill", Grill);
+        Add("bubble", () => Bubble);
+        Add("patience bar back", () => PatienceBarBack);
+        Add("patience bar fill", () => PatienceBarFill);
+        Add("tick", () => Tick);
+        Add("plate", () => Plate);
+        Add("grill", () => Grill);
         foreach (var g in Enum.GetValues<GrillLight>())
-            yield return ($"grill light {g}", GrillLamp(g));
-        yield return ("trash bin closed", TrashBin(false));
-        yield return ("trash bin open", TrashBin(true));
+            Add($"grill light {g}", () => GrillLamp(g));
+        Add("trash bin closed", () => TrashBin(false));
+        Add("trash bin open", () => TrashBin(true));
+        foreach (int id in Enumerable.Range(1, IngredientCount))
+            Add($"dispenser {IngredientName(id)}", () => Dispenser(id));
+        Add("coffee maker", () => CoffeeMaker);
+        Add("coffee lamp off", () => CoffeeLamp(false));
+        Add("coffee lamp on", () => CoffeeLamp(true));
+        Add("coffee pour", () => CoffeePour);
+        Add("coffee cup empty", () => SideRequest(SideItem.Coffee, false));
+        Add("coffee", () => SideRequest(SideItem.Coffee, true));
+        Add("drink", () => SideRequest(SideItem.Drink, true));
+        Add("candy jar", () => CandyJar);
+        Add("candy", () => Candy);
+        Add("clock", () => Clock);
+        foreach (var kind in Enum.GetValues<ButtonKind>())
+        {
+            Add($"button {kind}", () => Button(kind));
+            Add($"button {kind} locked", () => Button(kind, locked: true));
+        }
+        Add("coin", () => Coin);
+        Add("hand", () => Hand);
+        Add("tutorial panel", () => TutorialPanel);
+        Add("instructions popup", () => InstructionsPopup);
+        Add("wrong ingredient popup", () => WrongIngredientPopup);
+        Add("end panel", () => EndPanel);
+        Add("end win", () => EndWin);
+        Add("end lose", () => EndLose);
+        Add("counter", () => Counter);
+        Add("background", () => Background);
+        foreach (int n in Enumerable.Range(1, UpgradeCount))
+            Add($"upgrade {n}", () => Upgrade(n));
         foreach (var recipe in SampleRecipes)
-            yield return ("product " + string.Join(',', recipe), ProductIcon(recipe));
+            Add("product " + string.Join(',', recipe), () => ProductIcon(recipe));
+        return list;
     }
 }

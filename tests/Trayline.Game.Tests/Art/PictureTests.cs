@@ -95,6 +95,40 @@ public class PictureTests
         Assert.True(Difference(lamps[0], lamps[1]) > 0.03 && Difference(lamps[1], lamps[2]) > 0.03);
     }
 
+    [Fact]
+    public void Every_catalogue_product_has_its_own_icon()
+    {
+        var icons = Trayline.Game.Content.KitchenCatalogue.Products.Select(p => KitchenPixels.ProductIcon(p.Ingredients)).ToList();
+        for (int a = 0; a < icons.Count; a++)
+            for (int b = a + 1; b < icons.Count; b++)
+                Assert.True(Difference(icons[a], icons[b]) > 0.02, $"products {a} and {b} look alike");
+    }
+
+    [Fact]
+    public void Locked_buttons_are_grey_and_differ_from_their_open_look()
+    {
+        foreach (var kind in Enum.GetValues<ButtonKind>())
+        {
+            var open = KitchenPixels.Button(kind);
+            var locked = KitchenPixels.Button(kind, locked: true);
+            Assert.True(Difference(open, locked) > 0.3, kind.ToString());
+            Assert.True(Saturation(locked) < Saturation(open), kind.ToString());
+        }
+    }
+
+    [Fact]
+    public void Engine_textures_carry_the_painted_pixels_and_are_shared()
+    {
+        KitchenArt.Prepare();
+        var tex = KitchenArt.Ingredient(2, CookState.Burnt);
+        var pixels = KitchenPixels.Ingredient(2, CookState.Burnt);
+        Assert.Same(tex, KitchenArt.Ingredient(2, CookState.Burnt));
+        Assert.Equal((pixels.Width, pixels.Height), (tex.Width, tex.Height));
+        Assert.True(tex.Pixels.SequenceEqual(pixels.Pixels));
+        Assert.Equal(4, KitchenArt.CustomerMoods(1).Count);
+        Assert.Same(KitchenArt.EndWin, KitchenArt.EndGameTextures[0]);
+    }
+
     internal static double OpaqueShare(PixelCanvas p)
     {
         int n = 0;
@@ -122,6 +156,22 @@ public class PictureTests
                 differ++;
         }
         return drawn == 0 ? 0 : differ / (double)drawn;
+    }
+
+    /// <summary>Mean colourfulness (max minus min channel) of the opaque pixels.</summary>
+    private static double Saturation(PixelCanvas p)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int i = 0; i < p.Pixels.Length; i += 4)
+        {
+            if (p.Pixels[i + 3] < 128)
+                continue;
+            int r = p.Pixels[i], g = p.Pixels[i + 1], b = p.Pixels[i + 2];
+            sum += Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b));
+            n++;
+        }
+        return sum / n;
     }
 
     private static double MeanBrightness(PixelCanvas p)

@@ -124,18 +124,35 @@ public sealed class PixelCanvas
 
     private void Paint(Shape shape, Rgba color, Func<float, float, Rgba>? brush)
     {
+        const int Block = 8;
+        // Distances change by at most one pixel per pixel, so one sample at a block's centre tells
+        // whether the whole block is inside, outside, or crosses the edge; only edge blocks need every pixel.
+        // The margin is generous because the ellipse distance is only an estimate.
+        const float Reach = Block * 0.7072f * 1.3f + 1f;
         var b = shape.Bounds.Grow(1f);
         int x0 = Math.Max(0, (int)MathF.Floor(b.X0)), y0 = Math.Max(0, (int)MathF.Floor(b.Y0));
         int x1 = (int)MathF.Min(Width, MathF.Ceiling(b.X1)), y1 = (int)MathF.Min(Height, MathF.Ceiling(b.Y1));
-        for (int y = y0; y < y1; y++)
+        for (int by = y0; by < y1; by += Block)
         {
-            float fy = y + 0.5f;
-            for (int x = x0; x < x1; x++)
+            int ey = Math.Min(by + Block, y1);
+            for (int bx = x0; bx < x1; bx += Block)
             {
-                float fx = x + 0.5f;
-                float cover = Math.Clamp(0.5f - shape.Distance(fx, fy), 0f, 1f);
-                if (cover > 0f)
-                    Blend(x, y, brush is null ? color : brush(fx, fy), cover);
+                int ex = Math.Min(bx + Block, x1);
+                float d = shape.Distance((bx + ex) * 0.5f, (by + ey) * 0.5f);
+                if (d > Reach)
+                    continue;
+                bool solid = d < -Reach;
+                for (int y = by; y < ey; y++)
+                {
+                    float fy = y + 0.5f;
+                    for (int x = bx; x < ex; x++)
+                    {
+                        float fx = x + 0.5f;
+                        float cover = solid ? 1f : Math.Clamp(0.5f - shape.Distance(fx, fy), 0f, 1f);
+                        if (cover > 0f)
+                            Blend(x, y, brush is null ? color : brush(fx, fy), cover);
+                    }
+                }
             }
         }
     }

@@ -20,6 +20,9 @@ public abstract class Shape
 
     public Shape Move(float dx, float dy) => new Moved(this, dx, dy);
 
+    /// <summary>Turned by <paramref name="degrees"/> (clockwise on the canvas) about the point (cx, cy).</summary>
+    public Shape Rotate(float degrees, float cx, float cy) => new Rotated(this, degrees * MathF.PI / 180f, cx, cy);
+
     /// <summary>Only the band of the given width centred on the edge.</summary>
     public Shape Shell(float width) => new Shelled(this, width * 0.5f);
 
@@ -52,6 +55,33 @@ public abstract class Shape
     {
         public override float Distance(float x, float y) => inner.Distance(x - dx, y - dy);
         public override Box Bounds => inner.Bounds.Move(dx, dy);
+    }
+
+    private sealed class Rotated(Shape inner, float angle, float cx, float cy) : Shape
+    {
+        private readonly float _cos = MathF.Cos(angle), _sin = MathF.Sin(angle);
+
+        public override float Distance(float x, float y)
+        {
+            float dx = x - cx, dy = y - cy;
+            return inner.Distance(cx + dx * _cos + dy * _sin, cy - dx * _sin + dy * _cos);
+        }
+
+        public override Box Bounds
+        {
+            get
+            {
+                var b = inner.Bounds;
+                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                foreach (var (px, py) in new[] { (b.X0, b.Y0), (b.X1, b.Y0), (b.X0, b.Y1), (b.X1, b.Y1) })
+                {
+                    float dx = px - cx, dy = py - cy;
+                    float rx = cx + dx * _cos - dy * _sin, ry = cy + dx * _sin + dy * _cos;
+                    x0 = MathF.Min(x0, rx); y0 = MathF.Min(y0, ry); x1 = MathF.Max(x1, rx); y1 = MathF.Max(y1, ry);
+                }
+                return new Box(x0, y0, x1, y1);
+            }
+        }
     }
 
     private sealed class Shelled(Shape inner, float half) : Shape

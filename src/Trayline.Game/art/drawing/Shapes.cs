@@ -17,6 +17,16 @@ public static class Shapes
     /// <summary>A thick open path with round joints.</summary>
     public static Shape Path(IReadOnlyList<(float X, float Y)> points, float thickness) => new PolylineShape(points, thickness * 0.5f);
 
+    /// <summary>The strip between the curves <paramref name="top"/> and <paramref name="bottom"/> for x in [x0, x1].</summary>
+    public static Shape Band(float x0, float x1, Func<float, float> top, Func<float, float> bottom) => new BandShape(x0, x1, top, bottom);
+
+    /// <summary>A thick stroke along the curve y = <paramref name="curve"/>(x), with round ends.</summary>
+    public static Shape Stroke(float x0, float x1, Func<float, float> curve, float thickness)
+    {
+        float r = thickness * 0.5f;
+        return new BandShape(x0, x1, x => curve(x) - r, x => curve(x) + r) | Circle(x0, curve(x0), r) | Circle(x1, curve(x1), r);
+    }
+
     public static Shape Polygon(IReadOnlyList<(float X, float Y)> points) => new PolygonShape(points);
 
     /// <summary>Everything below the horizontal line y (canvas y grows downward).</summary>

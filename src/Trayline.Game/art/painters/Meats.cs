@@ -37,12 +37,13 @@ internal static class Meats
         };
         // Cooked bacon curls more than raw, which is one more cue besides colour.
         float amp = l.H * (state == CookState.Raw ? 0.14f : 0.24f);
-        var wave = WavePoints(l, amp, 2.5f);
-        var strip = Path(wave, l.H * 0.62f);
+        float margin = l.H * 0.32f, bx0 = l.X + margin, bw = l.W - 2f * margin;
+        float Wave(float x) => l.Cy + amp * MathF.Sin((x - bx0) / bw * 2.5f * MathF.Tau);
+        var strip = Stroke(bx0, bx0 + bw, Wave, l.H * 0.62f);
         l.Canvas.Paint(strip.Grow(l.Rim), Palette.Ink);
         l.Paint(strip, meat);
-        l.Paint(Path(wave, l.H * 0.16f).Move(0f, -l.H * 0.08f), fat);
-        l.Paint(Path(wave, l.H * 0.07f).Move(0f, l.H * 0.16f), meat.Darker(0.25f));
+        l.Paint(Stroke(bx0, bx0 + bw, Wave, l.H * 0.16f).Move(0f, -l.H * 0.08f), fat);
+        l.Paint(Stroke(bx0, bx0 + bw, Wave, l.H * 0.07f).Move(0f, l.H * 0.16f), meat.Darker(0.25f));
         if (state == CookState.Burnt)
             Smoke.Wisps(l);
     }
@@ -68,19 +69,6 @@ internal static class Meats
         Shine(l, state);
         if (state == CookState.Burnt)
             Smoke.Wisps(l);
-    }
-
-    private static (float X, float Y)[] WavePoints(Layer l, float amp, float waves)
-    {
-        const int N = 40;
-        float margin = l.H * 0.32f;
-        var pts = new (float, float)[N + 1];
-        for (int i = 0; i <= N; i++)
-        {
-            float t = i / (float)N;
-            pts[i] = (l.X + margin + (l.W - 2f * margin) * t, l.Cy + amp * MathF.Sin(t * waves * MathF.Tau));
-        }
-        return pts;
     }
 
     private static void GrillMarks(Layer l, Shape body, Rgba color)

@@ -21,19 +21,10 @@ internal static class Produce
 
     public static void Lettuce(Layer l)
     {
-        const int N = 48;
-        var pts = new List<(float, float)>(2 * N + 2);
-        for (int i = 0; i <= N; i++)
-        {
-            float t = i / (float)N;
-            pts.Add((l.X - l.W * 0.03f + l.W * 1.06f * t, l.Y + l.H * 0.28f + l.H * 0.22f * MathF.Sin(t * MathF.Tau * 5f)));
-        }
-        for (int i = N; i >= 0; i--)
-        {
-            float t = i / (float)N;
-            pts.Add((l.X - l.W * 0.03f + l.W * 1.06f * t, l.Bottom - l.H * 0.16f + l.H * 0.18f * MathF.Sin(t * MathF.Tau * 7f + 1f)));
-        }
-        var leaf = Polygon(pts);
+        float lx0 = l.X - l.W * 0.03f, lw = l.W * 1.06f;
+        var leaf = Band(lx0, lx0 + lw,
+            x => l.Y + l.H * 0.28f + l.H * 0.22f * MathF.Sin((x - lx0) / lw * MathF.Tau * 5f),
+            x => l.Bottom - l.H * 0.16f + l.H * 0.18f * MathF.Sin((x - lx0) / lw * MathF.Tau * 7f + 1f));
         l.Outlined(leaf, l.Vertical(Palette.Lettuce.Lighter(0.1f), Palette.LettuceDark));
         // Pale ribs make it read as a leaf rather than a green band.
         for (float u = 0.1f; u < 0.95f; u += 0.16f)
@@ -73,18 +64,13 @@ internal static class Produce
 
     public static void Ketchup(Layer l)
     {
-        const int N = 36;
-        var pts = new (float, float)[N + 1];
-        for (int i = 0; i <= N; i++)
-        {
-            float t = i / (float)N;
-            pts[i] = (l.X + l.W * (0.04f + 0.92f * t), l.Cy + l.H * 0.22f * MathF.Sin(t * MathF.Tau * 4f));
-        }
-        var sauce = Path(pts, l.H * 0.6f)
+        float kx0 = l.X + l.W * 0.04f, kw = l.W * 0.92f;
+        float Wave(float x) => l.Cy + l.H * 0.22f * MathF.Sin((x - kx0) / kw * MathF.Tau * 4f);
+        var sauce = Stroke(kx0, kx0 + kw, Wave, l.H * 0.6f)
                     | Line(l.X + l.W * 0.3f, l.Cy, l.X + l.W * 0.3f, l.Bottom + l.H * 0.4f, l.H * 0.34f)
                     | Line(l.X + l.W * 0.68f, l.Cy, l.X + l.W * 0.68f, l.Bottom + l.H * 0.15f, l.H * 0.3f);
         l.Outlined(sauce, Palette.Ketchup);
-        l.Paint(Path(pts[4..12], MathF.Max(1.2f, l.H * 0.14f)).Move(0f, -l.H * 0.12f), Palette.Ketchup.Lighter(0.5f));
+        l.Paint(Stroke(kx0 + kw * 0.1f, kx0 + kw * 0.3f, Wave, MathF.Max(1.2f, l.H * 0.14f)).Move(0f, -l.H * 0.12f), Palette.Ketchup.Lighter(0.5f));
     }
 
     private static void Slices(Layer l, int n, Rgba skin, Rgba flesh, Rgba seed)

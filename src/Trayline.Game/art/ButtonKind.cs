@@ -1,0 +1,12 @@
+namespace Trayline.Game.Art;
+
+/// <summary>The round icon buttons of the kitchen; none carries text, so none needs a font.</summary>
+public enum ButtonKind
+{
+    Pause,
+    Resume,
+    Menu,
+    Restart,
+    Next,
+    BuyCandy,
+}
