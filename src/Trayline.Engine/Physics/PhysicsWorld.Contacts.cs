@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    static Rigidbody? FindBody(SceneObject o)
+    internal static Rigidbody? FindBody(SceneObject o)
     {
         for (var t = o.Transform; t != null; t = t.Parent)
         {
