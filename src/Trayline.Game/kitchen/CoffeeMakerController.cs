@@ -1,0 +1,31 @@
+using Trayline.Engine;
+
+namespace Trayline.Game.Kitchen;
+
+/// <summary>The coffee maker (tag "coffeeMaker"): one side request at a time; a light and a pour show it working.</summary>
+public class CoffeeMakerController : Component
+{
+    /// <summary>Seconds to finish a raw side request.</summary>
+    public static float processTimer = 5f;
+
+    public bool isOn;
+    public bool isEmpty = true;
+    public AudioClip processSfx;
+    public SceneObject lightGO;
+    public SceneObject pourGO;
+    /// <summary>Light looks: 0 idle, 1 working.</summary>
+    public Material[] statusMat = [];
+
+    protected internal override void OnStart() => show(false);
+
+    protected internal override void OnUpdate() => show(isOn);
+
+    void show(bool working)
+    {
+        int look = working ? 1 : 0;
+        if (look < statusMat.Length) KitchenView.SetMaterial(lightGO, statusMat[look]);
+        if (pourGO != null && pourGO.ActiveSelf != working) pourGO.SetActive(working);
+    }
+
+    public void playSfx() => KitchenView.PlayOnOwnSource(this, processSfx);
+}

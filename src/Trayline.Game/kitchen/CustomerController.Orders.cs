@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Game.Kitchen;
+
+public partial class CustomerController
+{
+    static readonly Color Dimmed = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>After every frame: is a plate, a candy or a side request held near this customer?</summary>
+    protected internal override void OnLateUpdate()
+    {
+        if (PlateController.canDeliverOrder && deliveryPlate != null)
+        {
+            var plate = deliveryPlate.Transform.Position;
+            distanceToDelivery = Vector3.Distance(Transform.Position, plate);
+            frameDistanceToDelivery = requestBubble != null ? Vector3.Distance(requestBubble.Transform.Position, plate) : float.PositiveInfinity;
+            // A customer already on its way out takes no more plates, so a plate dropped on it keeps its stack.
+            isCloseEnoughToDelivery = !isLeaving && (distanceToDelivery < 1f || frameDistanceToDelivery < 1f);
+            if (Transform.ChildCount > 0) KitchenView.SetColor(Transform.GetChild(0).SceneObject, isCloseEnoughToDelivery ? Dimmed : Color.White);
+        }
+        if (CandyController.canDeliverCandy)
+        {
+            if (deliveryCandy == null || deliveryCandy.IsDestroyed) deliveryCandy = World.FindWithTag(KitchenTags.deliveryCandy);
+            if (deliveryCandy != null)
+            {
+                distanceToCandy = Vector3.Distance(Transform.Position, deliveryCandy.Transform.Position);
+                isCloseEnoughToCandy = distanceToCandy < 2f;
+                KitchenView.SetColor(SceneObject, isCloseEnoughToCandy ? Dimmed : Color.White);
+            }
+        }
+        if (SideRequestsController.canDeliverSideRequest && customerSideReq != -1)
+        {
+            if (deliverySideRequest == null || deliverySideRequest.IsDestroyed) deliverySideRequest = World.FindWithTag(KitchenTags.deliverySideRequest);
+            if (deliverySideRequest != null)
+            {
+                var item = deliverySideRequest.Transform.Position;
+                distanceToSideRequest = Vector3.Distance(Transform.Position, item);
+                frameDistanceToSideRequest = requestBubble != null ? Vector3.Distance(requestBubble.Transform.Position, item) : float.PositiveInfinity;
+                isCloseEnoughToSideRequest = distanceToSideRequest < 2f || frameDistanceToSideRequest < 2f;
+                KitchenView.SetColor(SceneObject, isCloseEnoughToSideRequest ? Dimmed : Color.White);
+            }
+        }
+        if (sideRequestIsFulfilled && mainOrderIsFulfilled && !isLeaving) settle();
+    }
+
+    /// <summary>Judges a plate: the same ingredients in the same order as the recipe, or nothing happens.</summary>
+    public void receiveOrder(List<int> _getOrder)
+    {
+        // An order is paid once: a customer already served, or leaving, ignores further plates.
+        if (isLeaving || mainOrderIsFulfilled) return;
+        if (_getOrder.Count != productIngredientsIDs.Length) return;
+        for (int i = 0; i < productIngredientsIDs.Length; i++)
+            if (_getOrder[i] != productIngredientsIDs[i]) return;
+        orderIsCorrect();
+    }
+
+    void orderIsCorrect()
+    {
+        World.Prefs.SetInt(PrefKeys.t_mode, 6);
+        controller?.curCustomers.Remove(SceneObject);
+        mainOrderIsFulfilled = true;
+        if (floor != null)
+        {
+            floor.check_counter += 1;
+            if (floor.check_counter == KitchenRules.LevelOrderQuota(levelIndex)) StartRoutine(handBackToFloor());
+        }
+        if (customerSideReq == -1)
+        {
+            settle();
+            return;
+        }
+        productImage?.SetActive(false);
+        foreach (var helper in helperIngredients) helper?.SetActive(false);
+        playSfx(receivedSomethingGoodSfx);
+    }
+
+    IEnumerator handBackToFloor()
+    {
+        yield return Wait.Seconds(1f);
+        floor?.scene1_true();
+    }
+
+    void settle()
+    {
+        moodIndex = 2;
+        playSfx(orderIsOkSfx);
+        pay();
+        StartRoutine(leave());
+    }
+
+    /// <summary>The price, a tip for the patience left, and the counter upgrades' bonus, shown rising at the customer.</summary>
+    void pay()
+    {
+        var prefs = World.Prefs;
+        int upgrades = 0;
+        for (int i = 1; i <= KitchenRules.EarningUpgrades; i++)
+            if (prefs.GetInt(PrefKeys.ShopItem(i)) == 1) upgrades++;
+        int earned = KitchenRules.Earning(productPrice, currentCustomerPatience, customerPatience, upgrades);
+        MainGameController.totalMoneyMade += earned;
+        lastEarning = earned;
+        if (moneyText == null || earned <= 0) return;
+        var text = World.Instantiate(moneyText, Transform.Position + new Vector3(0f, 0.6f, -1f), Quaternion.Identity);
+        var label = text.GetComponent<TextMeshController>();
+        if (label != null) label.myText = "+ $" + earned;
+    }
+
+    /// <summary>What this customer's order paid (0 until it has settled).</summary>
+    public int lastEarning;
+
+    public void receiveCandy()
+    {
+        playSfx(receivedSomethingGoodSfx);
+        currentCustomerPatience = customerPatience;
+        if (patienceBarFG == null) return;
+        var t = patienceBarFG.Transform;
+        var s = t.LocalScale; s.X = 1f; t.LocalScale = s;
+        var p = t.LocalPosition; p.X = 0f; t.LocalPosition = p;
+    }
+
+    public void receiveSideRequest(int _ID)
+    {
+        if (_ID == customerSideReq + 1)
+        {
+            sideReq?.SetActive(false);
+            playSfx(receivedSomethingGoodSfx);
+            sideRequestIsFulfilled = true;
+            return;
+        }
+        OrderIsIncorrect();
+    }
+
+    public void OrderIsIncorrect()
+    {
+        moodIndex = 3;
+        playSfx(orderIsNotOkSfx);
+        StartRoutine(leave());
+    }
+
+    public IEnumerator leave()
+    {
+        if (isLeaving) yield break;
+        isLeaving = true;
+        yield return Wait.Seconds(0.3f);
+        yield return Wait.Seconds(0.4f);
+        CompleteSprite?.SetActive(true);
+        World.Destroy(SceneObject, 3f);
+    }
+}

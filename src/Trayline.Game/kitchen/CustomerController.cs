@@ -1,0 +1,172 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Game.Kitchen;
+
+/// <summary>
+/// A customer on the counter (tag "customer"): chooses a product, walks in to its seat, shows its wish in
+/// a speech bubble, loses patience while it waits, judges the plate it is given, pays, and leaves.
+/// </summary>
+public partial class CustomerController : Component
+{
+    public float customerPatience = 30f;
+    public float currentCustomerPatience;
+    public int moodIndex;
+    /// <summary>Mood pictures: 0 waiting, 1 impatient, 2 served, 3 wronged.</summary>
+    public Material[] customerMoods = [];
+    public float speed = 10f;
+    public int mySeat = -1;
+    public Vector3 destination;
+    public string customerName = "";
+    public int customerNeeds;
+    /// <summary>Product templates in catalogue order.</summary>
+    public SceneObject[] availableProducts = [];
+    public SceneObject productImage;
+    public int productIngredients;
+    public int[] productIngredientsIDs = [];
+    public int[] ingredientsToFulfill = [];
+    public int ingredientsFulfilled;
+    public int customerSideReq = -1;
+    public SceneObject[] availableSideReqs = [];
+    public SceneObject sideReq;
+    public SceneObject[] helperIngredients = [];
+    public bool isOnSeat;
+    public bool patienceBarSliderFlag;
+    public bool isLeaving;
+    public bool mainOrderIsFulfilled, sideRequestIsFulfilled;
+    public bool isCloseEnoughToDelivery, isCloseEnoughToCandy, isCloseEnoughToSideRequest;
+    public float distanceToDelivery, frameDistanceToDelivery;
+    public float distanceToCandy;
+    public float distanceToSideRequest, frameDistanceToSideRequest;
+    public SceneObject gameController;
+    public SceneObject deliveryPlate;
+    public SceneObject deliveryCandy;
+    public SceneObject deliverySideRequest;
+    public SceneObject positionDummy;
+    public SceneObject requestBubble;
+    public SceneObject CompleteSprite;
+    public SceneObject patienceBarFG;
+    public AudioClip orderIsOkSfx, orderIsNotOkSfx, receivedSomethingGoodSfx;
+    public float creationTime;
+    /// <summary>Template of the floating text that shows what a settled order paid.</summary>
+    public SceneObject moneyText;
+    /// <summary>The price of the wanted product.</summary>
+    public int productPrice;
+
+    internal MainGameController? controller;
+    internal ILevelFloor? floor;
+    int levelIndex;
+
+    protected internal override void OnCreate()
+    {
+        requestBubble?.SetActive(false);
+        sideRequestIsFulfilled = mainOrderIsFulfilled = false;
+        isCloseEnoughToDelivery = isCloseEnoughToCandy = isCloseEnoughToSideRequest = false;
+        customerSideReq = -1;
+        isOnSeat = isLeaving = false;
+        moodIndex = 0;
+        currentCustomerPatience = customerPatience;
+        creationTime = (float)Time.Time;
+
+        gameController = World.FindWithTag(KitchenTags.GameController);
+        controller = gameController?.GetComponent<MainGameController>();
+        deliveryPlate = World.FindWithTag(KitchenTags.serverPlate);
+        floor = World.FindByType<ILevelFloor>();
+        levelIndex = World.Prefs.GetInt(PrefKeys.selected);
+
+        chooseOrder();
+        StartRoutine(walkToSeat());
+    }
+
+    void chooseOrder()
+    {
+        customerName = "Customer_" + World.Random.Range(100, 10000);
+        SceneObject.Name = customerName;
+        if (availableProducts.Length == 0)
+        {
+            World.Log.Error($"{customerName} has no products to choose from");
+            return;
+        }
+        customerNeeds = levelIndex == 0 ? 0 : World.Random.Range(0, Math.Min(9, availableProducts.Length));
+        var product = availableProducts[customerNeeds];
+        var at = positionDummy != null ? positionDummy.Transform.Position : Transform.Position;
+        productImage = World.Instantiate(product, at, Angles.FromEuler(90f, 180f, 0f), requestBubble?.Transform);
+        productImage.Name = "customerNeeds";
+        StartRoutine(scaleOrderPicture());
+
+        var recipe = product.GetComponent<ProductManager>();
+        if (recipe == null) return;
+        productPrice = recipe.price;
+        productIngredients = Math.Min(recipe.totalIngredients, recipe.ingredientsIDs.Length);
+        productIngredientsIDs = recipe.ingredientsIDs[..productIngredients];
+        ingredientsToFulfill = recipe.ingredientsIDs;
+    }
+
+    System.Collections.IEnumerator scaleOrderPicture()
+    {
+        yield return Wait.RealSeconds(0.25f);
+        if (productImage != null && !productImage.IsDestroyed)
+            productImage.Transform.LocalScale = new Vector3(0.03993333f, 0.04670562f, 0.05616349f);
+    }
+
+    System.Collections.IEnumerator walkToSeat()
+    {
+        while (!isOnSeat)
+        {
+            var p = Transform.Position;
+            p.X += Time.DeltaTime * speed;
+            Transform.Position = p;
+            if (p.X >= destination.X)
+            {
+                patienceBarSliderFlag = true;
+                isOnSeat = true;
+                requestBubble?.SetActive(true);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (!patienceBarSliderFlag) return;
+        if (!isLeaving) loseSomePatience();
+        if (!isLeaving) moodIndex = currentCustomerPatience <= 0.5f * customerPatience ? 1 : 0;
+        if (moodIndex >= 0 && moodIndex < customerMoods.Length) KitchenView.SetMaterial(SceneObject, customerMoods[moodIndex]);
+    }
+
+    /// <summary>A seated customer's patience drains by one per second; the bar shows what is left.</summary>
+    void loseSomePatience()
+    {
+        if (currentCustomerPatience > 0)
+        {
+            currentCustomerPatience = Math.Max(0f, currentCustomerPatience - Time.DeltaTime);
+            showPatience();
+        }
+        // On its own the counter lets a customer give up; a level keeps it waiting for the floor's sake.
+        if (currentCustomerPatience <= 0 && floor == null) giveUp();
+    }
+
+    /// <summary>Out of patience: the customer stops waiting for a plate and leaves wronged.</summary>
+    void giveUp()
+    {
+        controller?.curCustomers.Remove(SceneObject);
+        OrderIsIncorrect();
+    }
+
+    void showPatience()
+    {
+        if (patienceBarFG == null) return;
+        float share = customerPatience > 0 ? Math.Clamp(currentCustomerPatience / customerPatience, 0f, 1f) : 0f;
+        var t = patienceBarFG.Transform;
+        var s = t.LocalScale; s.X = share; t.LocalScale = s;
+        // The bar empties towards its left end.
+        var p = t.LocalPosition; p.X = -(1f - share) * 0.5f; t.LocalPosition = p;
+    }
+
+    protected internal override void OnDestroyed() => controller?.customerGone(this);
+
+    /// <summary>Puts the clip on the customer's own source and starts it unless that source is already playing.</summary>
+    public void playSfx(AudioClip clip) => KitchenView.PlayOnOwnSource(this, clip);
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using Trayline.Engine;
+
+namespace Trayline.Game.Kitchen;
+
+/// <summary>
+/// An ingredient dispenser on the counter (tag "ingredient", a collider, a name of its own): a tap hands out
+/// one ingredient, which follows the pointer at once.
+/// </summary>
+public class IngredientsController : Component
+{
+    /// <summary>Ingredient templates; entry id − 1 is ingredient id.</summary>
+    public SceneObject[] ingredientsArray = [];
+    public int factoryID;
+    public bool needsProcess;
+    public bool canCreate = true;
+    public AudioClip itemPick;
+
+    /// <summary>Something is in the player's hand: shared by every dispenser, the grill's food, candy and side requests.</summary>
+    public static bool itemIsInHand;
+
+    /// <summary>An ingredient lies flat on the counter, facing the camera, at its picture's size.</summary>
+    public static readonly Quaternion IngredientRotation = Angles.FromEuler(90f, 180f, 0f);
+    public static readonly Vector3 IngredientScale = new(0.1371801f, 0.00709399f, 0.08619198f);
+
+    MainGameController? controller;
+
+    protected internal override void OnCreate()
+    {
+        itemIsInHand = false;
+        controller = World.FindByType<MainGameController>();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        managePlayerDrag();
+        if (Input.TouchCount == 0 && !Input.GetMouseButton(0)) itemIsInHand = false;
+    }
+
+    public void managePlayerDrag()
+    {
+        if (!KitchenView.TryPickRay(World, out var ray, out bool byMouse)) return;
+        if (byMouse) controller?.tutorialpanel?.SetActive(false);
+        if (!World.Physics.Raycast(ray, out var hit)) return;
+        var obj = hit.SceneObject;
+        if (obj.Tag != KitchenTags.ingredient || obj.Name != Name || itemIsInHand) return;
+        if (needsProcess) createRawIngredient();
+        else createIngredient();
+    }
+
+    public void createIngredient() => handOut(raw: false);
+
+    public void createRawIngredient() => handOut(raw: true);
+
+    void handOut(bool raw)
+    {
+        if (!canCreate || MainGameController.gameIsFinished) return;
+        if (factoryID < 1 || factoryID > ingredientsArray.Length || ingredientsArray[factoryID - 1] == null)
+        {
+            World.Log.Error($"Dispenser '{Name}' has no ingredient template for id {factoryID}");
+            return;
+        }
+        canCreate = false;
+        itemIsInHand = true;
+        var template = ingredientsArray[factoryID - 1];
+        var copy = World.Instantiate(template, Transform.Position + new Vector3(0f, 0f, -1f), IngredientRotation);
+        if (raw)
+        {
+            copy.Name = template.Name + "-RAW";
+            copy.Tag = KitchenTags.rawIngredient;
+        }
+        else
+        {
+            copy.Name = template.Name;
+            copy.Tag = KitchenTags.deliveryQueueItem;
+            var collider = copy.GetComponent<MeshCollider>();
+            if (collider != null) collider.Enabled = false;
+        }
+        var mover = copy.GetComponent<ProductMover>();
+        if (mover != null)
+        {
+            mover.factoryID = factoryID;
+            mover.needsProcess = raw;
+        }
+        copy.Transform.LocalScale = IngredientScale;
+        playSfx(itemPick);
+        StartRoutine(reactivate());
+    }
+
+    IEnumerator reactivate()
+    {
+        yield return null;
+        canCreate = true;
+    }
+
+    public void playSfx(AudioClip clip) => KitchenView.PlayOnOwnSource(this, clip);
+}

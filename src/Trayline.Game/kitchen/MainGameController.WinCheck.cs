@@ -1,0 +1,70 @@
+using System.Collections;
+using Trayline.Engine;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Game.Kitchen;
+
+public partial class MainGameController
+{
+    /// <summary>Runs once per frame, before spawning; it never waits, so it is a plain call.</summary>
+    public void checkGameWinState()
+    {
+        if (gameIsFinished) return;
+        if (gameMode == GameModes.CAREER)
+        {
+            if (gameTime <= 0 && totalMoneyMade < requiredBalance) careerLost();
+            else if (gameTime > 0 && totalMoneyMade >= requiredBalance) careerWon();
+        }
+        else if (gameMode == GameModes.FREEPLAY && totalMoneyMade >= requiredBalance)
+        {
+            playNormalSfx(winSfx);
+        }
+    }
+
+    void careerWon()
+    {
+        var prefs = Prefs;
+        saveCareerProgress();
+        prefs.SetInt(PrefKeys.PlayerMoney, prefs.GetInt(PrefKeys.PlayerMoney) + prefs.GetInt(PrefKeys.careerPrize));
+        gameIsFinished = true;
+        showEndPanel(0);
+        playNormalSfx(winSfx);
+        prefs.SetFloat(PrefKeys.CareerLevelTime(prefs.GetInt(PrefKeys.careerLevelID)), World.Time.TimeSinceSceneLoad);
+        nextButton?.SetActive(true);
+        // A won level must survive the player closing the game on the end panel.
+        prefs.Save();
+    }
+
+    public void saveCareerProgress()
+    {
+        var prefs = Prefs;
+        int levelId = prefs.GetInt(PrefKeys.careerLevelID);
+        int advance = prefs.GetInt(PrefKeys.userLevelAdvance);
+        if (advance < levelId) prefs.SetInt(PrefKeys.userLevelAdvance, advance + 1);
+    }
+
+    /// <summary>The career clock ran out below the goal: the game ends lost, and nothing is saved.</summary>
+    void careerLost()
+    {
+        gameIsFinished = true;
+        showEndPanel(1);
+        nextButton?.SetActive(false);
+        minutes = seconds = 0;
+        showClock();
+        StartRoutine(playLoseSounds());
+    }
+
+    IEnumerator playLoseSounds()
+    {
+        playNormalSfx(timeEndSfx);
+        var source = GetComponent<AudioSource>();
+        while (source != null && timeEndSfx != null && source.IsPlaying) yield return null;
+        playNormalSfx(loseSfx);
+    }
+
+    void showEndPanel(int picture)
+    {
+        endGamePlane?.SetActive(true);
+        if (picture < endGameTextures.Length) KitchenView.SetMainTexture(endGameStatus, endGameTextures[picture]);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Game.Kitchen;
+
+/// <summary>
+/// Runs one kitchen game on the cooking counter: mode and goal, the clock, seats and customer arrivals,
+/// the end of the game, and the kitchen tutorial step. One per scene, on the object tagged "GameController".
+/// In a level scene a floor controller (<see cref="ILevelFloor"/>) takes the kitchen back after the level's
+/// quota of orders; in the kitchen-only scene there is none, and the counter keeps going on its own.
+/// </summary>
+public partial class MainGameController : Component
+{
+    public int freeplayGoalBallance = 10000;
+    public int availableTime;
+    /// <summary>Customer templates.</summary>
+    public SceneObject[] customers = [];
+    public bool[] availableSeatForCustomers = [];
+    public Vector3[] seatPositions = [];
+    /// <summary>Counter upgrades; item i shows once shop item i + 1 is bought.</summary>
+    public SceneObject[] additionalItems = [];
+    public SceneObject endGamePlane;
+    public SceneObject endGameStatus;
+    /// <summary>Result pictures: 0 won, 1 lost.</summary>
+    public Texture2D[] endGameTextures = [];
+    public SceneObject nextButton;
+    public string remainingTime = "";
+    public int seconds, minutes;
+    public float delay = 0.2f;
+    public bool canCreateNewCustomer;
+    public SceneObject timeText;
+    public AudioClip timeEndSfx, winSfx, loseSfx;
+    /// <summary>The counter's own sound for an ingredient nobody wants, when no floor controller plays one.</summary>
+    public AudioClip refusedIngredientSfx;
+    public int counter;
+    public SceneObject tutorialpanel;
+    /// <summary>Tutorial hand; its animation holds the clips "1" to "7".</summary>
+    public SceneObject hand;
+    public SceneObject Instsructions;
+    public SceneObject WrongIngredientPopup;
+    public SceneObject newCustomer;
+    public List<SceneObject> curCustomers = new();
+    public List<int> freeSeatIndex = new();
+
+    /// <summary>The level's floor controller, or null in the kitchen-only scene.</summary>
+    internal ILevelFloor? floor;
+    /// <summary>The stored level index, read once: it cannot change while a kitchen is shown.</summary>
+    internal int levelIndex;
+
+    public IPreferenceStore Prefs => World.Prefs;
+    public int LevelIndex => levelIndex;
+    public bool HasFloor => floor != null;
+
+    protected internal override void OnCreate() => Init();
+
+    public void Init()
+    {
+        World.Time.TargetFrameRate = 50;
+
+        maxSlotState = 6;
+        deliveryQueueItems = 0;
+        deliveryQueueIsFull = false;
+        deliveryQueueItemsContent.Clear();
+        gameIsFinished = false;
+        totalMoneyMade = 0;
+
+        nextButton?.SetActive(false);
+        canCreateNewCustomer = false;
+        seconds = minutes = 0;
+        delay = 0.2f;
+
+        for (int i = 0; i < availableSeatForCustomers.Length; i++) availableSeatForCustomers[i] = true;
+
+        var prefs = Prefs;
+        for (int i = 0; i < additionalItems.Length; i++)
+            additionalItems[i]?.SetActive(prefs.GetInt(PrefKeys.ShopItem(i + 1)) == 1);
+
+        floor = World.FindByType<ILevelFloor>();
+        levelIndex = prefs.GetInt(PrefKeys.selected);
+
+        gameMode = prefs.HasKey(PrefKeys.gameMode) ? prefs.GetString(PrefKeys.gameMode) : GameModes.FREEPLAY;
+        if (gameMode == GameModes.FREEPLAY)
+        {
+            gameTime = 0;
+            requiredBalance = freeplayGoalBallance;
+            canUseCandy = true;
+        }
+        else if (gameMode == GameModes.CAREER)
+        {
+            requiredBalance = prefs.GetInt(PrefKeys.careerGoalBallance);
+            availableTime = prefs.GetInt(PrefKeys.careerAvailableTime);
+            canUseCandy = prefs.GetInt(PrefKeys.canUseCandy) == 1;
+            // Until the clock first runs (in a level, not before the kitchen is entered) the end-of-game
+            // check must see this game's time, not what the last game left behind.
+            gameTime = availableTime;
+        }
+        lastClockMinutes = lastClockSeconds = int.MinValue;
+    }
+
+    protected internal override void OnStart() => StartRoutine(startRoutine());
+
+    System.Collections.IEnumerator startRoutine()
+    {
+        yield return Wait.Seconds(0.1f);
+        canCreateNewCustomer = true;
+        if (levelIndex == 0)
+        {
+            tutorialpanel?.SetActive(true);
+            KitchenView.PlayClip(hand, "1");
+        }
+        yield return Wait.Seconds(5.1f);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        deliveryQueueIsFull = deliveryQueueItems >= maxSlotState;
+        if (!gameIsFinished)
+        {
+            manageClock();
+            checkGameWinState();
+        }
+        if (canCreateNewCustomer && !gameIsFinished && monitorAvailableSeats() != 0)
+        {
+            int k = World.Random.Range(0, freeSeatIndex.Count);
+            createCustomer(freeSeatIndex[k]);
+        }
+    }
+
+    /// <summary>Puts the clip on the controller's own source and starts it unless that source is already playing.</summary>
+    public void playNormalSfx(AudioClip _sfx) => KitchenView.PlayOnOwnSource(this, _sfx);
+}

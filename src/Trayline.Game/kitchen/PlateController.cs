@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Game.Kitchen;
+
+/// <summary>
+/// The serving plate (tag "serverPlate") carries the ingredients stacked on it. Dragged to a customer it hands
+/// over its stack; let go over the trash bin it throws the stack away at a cost; it always returns to its place.
+/// </summary>
+public class PlateController : Component
+{
+    /// <summary>The plate may be dragged and delivered; false for a moment after every return.</summary>
+    public static bool canDeliverOrder;
+
+    public Vector3 initialPosition;
+    public SceneObject trashbin;
+    /// <summary>Template of the floating penalty text.</summary>
+    public SceneObject money3dText;
+    public MainGameController mainGameController;
+
+    TrashBinController? bin;
+
+    protected internal override void OnCreate()
+    {
+        canDeliverOrder = true;
+        initialPosition = Transform.Position;
+        trashbin = World.FindWithTag(KitchenTags.trashbin);
+        bin = trashbin?.GetComponent<TrashBinController>();
+        mainGameController = World.FindByType<MainGameController>();
+    }
+
+    protected internal override void OnUpdate() => manageDeliveryDrag();
+
+    public void manageDeliveryDrag()
+    {
+        if (!KitchenView.TryPickRay(World, out var ray, out _)) return;
+        if (!World.Physics.Raycast(ray, out var hit)) return;
+        var obj = hit.SceneObject;
+        if (obj.Tag == KitchenTags.serverPlate && obj.Name == Name && !IngredientsController.itemIsInHand)
+            StartRoutine(createDeliveryPackage());
+    }
+
+    public IEnumerator createDeliveryPackage()
+    {
+        // Several of these may run while a finger moves over the plate; the first to see the release
+        // delivers and resets, and the others then find the plate no longer deliverable.
+        while (canDeliverOrder && MainGameController.deliveryQueueItems > 0)
+        {
+            if (KitchenView.TryPointerOnCounter(World, out var p)) Transform.Position = new Vector3(p.X, p.Y, -0.5f);
+            KitchenView.SetAlpha(SceneObject, 0.5f);
+            if (Input.TouchCount == 0 && !Input.GetMouseButton(0))
+            {
+                deliver();
+                resetPosition();
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>The plate was let go: the last customer found close to it receives the stack.</summary>
+    void deliver()
+    {
+        CustomerController? chosen = null;
+        foreach (var o in World.FindAllWithTag(KitchenTags.customer))
+        {
+            var c = o.GetComponent<CustomerController>();
+            if (c != null && c.isCloseEnoughToDelivery) chosen = c;
+        }
+        if (chosen == null) return;
+        chosen.receiveOrder(MainGameController.deliveryQueueItemsContent);
+        emptyDeliveryQueue(World);
+    }
+
+    /// <summary>Empties the plate: counts, ids and the stacked ingredient objects.</summary>
+    public static void emptyDeliveryQueue(World world)
+    {
+        MainGameController.deliveryQueueIsFull = false;
+        MainGameController.deliveryQueueItems = 0;
+        MainGameController.deliveryQueueItemsContent.Clear();
+        foreach (var item in world.FindAllWithTag(KitchenTags.deliveryQueueItem)) world.Destroy(item);
+    }
+
+    public void resetPosition()
+    {
+        if (bin != null && bin.isCloseEnoughToTrashbin)
+        {
+            MainGameController.totalMoneyMade -= MainGameController.globalTrashLoss;
+            if (money3dText != null)
+            {
+                var text = World.Instantiate(money3dText, trashbin.Transform.Position + new Vector3(0f, 0f, -0.8f), Quaternion.Identity);
+                var label = text.GetComponent<TextMeshController>();
+                if (label != null) label.myText = "- $" + MainGameController.globalTrashLoss;
+            }
+            emptyDeliveryQueue(World);
+        }
+        KitchenView.StopAnimation(trashbin);
+        mainGameController?.WrongIngredientPopup?.SetActive(false);
+
+        // Customers start over on the next plate only when this one has lost its stack; a plate
+        // that comes back with its stack keeps the guidance it had.
+        if (MainGameController.deliveryQueueItems == 0 && mainGameController != null) restartGuidance(mainGameController);
+
+        Transform.Position = initialPosition;
+        KitchenView.SetAlpha(SceneObject, 1f);
+        canDeliverOrder = false;
+        StartRoutine(reactivate());
+    }
+
+    void restartGuidance(MainGameController mgc)
+    {
+        var prefs = World.Prefs;
+        foreach (var o in mgc.curCustomers)
+        {
+            var c = o?.GetComponent<CustomerController>();
+            if (c == null) continue;
+            if (prefs.GetInt(PrefKeys.t_mode) == 6)
+            {
+                c.ingredientsFulfilled = 0;
+            }
+            else if (mgc.LevelIndex == 0)
+            {
+                c.ingredientsFulfilled = 0;
+                prefs.SetInt(PrefKeys.t_mode, 1);
+                mgc.StartRoutine(mgc.waitinggg());
+            }
+            else continue;
+            KitchenView.StopAnimation(trashbin);
+            mgc.WrongIngredientPopup?.SetActive(false);
+        }
+    }
+
+    IEnumerator reactivate()
+    {
+        yield return Wait.Seconds(0.25f);
+        canDeliverOrder = true;
+    }
+}

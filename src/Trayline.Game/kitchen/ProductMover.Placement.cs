@@ -1,0 +1,91 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Content;
+
+namespace Trayline.Game.Kitchen;
+
+public partial class ProductMover
+{
+    /// <summary>A ready ingredient is let go: onto the plate if some customer wants it next, else it is gone.</summary>
+    public void checkCorrectPlacement()
+    {
+        if (serverPlate == null || !(distanceTo(serverPlate) < minDeliveryDistance))
+        {
+            World.Destroy(SceneObject);
+            isFinished = true;
+            return;
+        }
+        bool matched = advanceWaitingCustomers(tutorialHints: true);
+        if (!matched)
+        {
+            World.Destroy(SceneObject);
+            mainGameController?.playRefusedSound();
+        }
+        else stackOnPlate();
+        KitchenView.SetColor(serverPlate, Color.White);
+        Enabled = false;
+        isFinished = true;
+    }
+
+    /// <summary>Every customer whose next expected ingredient is this one moves on to the one after it.</summary>
+    bool advanceWaitingCustomers(bool tutorialHints)
+    {
+        bool matched = false;
+        if (mainGameController == null) return false;
+        var waiting = mainGameController.curCustomers;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var c = waiting[i]?.GetComponent<CustomerController>();
+            if (c == null) continue;
+            var recipe = c.ingredientsToFulfill;
+            int next = c.ingredientsFulfilled;
+            if (next < 0 || next >= recipe.Length || recipe[next] != factoryID) continue;
+            matched = true;
+            if (next < recipe.Length - 1) c.ingredientsFulfilled = next + 1;
+            if (tutorialHints && levelIndex == 0)
+            {
+                if (factoryID == KitchenCatalogue.BottomBun) showHint("2");
+                else if (factoryID == KitchenCatalogue.TopBun) showHint("5");
+            }
+            if (!tutorialHints)
+            {
+                KitchenView.StopAnimation(trashBin);
+                WrongIngredientPopup?.SetActive(false);
+            }
+        }
+        return matched;
+    }
+
+    /// <summary>Each new layer sits a little higher on the plate and a little nearer the viewer.</summary>
+    void stackOnPlate()
+    {
+        var plate = serverPlate.Transform;
+        int n = MainGameController.deliveryQueueItems;
+        var at = plate.Position;
+        Transform.SetParent(plate, true);
+        Transform.Position = new Vector3(at.X, at.Y + y_displacement * n, at.Z - (0.2f * n + 0.1f));
+        MainGameController.deliveryQueueItems += 1;
+        MainGameController.deliveryQueueItemsContent.Add(factoryID);
+    }
+
+    /// <summary>A raw ingredient is let go: onto the empty grill within reach, else it is gone.</summary>
+    public void checkCorrectPlacementOnProcessor()
+    {
+        isFinished = true;
+        if (grillController == null || !grillController.isEmpty)
+        {
+            World.Destroy(SceneObject);
+            KitchenView.SetColor(grill, Color.White);
+            return;
+        }
+        if (!(distanceTo(grill) < minDeliveryDistance))
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        Transform.SetParent(grill.Transform, true);
+        Transform.Position = grill.Transform.Position + new Vector3(0f, 0.35f, -0.1f);
+        KitchenView.SetColor(grill, Color.White);
+        StartRoutine(processRawIngredient());
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Trayline.Engine;
+
+namespace Trayline.Game.Kitchen;
+
+/// <summary>
+/// The trash bin (tag "trashbin") opens its lid when the dragged plate comes near (and, through the discard
+/// drag, when burnt food does); a plate let go while it is open is thrown away.
+/// </summary>
+public class TrashBinController : Component
+{
+    public AudioClip deleteSfx;
+    public SceneObject deliveryPlate;
+    /// <summary>Lid pictures: 0 closed, 1 open.</summary>
+    public Texture2D[] state = [];
+    public bool isCloseEnoughToTrashbin;
+    public float myDistance;
+
+    /// <summary>A plate nearer than this opens the lid.</summary>
+    public const float PlateReach = 2f;
+
+    protected internal override void OnCreate()
+    {
+        deliveryPlate = World.FindWithTag(KitchenTags.serverPlate);
+        isCloseEnoughToTrashbin = false;
+        updateDoorState(0);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (PlateController.canDeliverOrder) checkDistanceToDelivery();
+    }
+
+    public void checkDistanceToDelivery()
+    {
+        if (deliveryPlate == null) return;
+        myDistance = Vector3.Distance(Transform.Position, deliveryPlate.Transform.Position);
+        isCloseEnoughToTrashbin = myDistance < PlateReach;
+        updateDoorState(isCloseEnoughToTrashbin ? 1 : 0);
+    }
+
+    /// <summary>1 shows the open lid; anything else the closed one.</summary>
+    public void updateDoorState(int state)
+    {
+        int look = state == 1 ? 1 : 0;
+        if (look < this.state.Length) KitchenView.SetMainTexture(SceneObject, this.state[look]);
+    }
+
+    public void playSfx(AudioClip clip) => KitchenView.PlayOnOwnSource(this, clip);
+}
