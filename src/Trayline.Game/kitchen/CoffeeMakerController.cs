@@ -10,15 +10,15 @@ public class CoffeeMakerController : Component
 
     public bool isOn;
     public bool isEmpty = true;
-    public AudioClip processSfx;
-    public SceneObject lightGO;
-    public SceneObject pourGO;
+    public AudioClip? processSfx;
+    public SceneObject? lightGO;
+    public SceneObject? pourGO;
     /// <summary>Light looks: 0 idle, 1 working.</summary>
     public Material[] statusMat = [];
 
-    protected internal override void OnStart() => show(false);
+    protected override void OnStart() => show(false);
 
-    protected internal override void OnUpdate() => show(isOn);
+    protected override void OnUpdate() => show(isOn);
 
     void show(bool working)
     {

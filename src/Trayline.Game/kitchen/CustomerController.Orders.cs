@@ -10,7 +10,7 @@ public partial class CustomerController
     static readonly Color Dimmed = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>After every frame: is a plate, a candy or a side request held near this customer?</summary>
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (PlateController.canDeliverOrder && deliveryPlate != null)
         {

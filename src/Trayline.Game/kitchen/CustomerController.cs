@@ -22,14 +22,14 @@ public partial class CustomerController : Component
     public int customerNeeds;
     /// <summary>Product templates in catalogue order.</summary>
     public SceneObject[] availableProducts = [];
-    public SceneObject productImage;
+    public SceneObject? productImage;
     public int productIngredients;
     public int[] productIngredientsIDs = [];
     public int[] ingredientsToFulfill = [];
     public int ingredientsFulfilled;
     public int customerSideReq = -1;
     public SceneObject[] availableSideReqs = [];
-    public SceneObject sideReq;
+    public SceneObject? sideReq;
     public SceneObject[] helperIngredients = [];
     public bool isOnSeat;
     public bool patienceBarSliderFlag;
@@ -39,18 +39,18 @@ public partial class CustomerController : Component
     public float distanceToDelivery, frameDistanceToDelivery;
     public float distanceToCandy;
     public float distanceToSideRequest, frameDistanceToSideRequest;
-    public SceneObject gameController;
-    public SceneObject deliveryPlate;
-    public SceneObject deliveryCandy;
-    public SceneObject deliverySideRequest;
-    public SceneObject positionDummy;
-    public SceneObject requestBubble;
-    public SceneObject CompleteSprite;
-    public SceneObject patienceBarFG;
-    public AudioClip orderIsOkSfx, orderIsNotOkSfx, receivedSomethingGoodSfx;
+    public SceneObject? gameController;
+    public SceneObject? deliveryPlate;
+    public SceneObject? deliveryCandy;
+    public SceneObject? deliverySideRequest;
+    public SceneObject? positionDummy;
+    public SceneObject? requestBubble;
+    public SceneObject? CompleteSprite;
+    public SceneObject? patienceBarFG;
+    public AudioClip? orderIsOkSfx, orderIsNotOkSfx, receivedSomethingGoodSfx;
     public float creationTime;
     /// <summary>Template of the floating text that shows what a settled order paid.</summary>
-    public SceneObject moneyText;
+    public SceneObject? moneyText;
     /// <summary>The price of the wanted product.</summary>
     public int productPrice;
 
@@ -58,7 +58,7 @@ public partial class CustomerController : Component
     internal ILevelFloor? floor;
     int levelIndex;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         requestBubble?.SetActive(false);
         sideRequestIsFulfilled = mainOrderIsFulfilled = false;
@@ -128,7 +128,7 @@ public partial class CustomerController : Component
         }
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!patienceBarSliderFlag) return;
         if (!isLeaving) loseSomePatience();
@@ -165,8 +165,8 @@ public partial class CustomerController : Component
         var p = t.LocalPosition; p.X = -(1f - share) * 0.5f; t.LocalPosition = p;
     }
 
-    protected internal override void OnDestroyed() => controller?.customerGone(this);
+    protected override void OnDestroyed() => controller?.customerGone(this);
 
     /// <summary>Puts the clip on the customer's own source and starts it unless that source is already playing.</summary>
-    public void playSfx(AudioClip clip) => KitchenView.PlayOnOwnSource(this, clip);
+    public void playSfx(AudioClip? clip) => KitchenView.PlayOnOwnSource(this, clip);
 }

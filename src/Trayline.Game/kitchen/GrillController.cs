@@ -16,20 +16,20 @@ public class GrillController : Component
     public bool isEmpty = true;
     public bool isWarm;
     public bool isOverburned;
-    public AudioClip frySfx, readySfx, overburnSfx;
-    public SceneObject lightGO;
+    public AudioClip? frySfx, readySfx, overburnSfx;
+    public SceneObject? lightGO;
     /// <summary>Light looks: 0 idle or cooking, 1 ready, 2 burnt.</summary>
     public Material[] statusMat = [];
 
     MainGameController? controller;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         controller = World.FindByType<MainGameController>();
         showLight(0);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         bool tutorial = controller != null && controller.LevelIndex == 0;
         if (isWarm)
@@ -50,5 +50,5 @@ public class GrillController : Component
         if (look < statusMat.Length) KitchenView.SetMaterial(lightGO, statusMat[look]);
     }
 
-    public void playSfx(AudioClip clip) => KitchenView.PlayOnOwnSource(this, clip);
+    public void playSfx(AudioClip? clip) => KitchenView.PlayOnOwnSource(this, clip);
 }

@@ -12,7 +12,7 @@ public class HeartBeatAnimationEffect : Component
     public float startScaleX, startScaleY;
     public float endScaleX, endScaleY;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         animationFlag = true;
         var s = Transform.LocalScale;
@@ -22,7 +22,7 @@ public class HeartBeatAnimationEffect : Component
         endScaleY = startScaleY * intensity;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!animationFlag) return;
         animationFlag = false;

@@ -15,7 +15,7 @@ public class IngredientsController : Component
     public int factoryID;
     public bool needsProcess;
     public bool canCreate = true;
-    public AudioClip itemPick;
+    public AudioClip? itemPick;
 
     /// <summary>Something is in the player's hand: shared by every dispenser, the grill's food, candy and side requests.</summary>
     public static bool itemIsInHand;
@@ -26,13 +26,13 @@ public class IngredientsController : Component
 
     MainGameController? controller;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         itemIsInHand = false;
         controller = World.FindByType<MainGameController>();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         managePlayerDrag();
         if (Input.TouchCount == 0 && !Input.GetMouseButton(0)) itemIsInHand = false;
@@ -94,5 +94,5 @@ public class IngredientsController : Component
         canCreate = true;
     }
 
-    public void playSfx(AudioClip clip) => KitchenView.PlayOnOwnSource(this, clip);
+    public void playSfx(AudioClip? clip) => KitchenView.PlayOnOwnSource(this, clip);
 }

@@ -20,26 +20,26 @@ public partial class MainGameController : Component
     public Vector3[] seatPositions = [];
     /// <summary>Counter upgrades; item i shows once shop item i + 1 is bought.</summary>
     public SceneObject[] additionalItems = [];
-    public SceneObject endGamePlane;
-    public SceneObject endGameStatus;
+    public SceneObject? endGamePlane;
+    public SceneObject? endGameStatus;
     /// <summary>Result pictures: 0 won, 1 lost.</summary>
     public Texture2D[] endGameTextures = [];
-    public SceneObject nextButton;
+    public SceneObject? nextButton;
     public string remainingTime = "";
     public int seconds, minutes;
     public float delay = 0.2f;
     public bool canCreateNewCustomer;
-    public SceneObject timeText;
-    public AudioClip timeEndSfx, winSfx, loseSfx;
+    public SceneObject? timeText;
+    public AudioClip? timeEndSfx, winSfx, loseSfx;
     /// <summary>The counter's own sound for an ingredient nobody wants, when no floor controller plays one.</summary>
-    public AudioClip refusedIngredientSfx;
+    public AudioClip? refusedIngredientSfx;
     public int counter;
-    public SceneObject tutorialpanel;
+    public SceneObject? tutorialpanel;
     /// <summary>Tutorial hand; its animation holds the clips "1" to "7".</summary>
-    public SceneObject hand;
-    public SceneObject Instsructions;
-    public SceneObject WrongIngredientPopup;
-    public SceneObject newCustomer;
+    public SceneObject? hand;
+    public SceneObject? Instsructions;
+    public SceneObject? WrongIngredientPopup;
+    public SceneObject? newCustomer;
     public List<SceneObject> curCustomers = new();
     public List<int> freeSeatIndex = new();
 
@@ -52,7 +52,7 @@ public partial class MainGameController : Component
     public int LevelIndex => levelIndex;
     public bool HasFloor => floor != null;
 
-    protected internal override void OnCreate() => Init();
+    protected override void OnCreate() => Init();
 
     public void Init()
     {
@@ -98,7 +98,7 @@ public partial class MainGameController : Component
         lastClockMinutes = lastClockSeconds = int.MinValue;
     }
 
-    protected internal override void OnStart() => StartRoutine(startRoutine());
+    protected override void OnStart() => StartRoutine(startRoutine());
 
     System.Collections.IEnumerator startRoutine()
     {
@@ -112,7 +112,7 @@ public partial class MainGameController : Component
         yield return Wait.Seconds(5.1f);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         deliveryQueueIsFull = deliveryQueueItems >= maxSlotState;
         if (!gameIsFinished)
@@ -128,5 +128,5 @@ public partial class MainGameController : Component
     }
 
     /// <summary>Puts the clip on the controller's own source and starts it unless that source is already playing.</summary>
-    public void playNormalSfx(AudioClip _sfx) => KitchenView.PlayOnOwnSource(this, _sfx);
+    public void playNormalSfx(AudioClip? _sfx) => KitchenView.PlayOnOwnSource(this, _sfx);
 }

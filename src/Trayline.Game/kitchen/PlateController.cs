@@ -15,14 +15,14 @@ public class PlateController : Component
     public static bool canDeliverOrder;
 
     public Vector3 initialPosition;
-    public SceneObject trashbin;
+    public SceneObject? trashbin;
     /// <summary>Template of the floating penalty text.</summary>
     public SceneObject money3dText;
-    public MainGameController mainGameController;
+    public MainGameController? mainGameController;
 
     TrashBinController? bin;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         canDeliverOrder = true;
         initialPosition = Transform.Position;
@@ -31,7 +31,7 @@ public class PlateController : Component
         mainGameController = World.FindByType<MainGameController>();
     }
 
-    protected internal override void OnUpdate() => manageDeliveryDrag();
+    protected override void OnUpdate() => manageDeliveryDrag();
 
     public void manageDeliveryDrag()
     {
@@ -89,7 +89,7 @@ public class PlateController : Component
             MainGameController.totalMoneyMade -= MainGameController.globalTrashLoss;
             if (money3dText != null)
             {
-                var text = World.Instantiate(money3dText, trashbin.Transform.Position + new Vector3(0f, 0f, -0.8f), Quaternion.Identity);
+                var text = World.Instantiate(money3dText, bin.Transform.Position + new Vector3(0f, 0f, -0.8f), Quaternion.Identity);
                 var label = text.GetComponent<TextMeshController>();
                 if (label != null) label.myText = "- $" + MainGameController.globalTrashLoss;
             }

@@ -11,5 +11,5 @@ public class ProductManager : Component
     public int[] ingredientsIDs = [];
 
     /// <summary>The copy in a bubble becomes visible when the customer sits down: it settles in front of the bubble.</summary>
-    protected internal override void OnCreate() => Transform.LocalPosition = new Vector3(0f, 0f, 0.8f);
+    protected override void OnCreate() => Transform.LocalPosition = new Vector3(0f, 0f, 0.8f);
 }

@@ -59,7 +59,7 @@ public partial class ProductMover
     /// <summary>Each new layer sits a little higher on the plate and a little nearer the viewer.</summary>
     void stackOnPlate()
     {
-        var plate = serverPlate.Transform;
+        var plate = serverPlate!.Transform;
         int n = MainGameController.deliveryQueueItems;
         var at = plate.Position;
         Transform.SetParent(plate, true);
@@ -83,8 +83,9 @@ public partial class ProductMover
             World.Destroy(SceneObject);
             return;
         }
-        Transform.SetParent(grill.Transform, true);
-        Transform.Position = grill.Transform.Position + new Vector3(0f, 0.35f, -0.1f);
+        var onGrill = grillController.Transform;
+        Transform.SetParent(onGrill, true);
+        Transform.Position = onGrill.Position + new Vector3(0f, 0.35f, -0.1f);
         KitchenView.SetColor(grill, Color.White);
         StartRoutine(processRawIngredient());
     }

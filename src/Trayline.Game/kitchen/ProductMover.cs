@@ -16,16 +16,16 @@ public partial class ProductMover : Component
     public float minDeliveryDistance = 1f;
     /// <summary>1 the cooked look, 2 the burnt look (the raw look is the template's own).</summary>
     public Material[] beforeAfterMat = [];
-    public SceneObject target;
-    public SceneObject serverPlate, grill, trashBin;
+    public SceneObject? target;
+    public SceneObject? serverPlate, grill, trashBin;
     public bool canGetDragged;
     public bool isFinished;
     public bool processFlag;
     public bool isProcessing;
     public bool isProcessed;
     public bool isOverburned;
-    public MainGameController mainGameController;
-    public SceneObject WrongIngredientPopup;
+    public MainGameController? mainGameController;
+    public SceneObject? WrongIngredientPopup;
     public Ray ray;
     public RaycastHit hitInfo;
 
@@ -35,7 +35,7 @@ public partial class ProductMover : Component
     GrillController? grillController;
     TrashBinController? bin;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         minDeliveryDistance = 1f;
         canGetDragged = true;
@@ -52,7 +52,7 @@ public partial class ProductMover : Component
         WrongIngredientPopup = mainGameController?.WrongIngredientPopup;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         bool held = Input.GetMouseButton(0);
         if (held && canGetDragged) followInputPosition();
@@ -76,7 +76,7 @@ public partial class ProductMover : Component
     }
 
     /// <summary>While something is held, the target greys when the item is within reach of it.</summary>
-    public void changeTargetsColor(SceneObject _target)
+    public void changeTargetsColor(SceneObject? _target)
     {
         if (!IngredientsController.itemIsInHand || _target == null) return;
         bool near = distanceTo(_target) < minDeliveryDistance;

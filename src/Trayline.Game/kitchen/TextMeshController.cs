@@ -9,7 +9,7 @@ public class TextMeshController : Component
     /// <summary>Set by the creator right after making the copy.</summary>
     public string myText = "";
 
-    protected internal override void OnStart() => StartRoutine(scaleUp());
+    protected override void OnStart() => StartRoutine(scaleUp());
 
     IEnumerator scaleUp()
     {

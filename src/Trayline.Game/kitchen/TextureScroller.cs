@@ -9,7 +9,7 @@ public class TextureScroller : Component
     public float offset;
     public float damper = 5f;
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         offset += damper * Time.DeltaTime;
         KitchenView.SetTextureOffset(SceneObject, new Vector2(0f, offset));

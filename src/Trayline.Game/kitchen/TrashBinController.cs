@@ -9,8 +9,8 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public class TrashBinController : Component
 {
-    public AudioClip deleteSfx;
-    public SceneObject deliveryPlate;
+    public AudioClip? deleteSfx;
+    public SceneObject? deliveryPlate;
     /// <summary>Lid pictures: 0 closed, 1 open.</summary>
     public Texture2D[] state = [];
     public bool isCloseEnoughToTrashbin;
@@ -19,14 +19,14 @@ public class TrashBinController : Component
     /// <summary>A plate nearer than this opens the lid.</summary>
     public const float PlateReach = 2f;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         deliveryPlate = World.FindWithTag(KitchenTags.serverPlate);
         isCloseEnoughToTrashbin = false;
         updateDoorState(0);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (PlateController.canDeliverOrder) checkDistanceToDelivery();
     }
@@ -46,5 +46,5 @@ public class TrashBinController : Component
         if (look < this.state.Length) KitchenView.SetMainTexture(SceneObject, this.state[look]);
     }
 
-    public void playSfx(AudioClip clip) => KitchenView.PlayOnOwnSource(this, clip);
+    public void playSfx(AudioClip? clip) => KitchenView.PlayOnOwnSource(this, clip);
 }
