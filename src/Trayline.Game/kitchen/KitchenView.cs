@@ -84,7 +84,16 @@ internal static class KitchenView
 
     public static void PlayAnimation(SceneObject? o) => o?.GetComponent<LegacyAnimation>()?.Play();
 
-    public static void StopAnimation(SceneObject? o) => o?.GetComponent<LegacyAnimation>()?.Stop();
+    /// <summary>Stops what plays; a clip named "rest", if the object has one, then puts it back in its rest pose.</summary>
+    public static void StopAnimation(SceneObject? o)
+    {
+        var a = o?.GetComponent<LegacyAnimation>();
+        if (a == null || !a.IsPlaying) return;
+        a.Stop();
+        if (a.GetClip(RestClip) != null) a.Play(RestClip);
+    }
+
+    public const string RestClip = "rest";
 
     public static void DisableAnimation(SceneObject? o)
     {

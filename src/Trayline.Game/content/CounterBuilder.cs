@@ -1,0 +1,108 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Art;
+using Trayline.Game.Kitchen;
+using static Trayline.Game.Content.SceneParts;
+
+namespace Trayline.Game.Content;
+
+/// <summary>The fixed pieces of the counter: dispensers, plate, grill, coffee maker, trash bin, upgrades.</summary>
+internal static class CounterBuilder
+{
+    public const float DispenserWidth = 1.4f, DispenserHeight = 0.74f;
+
+    /// <summary>"Patty Dispenser": no ingredient bears a dispenser's name, so a tap finds the right one.</summary>
+    public static string DispenserName(IngredientKind kind) => KitchenTemplates.IngredientName(kind) + " Dispenser";
+
+    public static void Dispensers(World w, SceneObject[] ingredients)
+    {
+        foreach (var kind in KitchenCatalogue.Ingredients)
+        {
+            var tray = Picture(w, DispenserName(kind), KitchenLayout.Dispenser(kind.Id), CounterMeshes.Card(DispenserWidth, DispenserHeight), KitchenLook.Unlit(KitchenLook.Tray));
+            tray.Tag = KitchenTags.ingredient;
+            tray.AddComponent<BoxCollider>().Size = new Vector3(DispenserWidth, DispenserHeight, 0.2f);
+            Speaker(tray);
+            Picture(w, "Picture", new Vector3(0f, 0.06f, -0.05f), CounterMeshes.Card(1.1f, 0.55f), KitchenLook.Unlit(KitchenLook.Ingredient(kind.Id, CookState.Raw)), tray.Transform);
+            LabelObject(w, "Label", new Vector3(0f, -0.27f, -0.06f), kind.Name, 0.16f, Ink, tray.Transform);
+            var d = tray.AddComponent<IngredientsController>();
+            d.ingredientsArray = ingredients;
+            d.factoryID = kind.Id;
+            d.needsProcess = kind.NeedsGrill;
+            d.itemPick = KitchenLook.Pick;
+        }
+    }
+
+    public static SceneObject Plate(World w, SceneObject penaltyText)
+    {
+        float width = KitchenLayout.PlateWidth;
+        var plate = Picture(w, "ServingPlate", KitchenLayout.Plate, CounterMeshes.Card(width, width * 80f / 256f), KitchenLook.Unlit(KitchenLook.Plate));
+        plate.Tag = KitchenTags.serverPlate;
+        // Tall enough to take a press on the stack as well as on the plate.
+        var box = plate.AddComponent<BoxCollider>();
+        box.Size = new Vector3(width, 2f, 0.2f);
+        box.Center = new Vector3(0f, 0.6f, 0f);
+        plate.AddComponent<PlateController>().money3dText = penaltyText;
+        return plate;
+    }
+
+    public static SceneObject Grill(World w)
+    {
+        var grill = Picture(w, "Grill", KitchenLayout.Grill, CounterMeshes.Card(2.1f, 2.1f * 176f / 256f), KitchenLook.Unlit(KitchenLook.Grill));
+        grill.Tag = KitchenTags.grill;
+        Speaker(grill);
+        var lamps = KitchenLook.GrillLamps;
+        var light = Picture(w, "StatusLight", new Vector3(0.82f, 0.52f, -0.05f), CounterMeshes.Card(0.32f, 0.32f), KitchenLook.Unlit(lamps[0]), grill.Transform);
+        var g = grill.AddComponent<GrillController>();
+        g.lightGO = light;
+        g.statusMat = [.. lamps.Select(KitchenLook.Unlit)];
+        g.frySfx = KitchenLook.Sizzle;
+        g.readySfx = KitchenLook.Ready;
+        g.overburnSfx = KitchenLook.Burn;
+        return grill;
+    }
+
+    public static SceneObject CoffeeMaker(World w)
+    {
+        var machine = Picture(w, "CoffeeMaker", KitchenLayout.CoffeeMaker, CounterMeshes.Card(1.1f, 1.35f), KitchenLook.Unlit(KitchenLook.CoffeeMaker));
+        machine.Tag = KitchenTags.coffeeMaker;
+        machine.AddComponent<BoxCollider>().Size = new Vector3(1.1f, 1.35f, 0.2f);
+        Speaker(machine);
+        var light = Picture(w, "StatusLight", new Vector3(0.35f, 0.5f, -0.05f), CounterMeshes.Card(0.18f, 0.18f), KitchenLook.Unlit(KitchenLook.Lamp(false)), machine.Transform);
+        var pour = Picture(w, "Pour", new Vector3(0f, -0.2f, -0.05f), CounterMeshes.Card(0.08f, 0.4f), KitchenLook.Unlit(KitchenLook.Pour), machine.Transform);
+        pour.AddComponent<TextureScroller>().damper = 2f;
+        var c = machine.AddComponent<CoffeeMakerController>();
+        c.lightGO = light;
+        c.pourGO = pour;
+        c.statusMat = [KitchenLook.Unlit(KitchenLook.Lamp(false)), KitchenLook.Unlit(KitchenLook.Lamp(true))];
+        c.processSfx = KitchenLook.Sizzle;
+        return machine;
+    }
+
+    public static SceneObject TrashBin(World w)
+    {
+        var states = KitchenLook.TrashBinStates;
+        var bin = Picture(w, "TrashBin", KitchenLayout.TrashBin, CounterMeshes.Card(1.1f, 1.1f * 192f / 144f), KitchenLook.Unlit(states[0]));
+        bin.Tag = KitchenTags.trashbin;
+        Speaker(bin);
+        var t = bin.AddComponent<TrashBinController>();
+        t.state = [.. states];
+        t.deleteSfx = KitchenLook.Trash;
+        // Its attention call: a wobble that plays while burnt food waits on the grill.
+        var wobble = new AnimationClip("attention", 0.6f, WrapMode.Loop)
+            .AddRotation("", (0f, Vector3.Zero), (0.15f, new Vector3(0, 0, 8f)), (0.45f, new Vector3(0, 0, -8f)), (0.6f, Vector3.Zero));
+        var anim = bin.AddComponent<LegacyAnimation>();
+        anim.PlayAutomatically = false;
+        anim.AddClip(wobble);
+        anim.AddClip(new AnimationClip(KitchenView.RestClip, 0f).AddRotation("", (0f, Vector3.Zero)));
+        return bin;
+    }
+
+    /// <summary>The counter upgrades of the shop, in shop order; the controller shows the bought ones.</summary>
+    public static SceneObject[] Upgrades(World w)
+    {
+        var items = new SceneObject[KitchenLayout.Upgrades.Length];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = Picture(w, "Upgrade-" + (i + 1), KitchenLayout.Upgrades[i], CounterMeshes.Card(0.6f, 0.6f), KitchenLook.Unlit(KitchenLook.Upgrade(i + 1)));
+        return items;
+    }
+}

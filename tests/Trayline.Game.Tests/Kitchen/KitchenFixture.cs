@@ -1,0 +1,81 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Content;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Tests.Kitchen;
+
+/// <summary>The kitchen's statics are process-wide, so every test that runs a counter runs alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class KitchenCollection
+{
+    public const string Name = "kitchen";
+}
+
+/// <summary>A headless "Game-vell" with a memory profile, and the screen points a player would aim at.</summary>
+public sealed class KitchenFixture
+{
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public InputScript Input => Host.Input;
+    public List<string> Log { get; } = new();
+
+    public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7)
+    {
+        var log = Engine.EngineLog.Null;
+        log.Captured = Log;
+        var store = new MemoryPreferenceStore();
+        prefs?.Invoke(store);
+        Host = new HeadlessHost(seed, 1f / 60f, log, store);
+        GameSetup.Install(World);
+        Host.LoadScene(GameVellScene.Name);
+    }
+
+    public MainGameController Controller => World.FindByType<MainGameController>()!;
+
+    public Vector2 Screen(Vector3 world)
+    {
+        var p = World.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public Vector2 Screen(SceneObject o) => Screen(o.Transform.Position);
+
+    public SceneObject Dispenser(int id) => World.Find(CounterBuilder.DispenserName(KitchenCatalogue.Ingredient(id)))!;
+    public SceneObject Plate => World.FindWithTag(KitchenTags.serverPlate)!;
+    public SceneObject Grill => World.FindWithTag(KitchenTags.grill)!;
+    public SceneObject TrashBin => World.FindWithTag(KitchenTags.trashbin)!;
+    public GrillController GrillState => Grill.GetComponent<GrillController>()!;
+
+    /// <summary>The customers in the order they came.</summary>
+    public List<CustomerController> Customers =>
+        [.. World.FindAllWithTag(KitchenTags.customer).Select(o => o.GetComponent<CustomerController>()!)];
+
+    public void Seconds(float s) => Host.RunSeconds(s);
+
+    /// <summary>Drags from one world point to another and lets the frames play out.</summary>
+    public void Drag(Vector3 from, Vector3 to, int frames = 12)
+    {
+        Input.Drag(Screen(from), Screen(to), frames);
+        Host.RunScript(2);
+    }
+
+    public void Drag(SceneObject from, SceneObject to) => Drag(from.Transform.Position, to.Transform.Position);
+
+    /// <summary>The ingredient lying on the grill, if any.</summary>
+    public SceneObject? OnGrill => Grill.Transform.Children
+        .Select(t => t.SceneObject)
+        .FirstOrDefault(o => o.GetComponent<ProductMover>() != null && !o.IsDestroyed);
+
+    /// <summary>Puts a patty on the grill and waits until it is cooked.</summary>
+    public SceneObject GrillPatty()
+    {
+        Drag(Dispenser(KitchenCatalogue.Patty), Grill);
+        Assert.True(Host.RunUntil(() => GrillState.isWarm, 400), "the patty never cooked");
+        return OnGrill!;
+    }
+
+    public void AssertNoErrors() => Assert.True(World.Log.ErrorCount == 0, string.Join("\n", Log));
+
+    public List<int> PlateContent => [.. MainGameController.deliveryQueueItemsContent];
+}
