@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using Trayline.Engine;
+
+namespace Trayline.Raylib;
+
+/// <summary>
+/// Reads keyboard, mouse, touch and the first gamepad into the engine's per-frame input. The gamepad's
+/// left stick and d-pad drive "Horizontal" and "Vertical" (up is positive) and its bottom face button is
+/// "Fire1". On desktops Raylib mirrors the mouse into touch point 0, so touches are passed on only while
+/// no mouse button is held, to keep one press from arriving twice.
+/// </summary>
+internal sealed class DeviceInput
+{
+    const float StickDeadZone = 0.2f;
+
+    static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    public readonly RawInput State = new();
+
+    static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            string name = k.ToString();
+            if (name.StartsWith("Alpha", StringComparison.Ordinal))
+                name = (name[5] - '0') switch { 0 => "Zero", 1 => "One", 2 => "Two", 3 => "Three", 4 => "Four", 5 => "Five", 6 => "Six", 7 => "Seven", 8 => "Eight", _ => "Nine" };
+            map[(int)k] = Enum.TryParse<KeyboardKey>(name, out var rk) ? rk : KeyboardKey.Null;
+        }
+        return map;
+    }
+
+    public RawInput Read()
+    {
+        var s = State;
+        s.PointerPosition = RL.GetMousePosition();
+        s.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
+        s.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
+        s.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        for (int k = 1; k < KeyMap.Length; k++)
+            s.Keys[k] = KeyMap[k] != KeyboardKey.Null && RL.IsKeyDown(KeyMap[k]);
+
+        s.TouchCount = 0;
+        if (!s.MouseButtons[0] && !s.MouseButtons[1] && !s.MouseButtons[2])
+        {
+            int n = Math.Min(RL.GetTouchPointCount(), RawInput.MaxTouches);
+            for (int i = 0; i < n; i++)
+            {
+                s.TouchIds[i] = RL.GetTouchPointId(i);
+                s.TouchPositions[i] = RL.GetTouchPosition(i);
+            }
+            s.TouchCount = n;
+            if (n > 0) s.PointerPosition = s.TouchPositions[0];
+        }
+
+        s.AxisHorizontal = s.AxisVertical = 0;
+        s.GamepadFire = false;
+        if (RL.IsGamepadAvailable(0))
+        {
+            float x = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            float y = -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY); // the stick reports up as negative
+            var stick = new Vector2(x, y);
+            if (stick.Length() < StickDeadZone) stick = Vector2.Zero;
+            if (RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)) stick.X += 1;
+            if (RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)) stick.X -= 1;
+            if (RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)) stick.Y += 1;
+            if (RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)) stick.Y -= 1;
+            s.AxisHorizontal = Math.Clamp(stick.X, -1f, 1f);
+            s.AxisVertical = Math.Clamp(stick.Y, -1f, 1f);
+            s.GamepadFire = RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+        }
+        return s;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Numerics;
+using Trayline.Engine;
+
+namespace Trayline.Raylib;
+
+/// <summary>
+/// The game's font: a clear sans-serif found through fontconfig, or Raylib's built-in font where there is
+/// none. Glyph metrics for Latin-1 are copied into managed arrays once, so laying out text never calls
+/// into Raylib nor allocates.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    const int FirstCode = 32, LastCode = 255;
+    const int BakeSize = 64;
+
+    public readonly RFont Font;
+    public readonly bool IsSystemFont;
+    public readonly string Source;
+    readonly RRect[] source = new RRect[LastCode + 1];   // atlas rect with padding
+    readonly Vector2[] offset = new Vector2[LastCode + 1]; // top-left of the padded rect from the pen, in bake pixels
+    readonly float[] advance = new float[LastCode + 1];
+    readonly bool[] present = new bool[LastCode + 1];
+
+    /// <summary>Height of one line in bake pixels.</summary>
+    public float LineHeight => Font.BaseSize;
+    public RTexture Texture => Font.Texture;
+    public uint TextureId => Font.Texture.Id;
+
+    FontAtlas(RFont font, bool system, string source)
+    {
+        Font = font;
+        IsSystemFont = system;
+        Source = source;
+        float pad = font.GlyphPadding;
+        for (int code = FirstCode; code <= LastCode; code++)
+        {
+            int i = RL.GetGlyphIndex(font, code);
+            if (i < 0 || i >= font.GlyphCount || font.Glyphs[i].Value != code) continue;
+            var r = font.Recs[i];
+            var g = font.Glyphs[i];
+            this.source[code] = new RRect(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+            offset[code] = new Vector2(g.OffsetX - pad, g.OffsetY - pad);
+            advance[code] = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
+            present[code] = true;
+        }
+    }
+
+    public static FontAtlas Load(EngineLog log)
+    {
+        var path = FindSansSerif();
+        if (path != null)
+        {
+            var codes = new int[LastCode - FirstCode + 1];
+            for (int i = 0; i < codes.Length; i++) codes[i] = FirstCode + i;
+            RFont f;
+            fixed (int* c = codes)
+            {
+                using var p = new Utf8Path(path);
+                f = RL.LoadFontEx(p.Pointer, BakeSize, c, codes.Length);
+            }
+            if (f.Texture.Id != 0 && f.GlyphCount > 0 && f.Texture.Id != RL.GetFontDefault().Texture.Id)
+            {
+                RL.GenTextureMipmaps(&f.Texture);
+                RL.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Trilinear);
+                return new FontAtlas(f, true, path);
+            }
+            log.Error($"The font {path} could not be loaded; using the built-in font");
+        }
+        var d = RL.GetFontDefault();
+        return new FontAtlas(d, false, "built-in");
+    }
+
+    /// <summary>The file fontconfig picks for a bold sans-serif face, if fontconfig is there and finds one.</summary>
+    static string? FindSansSerif()
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif:weight=bold"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var proc = Process.Start(psi);
+            if (proc == null) return null;
+            string file = proc.StandardOutput.ReadToEnd().Trim();
+            if (!proc.WaitForExit(3000)) { proc.Kill(); return null; }
+            if (proc.ExitCode != 0 || file.Length == 0 || !File.Exists(file)) return null;
+            var ext = Path.GetExtension(file).ToLowerInvariant();
+            return ext is ".ttf" or ".otf" ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null; // no fontconfig on this system
+        }
+    }
+
+    static int Code(char ch) => ch <= LastCode ? ch : '?';
+
+    public bool Has(char ch) => present[Code(ch)];
+
+    /// <summary>Advance of a character in bake pixels (unknown ones count as '?').</summary>
+    public float Advance(char ch)
+    {
+        int c = Code(ch);
+        if (!present[c]) c = '?';
+        return advance[c] + Spacing;
+    }
+
+    /// <summary>Extra space between characters in bake pixels.</summary>
+    public float Spacing => IsSystemFont ? 0f : 1f;
+
+    public float Measure(ReadOnlySpan<char> line)
+    {
+        float w = 0;
+        foreach (var ch in line) w += Advance(ch);
+        return w > 0 ? w - Spacing : 0;
+    }
+
+    /// <summary>Atlas rect and its offset from the pen for a character; false for blanks and unknown glyphs.</summary>
+    public bool Glyph(char ch, out RRect src, out Vector2 off)
+    {
+        int c = Code(ch);
+        if (!present[c]) c = '?';
+        src = source[c];
+        off = offset[c];
+        return present[c] && ch != ' ';
+    }
+
+    public void Dispose()
+    {
+        if (IsSystemFont) RL.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Trayline.Engine;
+
+namespace Trayline.Raylib;
+
+/// <summary>
+/// The GPU copies of the engine's textures and meshes. Each is uploaded on first use and again when its
+/// Version changes; copies nobody drew for a while are released so that scenes which make their own art
+/// don't pile up video memory.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    struct TextureEntry { public RTexture Gpu; public int Version; public long LastUsed; }
+    struct MeshEntry { public RMesh Gpu; public int Version; public long LastUsed; public bool Valid; }
+
+    readonly Dictionary<Trayline.Engine.Texture2D, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Trayline.Engine.Mesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly EngineLog log;
+    long frame;
+
+    const long EvictAfterFrames = 600;
+
+    public GpuCache(EngineLog log) => this.log = log;
+
+    public int TextureCount => textures.Count;
+    public int MeshCount => meshes.Count;
+
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % EvictAfterFrames != 0) return;
+        foreach (var (key, e) in textures)
+            if (frame - e.LastUsed > EvictAfterFrames) { RL.UnloadTexture(e.Gpu); textures.Remove(key); }
+        foreach (var (key, e) in meshes)
+            if (frame - e.LastUsed > EvictAfterFrames) { if (e.Valid) RL.UnloadMesh(e.Gpu); meshes.Remove(key); }
+    }
+
+    public RTexture Texture(Trayline.Engine.Texture2D t)
+    {
+        ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(textures, t, out bool exists);
+        if (!exists)
+        {
+            e.Gpu = Upload(t);
+            e.Version = t.Version;
+        }
+        else if (e.Version != t.Version)
+        {
+            fixed (byte* p = t.Pixels) RL.UpdateTexture(e.Gpu, p);
+            ApplySampling(e.Gpu, t);
+            e.Version = t.Version;
+        }
+        e.LastUsed = frame;
+        return e.Gpu;
+    }
+
+    static RTexture Upload(Trayline.Engine.Texture2D t)
+    {
+        RTexture gpu;
+        fixed (byte* p = t.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = t.Width,
+                Height = t.Height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        ApplySampling(gpu, t);
+        return gpu;
+    }
+
+    static void ApplySampling(RTexture gpu, Trayline.Engine.Texture2D t)
+    {
+        RL.SetTextureFilter(gpu, t.FilterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, t.WrapMode == TextureWrapMode.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+    }
+
+    /// <summary>The uploaded mesh, or false when its arrays don't fit together (logged once per version).</summary>
+    public bool TryMesh(Trayline.Engine.Mesh m, out RMesh gpu)
+    {
+        ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(meshes, m, out bool exists);
+        if (!exists || e.Version != m.Version)
+        {
+            if (exists && e.Valid) RL.UnloadMesh(e.Gpu);
+            e.Version = m.Version;
+            e.Valid = m.IsValid(out var problem) && m.TriangleCount > 0;
+            if (e.Valid) e.Gpu = Upload(m);
+            else if (problem.Length > 0) log.Error($"Mesh '{m.Name}' can't be drawn: {problem}");
+        }
+        e.LastUsed = frame;
+        gpu = e.Gpu;
+        return e.Valid;
+    }
+
+    /// <summary>
+    /// Copies a mesh into Raylib's arrays. Vertices keep the engine's left-handed local coordinates: the model
+    /// matrix does the flip of z, which also turns the engine's clockwise front faces into OpenGL's counter-clockwise ones.
+    /// </summary>
+    static RMesh Upload(Trayline.Engine.Mesh m)
+    {
+        var v = m.Vertices; var n = m.Normals; var uv = m.Uvs; var c = m.Colors; var tris = m.Triangles;
+        bool indexed = v.Length <= ushort.MaxValue;
+        int count = indexed ? v.Length : tris.Length;
+        var rm = new RMesh { VertexCount = count, TriangleCount = tris.Length / 3 };
+        rm.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
+        rm.Normals = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
+        rm.TexCoords = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float)));
+        if (c.Length > 0) rm.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
+        for (int i = 0; i < count; i++)
+        {
+            int s = indexed ? i : tris[i];
+            var p = v[s];
+            var nn = n.Length > 0 ? n[s] : Vector3.UnitY;
+            var t = uv.Length > 0 ? uv[s] : Vector2.Zero;
+            rm.Vertices[i * 3] = p.X; rm.Vertices[i * 3 + 1] = p.Y; rm.Vertices[i * 3 + 2] = p.Z;
+            rm.Normals[i * 3] = nn.X; rm.Normals[i * 3 + 1] = nn.Y; rm.Normals[i * 3 + 2] = nn.Z;
+            rm.TexCoords[i * 2] = t.X; rm.TexCoords[i * 2 + 1] = t.Y;
+            if (c.Length > 0)
+            {
+                var col = c[s].ToColor32();
+                rm.Colors[i * 4] = col.R; rm.Colors[i * 4 + 1] = col.G; rm.Colors[i * 4 + 2] = col.B; rm.Colors[i * 4 + 3] = col.A;
+            }
+        }
+        if (indexed)
+        {
+            rm.Indices = (ushort*)RL.MemAlloc((uint)(tris.Length * sizeof(ushort)));
+            for (int i = 0; i < tris.Length; i++) rm.Indices[i] = (ushort)tris[i];
+        }
+        RL.UploadMesh(&rm, false);
+        return rm;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in textures.Values) RL.UnloadTexture(e.Gpu);
+        foreach (var e in meshes.Values) if (e.Valid) RL.UnloadMesh(e.Gpu);
+        textures.Clear();
+        meshes.Clear();
+    }
+}

@@ -1,0 +1,240 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Trayline.Engine;
+
+namespace Trayline.Raylib;
+
+/// <summary>
+/// Runs a world in a native window. One frame is the headless host's frame with real parts: the frame
+/// time is measured, input comes from the devices (or the autoplayer's script), and after the world's
+/// step the frame is drawn: 3D cameras, then UI canvases, then the GUI pass.
+/// F11 and Alt+Enter toggle fullscreen; losing focus or being minimised raises the application-paused
+/// hook and coming back raises resumed; closing the window quits and saves the stored preferences.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    readonly WindowOptions options;
+    readonly DeviceInput devices = new();
+    readonly Stopwatch frameClock = new();
+    GpuCache? gpu;
+    LitShader? shader;
+    FontAtlas? font;
+    SceneDrawer? scene;
+    UiDrawer? ui;
+    GuiDrawer? guiDrawer;
+    bool open;
+    bool everFocused;
+    int appliedFrameRate = int.MinValue;
+    bool appliedFullscreen;
+    int drawErrors;
+
+    public World World { get; }
+    /// <summary>The script an autoplayer fills; used instead of the devices when <see cref="Autoplayer"/> is set.</summary>
+    public InputScript Script { get; } = new();
+    public IAutoplayer? Autoplayer { get; init; }
+    public FrameTimings Timings { get; } = new();
+    /// <summary>Where the process started, for the start-to-first-frame figure; now if not given.</summary>
+    public DateTime ProcessStart { get; init; } = DateTime.Now;
+    /// <summary>The last screenshot's path, once it has been saved.</summary>
+    public string? SavedScreenshot { get; private set; }
+
+    /// <summary>Runs before every frame (after the window's own keys, before the step).</summary>
+    public event Action<World>? BeforeFrame;
+    /// <summary>Runs once the world has stepped, before drawing: the sound output takes the frame's audio here.</summary>
+    public event Action<World, float>? AfterStep;
+
+    public WindowHost(World world, WindowOptions? options = null)
+    {
+        World = world;
+        this.options = options ?? new WindowOptions();
+    }
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
+    public void Open()
+    {
+        if (open) return;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("There is no display (DISPLAY is not set); use --headless to run without a window.");
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!RL.IsWindowReady())
+            throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
+        open = true;
+        RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        RL.SetWindowMinSize(320, 180);
+        gpu = new GpuCache(World.Log);
+        shader = new LitShader();
+        if (!shader.IsReady) World.Log.Error("The mesh shader did not compile; meshes will not be lit");
+        font = FontAtlas.Load(World.Log);
+        World.Log.Info($"Window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, font: {font.Source}");
+        scene = new SceneDrawer(gpu, shader, font);
+        ui = new UiDrawer(gpu, font);
+        guiDrawer = new GuiDrawer(gpu, font);
+        UpdateScreen();
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or a frame or time limit is reached.</summary>
+    public void Run()
+    {
+        Open();
+        long frames = 0;
+        bool first = true;
+        try
+        {
+            while (true)
+            {
+                if (RL.WindowShouldClose())
+                {
+                    if (options.ScreenshotPath != null && frames > 0) DrawOnly(capture: true);
+                    break;
+                }
+                float dt = first ? 1f / 60f : RL.GetFrameTime();
+                frameClock.Restart();
+                Frame(dt, out bool last, frames + 1);
+                frames++;
+                if (first)
+                {
+                    Timings.FirstFrameMilliseconds = (DateTime.Now - ProcessStart).TotalMilliseconds;
+                    first = false;
+                }
+                if (last) break;
+            }
+        }
+        finally
+        {
+            SavePreferences();
+        }
+    }
+
+    void Frame(float dt, out bool last, long frameNumber)
+    {
+        HandleWindowKeys();
+        UpdatePause();
+        UpdateScreen();
+        BeforeFrame?.Invoke(World);
+        RawInput input;
+        if (Autoplayer != null)
+        {
+            Autoplayer.BeforeFrame(World, Script);
+            input = Script.Next();
+        }
+        else input = devices.Read();
+
+        World.Step(dt, input);
+        if (AfterStep != null) AfterStep(World, World.Time.UnscaledDeltaTime);
+        else World.Audio.DiscardFrame(World.Time.UnscaledDeltaTime);
+        ApplyFrameRate();
+
+        last = World.QuitRequested
+            || (options.Frames is { } n && frameNumber >= n)
+            || (options.Seconds is { } s && World.Time.RealtimeSinceStartup >= s);
+        Draw(capture: last && options.ScreenshotPath != null);
+        Timings.Add(frameClock.Elapsed.TotalMilliseconds);
+    }
+
+    void DrawOnly(bool capture)
+    {
+        UpdateScreen();
+        Draw(capture);
+    }
+
+    void Draw(bool capture)
+    {
+        gpu!.BeginFrame();
+        RL.BeginDrawing();
+        try
+        {
+            scene!.Draw(World, World.Screen.Width, World.Screen.Height);
+            ui!.Draw(World);
+            World.Gui.BeginPass();
+            World.RunGuiPass();
+            guiDrawer!.Draw(World.Gui);
+        }
+        catch (Exception e)
+        {
+            // A bad mesh or texture must not take the game down; say so a few times, then keep quiet.
+            if (drawErrors++ < 5) World.Log.Exception(e, "Drawing the frame failed");
+        }
+        if (capture) Capture(options.ScreenshotPath!);
+        RL.EndDrawing();
+    }
+
+    void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                World.Log.Info($"The screenshot {full} is written as PNG whatever its extension");
+            if (PngWriter.Write(image, full)) SavedScreenshot = full;
+            else World.Log.Error($"The screenshot could not be saved to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            World.Log.Error($"The screenshot could not be saved to {path}: {e.Message}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    void HandleWindowKeys()
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
+            World.Screen.Fullscreen = !World.Screen.Fullscreen;
+        if (World.Screen.Fullscreen != appliedFullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+            appliedFullscreen = World.Screen.Fullscreen;
+        }
+    }
+
+    void UpdatePause()
+    {
+        bool focused = RL.IsWindowFocused();
+        bool minimised = RL.IsWindowMinimized();
+        if (focused) everFocused = true;
+        // Some virtual displays never give a window focus; only a loss after having had it counts as one.
+        bool paused = minimised || (everFocused && !focused);
+        World.SetApplicationPaused(paused);
+    }
+
+    void UpdateScreen()
+    {
+        World.Screen.Width = Math.Max(1, RL.GetRenderWidth());
+        World.Screen.Height = Math.Max(1, RL.GetRenderHeight());
+    }
+
+    void ApplyFrameRate()
+    {
+        int want = World.Time.TargetFrameRate;
+        if (want == appliedFrameRate) return;
+        appliedFrameRate = want;
+        RL.SetTargetFPS(want > 0 ? want : 0);
+    }
+
+    void SavePreferences()
+    {
+        try { World.Prefs.Save(); }
+        catch (Exception e) { World.Log.Exception(e, "The stored preferences could not be saved"); }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        gpu?.Dispose();
+        shader?.Dispose();
+        font?.Dispose();
+        RL.CloseWindow();
+    }
+}
