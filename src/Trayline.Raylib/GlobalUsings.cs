@@ -1,6 +1,5 @@
 // Raylib's own types share names with the engine's (Color, Mesh, Texture2D, Material); the window host
 // names Raylib's through these aliases so that every plain name means the engine's type.
-global using RL = Raylib_cs.Raylib;
 global using Rlgl = Raylib_cs.Rlgl;
 global using RColor = Raylib_cs.Color;
 global using RTexture = Raylib_cs.Texture2D;

@@ -1,3 +1,4 @@
+using RL = Raylib_cs.Raylib;
 using System.Numerics;
 using Trayline.Engine;
 
@@ -97,7 +98,8 @@ internal sealed unsafe class GpuCache : IDisposable
 
     /// <summary>
     /// Copies a mesh into Raylib's arrays. Vertices keep the engine's left-handed local coordinates: the model
-    /// matrix does the flip of z, which also turns the engine's clockwise front faces into OpenGL's counter-clockwise ones.
+    /// matrix does the flip of z. Flipping z mirrors the camera as well as the world, so a triangle keeps the
+    /// turn it shows on screen: the engine's clockwise front faces are reversed here for OpenGL, which culls clockwise ones.
     /// </summary>
     static RMesh Upload(Trayline.Engine.Mesh m)
     {
@@ -111,7 +113,7 @@ internal sealed unsafe class GpuCache : IDisposable
         if (c.Length > 0) rm.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
         for (int i = 0; i < count; i++)
         {
-            int s = indexed ? i : tris[i];
+            int s = indexed ? i : tris[Reversed(i)];
             var p = v[s];
             var nn = n.Length > 0 ? n[s] : Vector3.UnitY;
             var t = uv.Length > 0 ? uv[s] : Vector2.Zero;
@@ -127,11 +129,14 @@ internal sealed unsafe class GpuCache : IDisposable
         if (indexed)
         {
             rm.Indices = (ushort*)RL.MemAlloc((uint)(tris.Length * sizeof(ushort)));
-            for (int i = 0; i < tris.Length; i++) rm.Indices[i] = (ushort)tris[i];
+            for (int i = 0; i < tris.Length; i++) rm.Indices[i] = (ushort)tris[Reversed(i)];
         }
         RL.UploadMesh(&rm, false);
         return rm;
     }
+
+    /// <summary>Index i of the triangle list with the second and third corner of each triangle swapped.</summary>
+    static int Reversed(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using RL = Raylib_cs.Raylib;
 using System.Numerics;
 
 namespace Trayline.Raylib;

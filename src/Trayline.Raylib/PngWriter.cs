@@ -1,3 +1,4 @@
+using RL = Raylib_cs.Raylib;
 namespace Trayline.Raylib;
 
 internal static class PngWriter

@@ -1,3 +1,4 @@
+using RL = Raylib_cs.Raylib;
 using System.Diagnostics;
 using Raylib_cs;
 using Trayline.Engine;

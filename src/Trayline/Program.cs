@@ -1,1 +1,6 @@
-Console.WriteLine("Trayline");
+namespace Trayline;
+
+public static class Program
+{
+    public static int Main(string[] args) => CommandLine.Build(Launcher.Run).Parse(args).Invoke();
+}

@@ -1,0 +1,18 @@
+namespace Trayline;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? Seconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? DataDirectory { get; init; }
+    public int Seed { get; init; }
+    public bool Autoplay { get; init; }
+    public bool VSync { get; init; } = true;
+    public bool ReportTiming { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+}

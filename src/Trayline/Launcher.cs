@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using Trayline.Demo;
+using Trayline.Engine;
+using Trayline.Platform;
+using Trayline.Raylib;
+
+namespace Trayline;
+
+/// <summary>
+/// Wires one run: data folders, log, stored preferences, platform services, the scene catalogue; then runs
+/// the chosen scene in the window or headless. Exit codes: 0 done, 2 bad request, 3 no window could be opened.
+/// </summary>
+public static class Launcher
+{
+    public const int Ok = 0, BadRequest = 2, NoWindow = 3;
+
+    public static int Run(LaunchOptions o)
+    {
+        var started = ProcessStart();
+        DataFolders folders;
+        try { folders = DataFolders.Resolve(o.DataDirectory); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or NotSupportedException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return BadRequest;
+        }
+
+        string? closingLine = null;
+        int code;
+        using (var logs = LogSetup.Create(folders, console: true))
+        {
+            var log = logs.Log;
+            using var prefs = SqlitePreferenceStore.Open(folders, log);
+            using var webTextures = new HttpWebTextureRequests();
+            var world = new World(o.Seed, log, prefs);
+            world.Services.Set<IPlatformInfo>(new PlatformInfo());
+            world.Services.Set<IAddressOpener>(new DesktopAddressOpener(log));
+            world.Services.Set<IWebTextureRequests>(webTextures);
+
+            GameEntry.Install(world);
+            if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);
+            string scene = o.Scene ?? GameEntry.DefaultScene ?? DemoScene.Name;
+            if (!world.Scenes.Contains(scene))
+            {
+                Console.Error.WriteLine($"There is no scene \"{scene}\". The scenes are: {string.Join(", ", world.Scenes.Names)}.");
+                return BadRequest;
+            }
+
+            IAutoplayer? autoplayer = null;
+            if (o.Autoplay)
+            {
+                autoplayer = GameEntry.CreateAutoplayer(world, scene);
+                if (autoplayer == null)
+                {
+                    Console.Error.WriteLine($"The scene \"{scene}\" has no autoplayer.");
+                    return BadRequest;
+                }
+            }
+
+            code = o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o, autoplayer, started);
+            if (code == Ok && autoplayer != null) closingLine = autoplayer.Summary(world);
+            world.Prefs.Save();
+        }
+        // After the log is closed, so the summary really is the last line on the standard output.
+        if (closingLine != null) Console.WriteLine(closingLine);
+        return code;
+    }
+
+    static int RunHeadless(World world, string scene, LaunchOptions o, IAutoplayer? autoplayer)
+    {
+        if (o.ScreenshotPath != null)
+        {
+            Console.Error.WriteLine("--screenshot needs the window: a headless run draws nothing.");
+            return BadRequest;
+        }
+        if (o.Frames == null && o.Seconds == null && autoplayer == null)
+        {
+            Console.Error.WriteLine("A headless run needs --frames or --seconds (or --autoplay) to know when to stop.");
+            return BadRequest;
+        }
+        var host = new HeadlessHost(world);
+        if (autoplayer != null) host.BeforeFrame += w => autoplayer.BeforeFrame(w, host.Input);
+        host.LoadScene(scene);
+        long limit = o.Frames ?? (o.Seconds is { } s ? (long)MathF.Ceiling(s * 60f) : long.MaxValue);
+        var clock = Stopwatch.StartNew();
+        for (long i = 0; i < limit && !world.QuitRequested; i++) host.Frame();
+        if (o.ReportTiming)
+            Console.Error.WriteLine($"headless-frame-ms mean {clock.Elapsed.TotalMilliseconds / Math.Max(1, world.Time.FrameCount):0.0000} frames {world.Time.FrameCount}");
+        return Ok;
+    }
+
+    static int RunWindow(World world, string scene, LaunchOptions o, IAutoplayer? autoplayer, DateTime started)
+    {
+        var options = new WindowOptions
+        {
+            Width = o.Width,
+            Height = o.Height,
+            VSync = o.VSync,
+            Frames = o.Frames,
+            Seconds = o.Seconds,
+            ScreenshotPath = o.ScreenshotPath,
+        };
+        try
+        {
+            using var host = new WindowHost(world, options) { Autoplayer = autoplayer, ProcessStart = started };
+            host.Open();
+            using var audio = new RaylibAudioOutput();
+            audio.Start(world.Audio, world.Log);
+            host.AfterStep += (_, seconds) => audio.Update(seconds);
+            world.LoadSceneNow(scene);
+            host.Run();
+            if (o.ReportTiming)
+            {
+                var (mean, p95) = host.Timings.Summary();
+                Console.Error.WriteLine($"first-frame-ms {host.Timings.FirstFrameMilliseconds:0.0}");
+                Console.Error.WriteLine($"frame-ms mean {mean:0.000} p95 {p95:0.000} frames {host.Timings.Frames}");
+            }
+            if (o.ScreenshotPath != null && host.SavedScreenshot == null) return BadRequest;
+            return Ok;
+        }
+        catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"No window: {e.Message}");
+            return NoWindow;
+        }
+    }
+
+    static DateTime ProcessStart()
+    {
+        try { return Process.GetCurrentProcess().StartTime; }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return DateTime.Now; }
+    }
+}
