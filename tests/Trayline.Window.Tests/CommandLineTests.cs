@@ -1,0 +1,62 @@
+namespace Trayline.Window.Tests;
+
+/// <summary>The executable's command line, run as a separate process; none of these needs a display.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("trayline-cli-").FullName;
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var run = GameProcess.Run(null, Timeout, "--help");
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--scene", "--headless", "--frames", "--seconds", "--screenshot", "--data-dir", "--seed", "--autoplay" })
+            Assert.Contains(option, run.Output);
+    }
+
+    [Fact]
+    public void A_headless_run_plays_its_frames_and_keeps_its_files_in_the_data_folder()
+    {
+        var data = Path.Combine(folder, "data");
+        var run = GameProcess.Run(null, Timeout, "--headless", "--scene", "Demo", "--frames", "20", "--data-dir", data);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "preferences.db")), "the preferences were not saved in the data folder");
+        Assert.True(Directory.EnumerateFiles(Path.Combine(data, "logs")).Any(), "no log in the data folder");
+    }
+
+    [Theory]
+    [InlineData("there is no scene", "--headless", "--scene", "Nowhere", "--frames", "1")]
+    [InlineData("needs --frames or --seconds", "--headless", "--scene", "Demo")]
+    [InlineData("needs the window", "--headless", "--scene", "Demo", "--frames", "1", "--screenshot", "x.png")]
+    [InlineData("has no autoplayer", "--headless", "--scene", "Demo", "--autoplay", "--frames", "1")]
+    public void Requests_that_cannot_be_met_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        var run = GameProcess.Run(null, Timeout, [.. args, "--data-dir", Path.Combine(folder, "data")]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(reason, run.Errors, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--frames", "many")]
+    public void Malformed_numbers_are_refused(string option, string value)
+    {
+        var run = GameProcess.Run(null, Timeout, "--headless", option, value, "--data-dir", Path.Combine(folder, "data"));
+        Assert.NotEqual(0, run.ExitCode);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_says_so_instead_of_crashing()
+    {
+        var run = GameProcess.Run(null, Timeout, "--scene", "Demo", "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("no display", run.Errors, StringComparison.OrdinalIgnoreCase);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Trayline.Window.Tests;
+
+/// <summary>Runs the built executable as a player would start it, with a scratch data folder.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "Trayline.dll");
+
+    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Executable);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (display != null) psi.Environment["DISPLAY"] = display;
+        else psi.Environment.Remove("DISPLAY");
+        // Never the developer's own profile, whatever the arguments say.
+        psi.Environment["TRAYLINE_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "trayline-tests-" + Guid.NewGuid().ToString("N"));
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Trayline {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s.");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
