@@ -8,6 +8,10 @@ public static partial class KitchenArt
     public static Texture2D Button(ButtonKind kind, bool locked = false) =>
         Texture(KitchenPixels.Button(kind, locked), locked ? $"button {kind} locked" : $"button {kind}");
 
+    /// <summary>A pill button (8 : 3) for a text label, coloured by kind; a locked one is grey with a padlock.</summary>
+    public static Texture2D WideButton(ButtonKind kind, bool locked = false) =>
+        Texture(KitchenPixels.WideButton(kind, locked), locked ? $"wide button {kind} locked" : $"wide button {kind}");
+
     public static Texture2D Coin => Texture(KitchenPixels.Coin, "coin");
 
     /// <summary>The tutorial's pointing hand; the fingertip is near the top centre.</summary>

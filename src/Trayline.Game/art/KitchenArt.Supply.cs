@@ -7,6 +7,9 @@ public static partial class KitchenArt
     /// <summary>The crate an ingredient is tapped from, showing that ingredient.</summary>
     public static Texture2D Dispenser(int id) => Texture(KitchenPixels.Dispenser(id), $"dispenser {KitchenPixels.IngredientName(id)}");
 
+    /// <summary>An empty crate (about 1.9 : 1) for a dispenser that shows its ingredient as a separate picture; label strip along the foot.</summary>
+    public static Texture2D DispenserTray => Texture(KitchenPixels.DispenserTray, "dispenser tray");
+
     public static Texture2D CoffeeMaker => Texture(KitchenPixels.CoffeeMaker, "coffee maker");
 
     /// <summary>The coffee maker's light: idle, then working, in the machine's own order.</summary>

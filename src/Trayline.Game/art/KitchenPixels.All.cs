@@ -48,6 +48,7 @@ public static partial class KitchenPixels
         Add("trash bin open", () => TrashBin(true));
         foreach (int id in Enumerable.Range(1, IngredientCount))
             Add($"dispenser {IngredientName(id)}", () => Dispenser(id));
+        Add("dispenser tray", () => DispenserTray);
         Add("coffee maker", () => CoffeeMaker);
         Add("coffee lamp off", () => CoffeeLamp(false));
         Add("coffee lamp on", () => CoffeeLamp(true));
@@ -62,6 +63,8 @@ public static partial class KitchenPixels
         {
             Add($"button {kind}", () => Button(kind));
             Add($"button {kind} locked", () => Button(kind, locked: true));
+            Add($"wide button {kind}", () => WideButton(kind));
+            Add($"wide button {kind} locked", () => WideButton(kind, locked: true));
         }
         Add("coin", () => Coin);
         Add("hand", () => Hand);

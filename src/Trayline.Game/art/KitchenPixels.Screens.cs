@@ -8,6 +8,10 @@ public static partial class KitchenPixels
     public static PixelCanvas Button(ButtonKind kind, bool locked = false) =>
         Pictures.Cache.Get($"button/{kind}/{locked}", () => ButtonPainter.Paint(kind, locked));
 
+    /// <summary>A pill button for a text label, coloured by kind; a locked one is grey with a padlock.</summary>
+    public static PixelCanvas WideButton(ButtonKind kind, bool locked = false) =>
+        Pictures.Cache.Get($"wide button/{kind}/{locked}", () => ButtonPainter.Wide(kind, locked));
+
     public static PixelCanvas Coin => Pictures.Cache.Get("coin", PanelPainter.Coin);
 
     /// <summary>A hand pointing up, fingertip at the top centre.</summary>

@@ -12,6 +12,9 @@ public static partial class KitchenPixels
         return Pictures.Cache.Get($"dispenser/{id}", () => SupplyPainter.Dispenser(id));
     }
 
+    /// <summary>An empty crate for a dispenser whose ingredient is shown as a picture of its own; label strip along the foot.</summary>
+    public static PixelCanvas DispenserTray => Pictures.Cache.Get("dispenser tray", SupplyPainter.Tray);
+
     public static PixelCanvas CoffeeMaker => Pictures.Cache.Get("coffee maker", SupplyPainter.CoffeeMaker);
 
     public static PixelCanvas CoffeeLamp(bool working) => Pictures.Cache.Get($"coffee lamp/{working}", () => SupplyPainter.CoffeeLamp(working));

@@ -109,10 +109,13 @@ public class PictureTests
     {
         foreach (var kind in Enum.GetValues<ButtonKind>())
         {
-            var open = KitchenPixels.Button(kind);
-            var locked = KitchenPixels.Button(kind, locked: true);
-            Assert.True(Difference(open, locked) > 0.3, kind.ToString());
-            Assert.True(Saturation(locked) < Saturation(open), kind.ToString());
+            foreach (var look in new Func<ButtonKind, bool, PixelCanvas>[] { KitchenPixels.Button, KitchenPixels.WideButton })
+            {
+                var open = look(kind, false);
+                var locked = look(kind, true);
+                Assert.True(Difference(open, locked) > 0.3, kind.ToString());
+                Assert.True(Saturation(locked) < Saturation(open), kind.ToString());
+            }
         }
     }
 

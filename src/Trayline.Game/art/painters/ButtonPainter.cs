@@ -12,14 +12,7 @@ internal static class ButtonPainter
     public static PixelCanvas Paint(ButtonKind kind, bool locked)
     {
         var c = new PixelCanvas(Size, Size);
-        var face = locked ? Palette.Locked : kind switch
-        {
-            ButtonKind.Pause => Palette.Orange,
-            ButtonKind.Resume or ButtonKind.Next => Palette.Good,
-            ButtonKind.Menu => Palette.Teal,
-            ButtonKind.Restart => Palette.Sky.Darker(0.1f),
-            _ => Palette.Candy,
-        };
+        var face = locked ? Palette.Locked : FaceOf(kind);
         var disc = Circle(C, C - 3f, 54f);
         c.Paint(Circle(C, C + 3f, 56f), Palette.Ink);
         c.Paint(Circle(C, C + 2f, 53f), face.Darker(0.3f));
@@ -32,6 +25,36 @@ internal static class ButtonPainter
             Padlock(c);
         return c;
     }
+
+    /// <summary>A pill for a button with a text label on it, coloured like the icon button of the same kind.</summary>
+    public static PixelCanvas Wide(ButtonKind kind, bool locked)
+    {
+        var c = new PixelCanvas(256, 96);
+        var face = locked ? Palette.Locked : FaceOf(kind);
+        var pill = Rect(6f, 6f, 244f, 76f, 36f);
+        c.Paint(Rect(6f, 12f, 244f, 78f, 36f).Grow(3f), Palette.Ink);
+        c.Paint(Rect(6f, 12f, 244f, 76f, 36f), face.Darker(0.3f));
+        c.Outlined(pill, face, Palette.Ink, 3f);
+        c.Paint(Path(Curve((28f, 40f), (30f, 18f), (60f, 16f)), 6f), face.Lighter(0.4f));
+        if (locked)
+        {
+            float x = 222f, y = 46f;
+            c.Paint(Path(Curve((x - 10f, y), (x, y - 26f), (x + 10f, y)), 6f).Grow(3f), Palette.Ink);
+            c.Paint(Path(Curve((x - 10f, y), (x, y - 26f), (x + 10f, y)), 6f), Palette.SteelDark);
+            c.Outlined(Rect(x - 15f, y - 3f, 30f, 24f, 5f), Palette.Gold, Palette.Ink, 3f);
+            c.Paint(Circle(x, y + 7f, 3.5f), Palette.Ink);
+        }
+        return c;
+    }
+
+    private static Rgba FaceOf(ButtonKind kind) => kind switch
+    {
+        ButtonKind.Pause => Palette.Orange,
+        ButtonKind.Resume or ButtonKind.Next => Palette.Good,
+        ButtonKind.Menu => Palette.Teal,
+        ButtonKind.Restart => Palette.Sky.Darker(0.1f),
+        _ => Palette.Candy,
+    };
 
     private static void Icon(PixelCanvas c, ButtonKind kind, Rgba color)
     {

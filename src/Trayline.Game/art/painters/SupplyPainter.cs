@@ -32,6 +32,21 @@ internal static class SupplyPainter
         return c;
     }
 
+    /// <summary>An empty crate, twice as wide as tall, with a cream label strip along its foot for a text label.</summary>
+    public static PixelCanvas Tray()
+    {
+        var c = new PixelCanvas(280, 148);
+        var crate = Rect(6f, 40f, 268f, 102f, 12f);
+        c.Outlined(crate, Palette.Wood, Ink, 4f);
+        c.Outlined(Rect(6f, 12f, 268f, 34f, 10f), Palette.WoodLight, Ink, 4f);
+        c.Paint(Rect(14f, 20f, 252f, 18f, 6f), Palette.WoodDark.Darker(0.25f));
+        for (float y = 66f; y < 110f; y += 20f)
+            c.Paint(Line(12f, y, 268f, y, 3f) & crate, Palette.WoodDark);
+        c.Outlined(Rect(40f, 108f, 200f, 28f, 10f), Palette.Paper, Ink, 3f);
+        c.Paint(Line(16f, 50f, 120f, 50f, 4f), Palette.WoodLight);
+        return c;
+    }
+
     public static PixelCanvas CoffeeMaker()
     {
         var c = new PixelCanvas(192, 224);
