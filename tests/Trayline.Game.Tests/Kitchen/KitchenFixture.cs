@@ -20,7 +20,7 @@ public sealed class KitchenFixture
     public InputScript Input => Host.Input;
     public List<string> Log { get; } = new();
 
-    public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7)
+    public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7, Action<World>? extra = null)
     {
         var log = Engine.EngineLog.Null;
         log.Captured = Log;
@@ -28,7 +28,8 @@ public sealed class KitchenFixture
         prefs?.Invoke(store);
         Host = new HeadlessHost(seed, 1f / 60f, log, store);
         GameSetup.Install(World);
-        Host.LoadScene(GameVellScene.Name);
+        if (extra == null) Host.LoadScene(GameVellScene.Name);
+        else Host.LoadScene(GameVellScene.Name, w => { extra(w); GameVellScene.Build(w); });
     }
 
     public MainGameController Controller => World.FindByType<MainGameController>()!;
@@ -76,6 +77,15 @@ public sealed class KitchenFixture
     }
 
     public void AssertNoErrors() => Assert.True(World.Log.ErrorCount == 0, string.Join("\n", Log));
+
+    /// <summary>Builds the first level's burger on the plate: bottom bun, grilled patty, top bun.</summary>
+    public void BuildTutorialBurger()
+    {
+        Drag(Dispenser(KitchenCatalogue.BottomBun), Plate);
+        Drag(GrillPatty(), Plate);
+        Drag(Dispenser(KitchenCatalogue.TopBun), Plate);
+        Assert.Equal([1, 2, 10], PlateContent);
+    }
 
     public List<int> PlateContent => [.. MainGameController.deliveryQueueItemsContent];
 }

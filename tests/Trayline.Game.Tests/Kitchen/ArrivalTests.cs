@@ -1,0 +1,64 @@
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Tests.Kitchen;
+
+[Collection(KitchenCollection.Name)]
+public class ArrivalTests
+{
+    [Fact]
+    public void The_kitchen_on_its_own_keeps_customers_coming_after_every_seat_was_used()
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, 3));
+        k.Seconds(17f);
+        Assert.Equal(4, k.Customers.Count);
+        Assert.All(k.Controller.availableSeatForCustomers, free => Assert.False(free));
+        var first = k.Customers[0];
+        Assert.True(first.isOnSeat);
+        Assert.Equal(1, first.moodIndex);  // half its patience gone
+
+        Assert.True(k.Host.RunUntil(() => first.isLeaving, 60 * 30), "an impatient customer never gave up");
+        Assert.Equal(3, first.moodIndex);
+        Assert.DoesNotContain(first.SceneObject, k.Controller.curCustomers);
+
+        k.Seconds(10f);
+        Assert.True(first.IsDestroyed);
+        Assert.True(k.Controller.counter > 4, $"only {k.Controller.counter} customers came");
+        Assert.Contains(k.Customers, c => c.mySeat == first.mySeat);
+        k.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(7, 4)]
+    public void A_level_kitchen_seats_its_quota_once_and_keeps_them_waiting(int level, int quota)
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, level), extra: FakeFloor.In(out var floor));
+        k.Seconds(50f);
+        Assert.Equal(quota, k.Controller.counter);
+        Assert.Equal(quota, k.Customers.Count);
+        Assert.All(k.Customers, c => Assert.False(c.isLeaving));
+        Assert.All(k.Customers, c => Assert.Equal(1, c.moodIndex));
+        Assert.Equal(0, floor().handbacks);
+    }
+
+    [Fact]
+    public void The_order_that_meets_a_level_quota_hands_the_kitchen_back_a_second_later()
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.t_mode, 3), extra: FakeFloor.In(out var floor));
+        k.Seconds(0.3f);
+        k.BuildTutorialBurger();
+        k.Drag(k.Plate, k.Customers[0].requestBubble!);
+        Assert.Equal(1, floor().orders);
+        Assert.Equal(0, floor().handbacks);
+        k.Seconds(1.1f);
+        Assert.Equal(1, floor().handbacks);
+
+        // Served once, paid once: a second plate on a leaving customer is not taken.
+        int balance = MainGameController.totalMoneyMade;
+        k.Drag(k.Dispenser(Content.KitchenCatalogue.BottomBun), k.Plate);
+        Assert.Equal(balance, MainGameController.totalMoneyMade);
+        Assert.Equal(1, floor().orders);
+    }
+}

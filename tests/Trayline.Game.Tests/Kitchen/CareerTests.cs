@@ -1,0 +1,83 @@
+using Trayline.Engine;
+using Trayline.Game.Content;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Tests.Kitchen;
+
+[Collection(KitchenCollection.Name)]
+public class CareerTests
+{
+    static Action<IPreferenceStore> Career(int goal, int seconds, int level = 3, int passed = 2) => p =>
+    {
+        p.SetString(PrefKeys.gameMode, GameModes.CAREER);
+        p.SetInt(PrefKeys.careerGoalBallance, goal);
+        p.SetInt(PrefKeys.careerAvailableTime, seconds);
+        p.SetInt(PrefKeys.careerLevelID, level);
+        p.SetInt(PrefKeys.userLevelAdvance, passed);
+        p.SetInt(PrefKeys.careerPrize, 50);
+        p.SetInt(PrefKeys.PlayerMoney, 10);
+    };
+
+    [Theory]
+    [InlineData(2, 3)]   // a new level: the career advances
+    [InlineData(5, 5)]   // a level passed before: no advance, the prize all the same
+    public void A_career_win_saves_progress_prize_and_time(int passedBefore, int passedAfter)
+    {
+        var k = new KitchenFixture(Career(goal: 100, seconds: 300, passed: passedBefore));
+        k.Seconds(0.3f);
+        k.BuildTutorialBurger();
+        k.Drag(k.Plate, k.Customers[0].requestBubble!);
+        k.Seconds(0.1f);
+
+        var prefs = k.World.Prefs;
+        Assert.True(MainGameController.gameIsFinished);
+        Assert.Equal(passedAfter, prefs.GetInt(PrefKeys.userLevelAdvance));
+        Assert.Equal(60, prefs.GetInt(PrefKeys.PlayerMoney));
+        float won = prefs.GetFloat("Level-3", -1f);
+        Assert.InRange(won, 3f, 30f);
+        Assert.True(k.Controller.endGamePlane!.ActiveSelf);
+        Assert.True(k.Controller.nextButton!.ActiveSelf);
+        Assert.Same(k.Controller.endGameTextures[0], k.Controller.endGameStatus!.GetComponent<MeshRenderer>()!.Material.MainTexture);
+
+        // A finished game hands out nothing more.
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        Assert.Empty(k.World.FindAllByType<ProductMover>());
+    }
+
+    [Fact]
+    public void A_career_clock_that_runs_out_below_the_goal_ends_the_game_lost_and_saves_nothing()
+    {
+        var k = new KitchenFixture(Career(goal: 500, seconds: 5));
+        k.Seconds(3.1f);
+        Assert.False(MainGameController.gameIsFinished);
+        Assert.Equal("00 : 02", k.Controller.remainingTime);
+
+        Assert.True(k.Host.RunUntil(() => MainGameController.gameIsFinished, 120), "the clock never ran out");
+
+        var c = k.Controller;
+        Assert.True(MainGameController.gameIsFinished);
+        Assert.True(c.endGamePlane!.ActiveSelf);
+        Assert.False(c.nextButton!.ActiveSelf);
+        Assert.Same(c.endGameTextures[1], c.endGameStatus!.GetComponent<MeshRenderer>()!.Material.MainTexture);
+        Assert.Equal("00 : 00", c.timeText!.GetComponent<TextLabel3D>()!.Text);
+        var speaker = c.GetComponent<AudioSource>()!;
+        Assert.Same(c.timeEndSfx, speaker.Clip);
+        Assert.True(k.Host.RunUntil(() => speaker.Clip == c.loseSfx, 120), "the lose sound never followed");
+        Assert.Equal(2, k.World.Prefs.GetInt(PrefKeys.userLevelAdvance));
+        Assert.Equal(10, k.World.Prefs.GetInt(PrefKeys.PlayerMoney));
+        Assert.False(k.World.Prefs.HasKey("Level-3"));
+        int spawned = c.counter;
+        k.Seconds(6f);
+        Assert.Equal(spawned, c.counter);
+    }
+
+    [Fact]
+    public void The_free_play_clock_counts_whole_seconds_up()
+    {
+        var k = new KitchenFixture();
+        k.Seconds(59.2f);
+        Assert.Equal("01 : 00", k.Controller.timeText!.GetComponent<TextLabel3D>()!.Text);
+        Assert.Equal(59, MainGameController.gameTime);
+    }
+}

@@ -1,0 +1,60 @@
+using Trayline.Game.Content;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Tests.Kitchen;
+
+[Collection(KitchenCollection.Name)]
+public class GrillTests
+{
+    [Fact]
+    public void Burnt_food_shows_the_warning_and_costs_fifteen_in_the_bin()
+    {
+        var k = new KitchenFixture();
+        k.Seconds(0.3f);
+        var patty = k.GrillPatty();
+        var popup = k.Controller.WrongIngredientPopup!;
+        Assert.False(popup.ActiveSelf);
+
+        Assert.True(k.Host.RunUntil(() => k.GrillState.isOverburned, 400), "the patty never burnt");
+        Assert.Equal(KitchenTags.overburnedIngredient, patty.Tag);
+        Assert.True(popup.ActiveSelf);
+        Assert.True(k.TrashBin.GetComponent<Trayline.Engine.LegacyAnimation>()!.IsPlaying);
+
+        k.Drag(patty, k.TrashBin);
+
+        Assert.True(patty.IsDestroyed);
+        Assert.Equal(-15, MainGameController.totalMoneyMade);
+        Assert.False(popup.ActiveSelf);
+        Assert.True(k.GrillState.isEmpty);
+        Assert.False(k.GrillState.isOverburned);
+    }
+
+    [Fact]
+    public void Raw_food_dropped_beside_the_grill_or_on_a_busy_grill_is_lost_without_cost()
+    {
+        var k = new KitchenFixture();
+        k.Seconds(0.3f);
+        k.Drag(k.Dispenser(KitchenCatalogue.Patty).Transform.Position, k.Grill.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f));
+        Assert.Null(k.OnGrill);
+        Assert.True(k.GrillState.isEmpty);
+
+        var first = k.GrillPatty();
+        k.Drag(k.Dispenser(KitchenCatalogue.Bacon), k.Grill);
+        Assert.Same(first, k.OnGrill);
+        Assert.Single(k.World.FindAllByType<ProductMover>());
+        Assert.Equal(0, MainGameController.totalMoneyMade);
+    }
+
+    [Fact]
+    public void A_ready_ingredient_nobody_wants_next_is_refused()
+    {
+        var k = new KitchenFixture();
+        k.Seconds(0.3f);
+        var speaker = k.Controller.GetComponent<Trayline.Engine.AudioSource>()!;
+        Assert.False(speaker.IsPlaying);
+        k.Drag(k.Dispenser(KitchenCatalogue.TopBun), k.Plate);
+        Assert.Empty(k.PlateContent);
+        Assert.True(speaker.IsPlaying);
+        Assert.Empty(k.World.FindAllByType<ProductMover>());
+    }
+}

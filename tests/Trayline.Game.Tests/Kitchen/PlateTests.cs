@@ -1,0 +1,84 @@
+using Trayline.Engine;
+using Trayline.Game.Content;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Tests.Kitchen;
+
+[Collection(KitchenCollection.Name)]
+public class PlateTests
+{
+    [Fact]
+    public void A_plate_in_the_wrong_order_is_emptied_and_the_customer_stays()
+    {
+        var k = new KitchenFixture();
+        k.Seconds(0.3f);
+        var customer = k.Customers[0];
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        k.Drag(k.GrillPatty(), k.Plate);
+        Assert.Equal(2, customer.ingredientsFulfilled);
+
+        k.Drag(k.Plate, customer.requestBubble!);
+
+        Assert.Empty(k.PlateContent);
+        Assert.Empty(k.World.FindAllWithTag(KitchenTags.deliveryQueueItem));
+        Assert.False(customer.isLeaving);
+        Assert.False(customer.mainOrderIsFulfilled);
+        Assert.Equal(0, customer.ingredientsFulfilled);
+        Assert.Equal(0, MainGameController.totalMoneyMade);
+        Assert.Equal(KitchenLayout.Plate, k.Plate.Transform.Position);
+        k.Seconds(1f);
+        Assert.False(customer.isLeaving);
+        Assert.Contains(customer.SceneObject, k.Controller.curCustomers);
+    }
+
+    [Fact]
+    public void A_plate_let_go_over_empty_counter_comes_back_with_its_stack_and_its_guidance()
+    {
+        var k = new KitchenFixture();
+        k.Seconds(0.3f);
+        var customer = k.Customers[0];
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+
+        k.Drag(KitchenLayout.Plate, KitchenLayout.Plate + new System.Numerics.Vector3(-1.5f, 0.6f, 0f));
+
+        Assert.Equal([1], k.PlateContent);
+        Assert.Equal(KitchenLayout.Plate, k.Plate.Transform.Position);
+        Assert.Equal(1, customer.ingredientsFulfilled);
+        Assert.Equal(0, MainGameController.totalMoneyMade);
+    }
+
+    [Fact]
+    public void Throwing_a_plate_away_costs_fifteen_even_below_zero_and_says_so()
+    {
+        var k = new KitchenFixture();
+        k.Seconds(0.3f);
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        Assert.Single(k.World.FindAllWithTag(KitchenTags.deliveryQueueItem));
+
+        k.Drag(k.Plate, k.TrashBin);
+
+        Assert.Equal(-15, MainGameController.totalMoneyMade);
+        Assert.Empty(k.PlateContent);
+        Assert.Empty(k.World.FindAllWithTag(KitchenTags.deliveryQueueItem));
+        var text = Assert.Single(k.World.FindAllByType<TextMeshController>());
+        Assert.Equal("- $15", text.myText);
+        Assert.Equal("- $15", text.GetComponent<TextLabel3D>()!.Text);
+        Assert.True(System.Numerics.Vector3.Distance(text.Transform.Position, k.TrashBin.Transform.Position) < 1.5f);
+        k.Seconds(3f);
+        Assert.Empty(k.World.FindAllByType<TextMeshController>());
+    }
+
+    [Fact]
+    public void An_empty_plate_cannot_be_dragged()
+    {
+        var k = new KitchenFixture();
+        k.Seconds(0.3f);
+        k.Input.Press(k.Screen(k.Plate)).MoveTo(k.Screen(k.TrashBin), 10);
+        k.Host.RunScript();
+        Assert.Equal(KitchenLayout.Plate, k.Plate.Transform.Position);
+        k.Input.Release();
+        k.Host.RunScript();
+        Assert.Equal(0, MainGameController.totalMoneyMade);
+    }
+}
