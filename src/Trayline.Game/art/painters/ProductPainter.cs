@@ -28,7 +28,9 @@ internal static class ProductPainter
         for (int i = 0; i < recipe.Count; i++)
         {
             float h = IngredientBook.Thickness(recipe[i]) * w;
-            IngredientBook.PaintInto(recipe[i], new Layer(c, (Size - w) * 0.5f, bottom - h, w, h), CookState.Cooked);
+            // A sausage pokes out of both ends of its bun, which is what makes the icon read as a hot dog.
+            float lw = i > 0 && recipe[i - 1] == HotDogBun ? w * 1.12f : w;
+            IngredientBook.PaintInto(recipe[i], new Layer(c, (Size - lw) * 0.5f, bottom - h, lw, h), CookState.Cooked);
             bottom -= h * StepOf(recipe[i]);
         }
         return c;
