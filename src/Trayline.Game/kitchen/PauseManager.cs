@@ -1,0 +1,112 @@
+using Trayline.Engine;
+
+namespace Trayline.Game.Kitchen;
+
+/// <summary>
+/// Pauses the kitchen by freezing the scaled clock and silencing all sound, and handles the buttons of the
+/// pause panel and of the end-of-game panel. Buttons are objects with 3D colliders, told apart by their names.
+/// P or Escape toggles the pause, R starts the scene over.
+/// </summary>
+public class PauseManager : Component
+{
+    public enum Page { PLAY = 0, PAUSE = 1 }
+
+    public Page currentPage = Page.PLAY;
+    /// <summary>The time scale to go back to; 1 until the game has been paused once.</summary>
+    public float savedTimeScale = 1f;
+    public SceneObject? pausePlane;
+
+    /// <summary>True while the kitchen is paused.</summary>
+    public static bool isPaused;
+
+    public const string MenuScene = "Menu-vell";
+    public const string CareerMapScene = "LevelSelection-vell";
+
+    protected override void OnCreate()
+    {
+        isPaused = false;
+        Time.TimeScale = 1f;
+        pausePlane?.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        touchManager();
+        if (Input.GetKeyDown(Key.P) || Input.GetKeyUp(Key.Escape)) toggle();
+        if (Input.GetKeyDown(Key.R)) restart();
+    }
+
+    /// <summary>Starts the scene over; a paused game resumes first, or the next one would start without sound.</summary>
+    void restart()
+    {
+        if (currentPage == Page.PAUSE) UnPauseGame();
+        World.ReloadScene();
+    }
+
+    /// <summary>Acts on the button under the pointer in the frame the primary button is let go.</summary>
+    public void touchManager()
+    {
+        if (!Input.GetMouseButtonUp(0)) return;
+        var camera = Camera.Main(World);
+        if (camera == null) return;
+        if (!World.Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var hit)) return;
+        switch (hit.SceneObject.Name)
+        {
+            case "PauseBtn":
+                if (!MainGameController.gameIsFinished) toggle();
+                break;
+            case "Btn-Resume":
+                toggle();
+                break;
+            case "Btn-Menu":
+                UnPauseGame();
+                World.LoadScene(MenuScene);
+                break;
+            case "Btn-Restart":
+                UnPauseGame();
+                World.ReloadScene();
+                break;
+            case "End-Menu":
+                World.LoadScene(MenuScene);
+                break;
+            case "End-Next":
+                World.LoadScene(CareerMapScene);
+                break;
+            case "End-Restart":
+                World.ReloadScene();
+                break;
+        }
+    }
+
+    void toggle()
+    {
+        switch (currentPage)
+        {
+            case Page.PAUSE: UnPauseGame(); break;
+            case Page.PLAY: PauseGame(); break;
+            default: currentPage = Page.PLAY; break;
+        }
+    }
+
+    public void PauseGame()
+    {
+        World.Log.Info("Game in Paused...");
+        // Pausing twice must not make the frozen clock the one to go back to.
+        if (currentPage != Page.PAUSE) savedTimeScale = Time.TimeScale;
+        isPaused = true;
+        Time.TimeScale = 0f;
+        World.Audio.GlobalVolume = 0f;
+        pausePlane?.SetActive(true);
+        currentPage = Page.PAUSE;
+    }
+
+    public void UnPauseGame()
+    {
+        World.Log.Info("Unpause");
+        isPaused = false;
+        Time.TimeScale = savedTimeScale;
+        World.Audio.GlobalVolume = 1f;
+        pausePlane?.SetActive(false);
+        currentPage = Page.PLAY;
+    }
+}

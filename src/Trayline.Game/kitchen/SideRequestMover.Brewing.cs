@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Trayline.Engine;
+
+namespace Trayline.Game.Kitchen;
+
+public partial class SideRequestMover
+{
+    /// <summary>A raw side request was let go: into the coffee maker if it is free and within reach, else gone.</summary>
+    public void checkCorrectPlacementOnProcessor()
+    {
+        isFinished = true;
+        if (processorMachine == null || machine == null)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        if (!machine.isEmpty)
+        {
+            Destroy(SceneObject);
+            KitchenView.SetColor(processorMachine, Color.White);
+            return;
+        }
+        var at = processorMachine.Transform.Position;
+        if (Vector3.Distance(Transform.Position, at) >= minDeliveryDistance)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        Transform.SetParent(processorMachine.Transform);
+        Transform.Position = at + BrewingOffset;
+        KitchenView.SetColor(processorMachine, Color.White);
+        Transform.LocalScale /= 1.5f;
+        StartRoutine(processRawSideReq());
+    }
+
+    public IEnumerator processRawSideReq()
+    {
+        isProcessing = true;
+        processFlag = true;
+        isProcessed = false;
+        float processingTime = CoffeeMakerController.processTimer;
+        if (machine != null)
+        {
+            machine.isOn = true;
+            machine.isEmpty = false;
+            machine.playSfx();
+        }
+        float progress = 0f;
+        do
+        {
+            progress += processingTime > 0f ? Time.DeltaTime / processingTime : 1f;
+            yield return null;
+        }
+        while (progress < 1f);
+
+        isProcessed = true;
+        isProcessing = false;
+        SceneObject.Tag = KitchenTags.sideRequest;
+        if (machine != null) machine.isOn = false;
+        if (beforeAfterMat.Length > 1) setMaterial(beforeAfterMat[1]);
+        target = null;
+    }
+
+    /// <summary>Picks a finished side request out of the machine.</summary>
+    public void manageSecondDrag()
+    {
+        if (!KitchenView.TryPickRay(World, out ray, out _)) return;
+        if (!World.Physics.Raycast(ray, out hitInfo)) return;
+        var obj = hitInfo.SceneObject;
+        if (obj.Tag != KitchenTags.sideRequest || obj.Name != Name) return;
+        IngredientsController.itemIsInHand = true;
+        target = null;
+        StartRoutine(followInputTimeIndependent());
+    }
+
+    /// <summary>Carries a finished side request from the machine to a customer, or back into the machine.</summary>
+    public IEnumerator followInputTimeIndependent()
+    {
+        while (IngredientsController.itemIsInHand || target == null)
+        {
+            SceneObject.Tag = KitchenTags.deliverySideRequest;
+            SideRequestsController.canDeliverSideRequest = true;
+            followInputPosition();
+            if (Input.TouchCount == 0 && !Input.GetMouseButton(0))
+            {
+                var chosen = closestCustomer(out bool anyCustomer);
+                if (!anyCustomer)
+                {
+                    // Nobody to serve: the cup is thrown away, and the machine must not stay blocked by it.
+                    freeMachine();
+                    Destroy(SceneObject);
+                    yield break;
+                }
+                if (chosen != null)
+                {
+                    chosen.receiveSideRequest(sideReqID);
+                    freeMachine();
+                    Destroy(SceneObject, 0.05f);
+                    yield break;
+                }
+                SceneObject.Tag = KitchenTags.sideRequest;
+                SideRequestsController.canDeliverSideRequest = false;
+                target = processorMachine;
+                if (processorMachine != null)
+                {
+                    Transform.SetParent(processorMachine.Transform);
+                    Transform.Position = processorMachine.Transform.Position + WaitingOffset;
+                }
+            }
+            yield return null;
+        }
+    }
+
+    void freeMachine()
+    {
+        SideRequestsController.canDeliverSideRequest = false;
+        if (machine != null) machine.isEmpty = true;
+        if (processorMachine != null) KitchenView.SetColor(processorMachine, Color.White);
+    }
+}
