@@ -1,0 +1,121 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Art;
+using Trayline.Game.Kitchen;
+using static Trayline.Game.Content.SceneParts;
+
+namespace Trayline.Game.Content;
+
+/// <summary>
+/// The counter's side business: the side-request dispensers (a coffee cup that brews in the coffee maker,
+/// a ready soda), the candy jar with its buy button, and the pause button with its panel.
+/// </summary>
+public static class KitchenHandlingBuilder
+{
+    public const int CoffeeId = 1, SodaId = 2;
+
+    public static readonly Vector3 CoffeeDispenser = new(6.8f, -2.15f, -0.3f);
+    public static readonly Vector3 SodaDispenser = new(6.8f, -2.95f, -0.3f);
+    public static readonly Vector3 CandyJar = new(5.3f, -2.5f, -0.3f);
+    public static readonly Vector3 PauseButton = new(-4f, 4.3f, -1f);
+    /// <summary>In front of everything on the counter and of the end panel.</summary>
+    public static readonly Vector3 PausePanel = new(2.5f, 0.9f, -5f);
+
+    const float SideWidth = 0.45f, SideHeight = 0.6f;
+    const float TrayWidth = 1.4f, TrayHeight = 0.74f;
+
+    /// <summary>Adds everything to a counter scene whose controller and customer templates are in place.</summary>
+    public static void Build(World w, MainGameController controller)
+    {
+        SceneObject[] sideRequests = [SideRequest("Coffee", SideItem.Coffee), SideRequest("Soda", SideItem.Drink)];
+        SideDispenser(w, "Coffee Dispenser", "coffee", CoffeeDispenser, sideRequests, CoffeeId, needsProcess: true);
+        SideDispenser(w, "Soda Dispenser", "soda", SodaDispenser, sideRequests, SodaId, needsProcess: false);
+        foreach (var template in controller.customers)
+        {
+            var customer = template?.GetComponent<CustomerController>();
+            if (customer != null) customer.availableSideReqs = sideRequests;
+        }
+        Jar(w);
+        Pause(w);
+    }
+
+    /// <summary>A side request template; entry 1 of its looks is the finished one (the same as the raw look for a soda).</summary>
+    static SceneObject SideRequest(string name, SideItem item)
+    {
+        var raw = KitchenLook.Unlit(KitchenArt.SideRequest(item, finished: false));
+        var done = KitchenLook.Unlit(KitchenArt.SideRequest(item, finished: true));
+        // Handed out turned 180° about the vertical axis, so it is drawn on a turned card.
+        var o = Picture(null, name, Vector3.Zero, CounterMeshes.TurnedCard(SideWidth, SideHeight), raw);
+        o.AddComponent<BoxCollider>().Size = new Vector3(SideWidth, SideHeight, 0.2f);
+        o.AddComponent<SideRequestMover>().beforeAfterMat = [raw, done];
+        return o;
+    }
+
+    static void SideDispenser(World w, string name, string label, Vector3 at, SceneObject[] templates, int id, bool needsProcess)
+    {
+        var item = id == CoffeeId ? SideItem.Coffee : SideItem.Drink;
+        var d = Picture(w, name, at, CounterMeshes.Card(SideWidth, SideHeight), KitchenLook.Unlit(KitchenArt.SideRequest(item)));
+        d.Tag = KitchenTags.sideRequest;
+        d.AddComponent<BoxCollider>().Size = new Vector3(TrayWidth, TrayHeight, 0.2f);
+        Speaker(d);
+        Picture(w, "Tray", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(TrayWidth, TrayHeight), KitchenLook.Unlit(KitchenLook.Tray), d.Transform);
+        LabelObject(w, "Label", new Vector3(0.45f, -0.25f, -0.06f), label, 0.16f, Ink, d.Transform);
+        var c = d.AddComponent<SideRequestsController>();
+        c.sideRequestsArray = templates;
+        c.sideReqID = id;
+        c.needsProcess = needsProcess;
+        c.beforeAfterMat = templates[id - 1].GetComponent<SideRequestMover>()!.beforeAfterMat;
+        c.itemPick = KitchenLook.Pick;
+    }
+
+    static void Jar(World w)
+    {
+        var jar = w.CreateObject("CandyJar", CandyJar);
+        Speaker(jar);
+        var icon = Picture(w, "Jar", Vector3.Zero, CounterMeshes.Card(0.8f, 0.8f * 176f / 144f), KitchenLook.Unlit(KitchenArt.CandyJar), jar.Transform);
+        icon.Tag = KitchenTags.candy;
+        icon.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.98f, 0.2f);
+        var stock = LabelObject(w, "Stock", new Vector3(0.62f, 0.3f, -0.06f), "x5", 0.26f, Ink, jar.Transform);
+        var buy = Picture(w, "BuyMoreCandy", new Vector3(0.1f, 0f, -0.15f), CounterMeshes.Card(0.7f, 0.7f), KitchenLook.Unlit(KitchenArt.Button(ButtonKind.BuyCandy)), jar.Transform);
+        buy.Tag = KitchenTags.buyMoreCandy;
+        buy.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
+        LabelObject(w, "Price", new Vector3(0f, -0.5f, -0.05f), "$100", 0.2f, Ink, buy.Transform);
+        buy.SetActive(false);
+
+        var candy = Picture(null, "Candy", Vector3.Zero, CounterMeshes.Card(0.5f, 0.3f), KitchenLook.Unlit(KitchenArt.Candy));
+        candy.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.3f, 0.2f);
+        candy.AddComponent<CandyMover>();
+
+        var c = jar.AddComponent<CandyController>();
+        c.candyGO = candy;
+        c.ingameCandyIcon = icon;
+        c.availableCandyText = stock;
+        c.buyMoreCandyBtn = buy;
+        c.moneyText = KitchenTemplates.FloatingText("CandyPriceText", new Color(0.8f, 0.15f, 0.1f, 1f));
+        c.itemPick = KitchenLook.Pick;
+        c.checkout = KitchenLook.Coins;
+    }
+
+    static void Pause(World w)
+    {
+        var button = Picture(w, "PauseBtn", PauseButton, CounterMeshes.Card(0.7f, 0.7f), KitchenLook.Unlit(KitchenArt.Button(ButtonKind.Pause)));
+        button.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
+
+        var panel = Picture(w, "PausePanel", PausePanel, CounterMeshes.Card(6f, 4.5f), KitchenLook.Unlit(PausePanelPicture.Texture));
+        // The panel takes every tap aimed at the counter behind it, so nothing can be cooked while paused.
+        panel.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 0.2f);
+        LabelObject(w, "Title", new Vector3(0f, 1.65f, -0.05f), "Paused", 0.4f, Color.White, panel.Transform);
+        PanelButton(w, panel, "Btn-Resume", "Resume", ButtonKind.Resume, -1.8f);
+        PanelButton(w, panel, "Btn-Restart", "Restart", ButtonKind.Restart, 0f);
+        PanelButton(w, panel, "Btn-Menu", "Menu", ButtonKind.Menu, 1.8f);
+
+        w.CreateObject("PauseManager").AddComponent<PauseManager>().pausePlane = panel;
+    }
+
+    static void PanelButton(World w, SceneObject panel, string name, string text, ButtonKind kind, float x)
+    {
+        var b = Picture(w, name, new Vector3(x, -0.1f, -0.1f), CounterMeshes.Card(1.2f, 1.2f), KitchenLook.Unlit(KitchenArt.Button(kind)), panel.Transform);
+        b.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 0.2f);
+        LabelObject(w, "Text", new Vector3(0f, -0.95f, -0.05f), text, 0.28f, Ink, b.Transform);
+    }
+}

@@ -1,0 +1,13 @@
+using Trayline.Engine;
+using Trayline.Game.Art;
+using Trayline.Game.Art.Painters;
+
+namespace Trayline.Game.Kitchen;
+
+/// <summary>The pause board: the kitchen's panel frame with a calm teal header, so it never reads as the end of a game.</summary>
+internal static class PausePanelPicture
+{
+    static Texture2D? texture;
+
+    public static Texture2D Texture => texture ??= KitchenArt.Texture(PanelPainter.Board(512, 384, Palette.Teal, 0.16f), "pause panel");
+}
