@@ -66,5 +66,6 @@ public static class GameVellScene
         mgc.WrongIngredientPopup = KitchenPanels.WrongIngredient(w);
         mgc.Instsructions = KitchenPanels.Instructions(w, mgc);
         KitchenPanels.Balance(w);
+        KitchenHandlingBuilder.Build(w, mgc);
     }
 }

@@ -76,6 +76,7 @@ public partial class CustomerController : Component
         levelIndex = World.Prefs.GetInt(PrefKeys.selected);
 
         chooseOrder();
+        chooseSideRequest();
         StartRoutine(walkToSeat());
     }
 
