@@ -1,0 +1,75 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Content;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
+using Trayline.Game.Tests.Kitchen;
+
+namespace Trayline.Game.Tests.Handling;
+
+/// <summary>The counter seen from its side business: side-request dispensers, coffee maker, candy jar, pause.</summary>
+internal static class HandlingCounter
+{
+    /// <summary>
+    /// A first-level counter (every customer orders the hamburger) whose first customer wants side request
+    /// <paramref name="sideReq"/> (−1: none). The wish is drawn at random, so seeds are tried until one gives it.
+    /// </summary>
+    public static KitchenFixture FirstCustomerWanting(int sideReq, Action<IPreferenceStore>? prefs = null)
+    {
+        for (int seed = 1; seed < 200; seed++)
+        {
+            var k = new KitchenFixture(p => { p.SetInt(PrefKeys.t_mode, 6); prefs?.Invoke(p); }, seed);
+            k.Seconds(0.15f);
+            if (k.Customers.Count == 1 && k.Customers[0].customerSideReq == sideReq) return k;
+        }
+        throw new InvalidOperationException($"no seed gives a first customer that wants side request {sideReq}");
+    }
+
+    public static SceneObject CoffeeDispenser(this KitchenFixture k) => k.World.Find("Coffee Dispenser")!;
+    public static SceneObject SodaDispenser(this KitchenFixture k) => k.World.Find("Soda Dispenser")!;
+    public static SceneObject CoffeeMaker(this KitchenFixture k) => k.World.FindWithTag(KitchenTags.coffeeMaker)!;
+    public static CoffeeMakerController Machine(this KitchenFixture k) => k.CoffeeMaker().GetComponent<CoffeeMakerController>()!;
+    public static SceneObject Jar(this KitchenFixture k) => k.World.FindWithTag(KitchenTags.candy)!;
+    public static SceneObject? BuyButton(this KitchenFixture k) => k.World.FindWithTag(KitchenTags.buyMoreCandy);
+
+    /// <summary>The side request standing in the coffee maker, if any.</summary>
+    public static SceneObject? InMachine(this KitchenFixture k) => k.CoffeeMaker().Transform.Children
+        .Select(t => t.SceneObject)
+        .FirstOrDefault(o => o.GetComponent<SideRequestMover>() != null && !o.IsDestroyed);
+
+    /// <summary>Waits until the first customer sits with its bubble shown.</summary>
+    public static CustomerController Seated(this KitchenFixture k)
+    {
+        var customer = k.Customers[0];
+        Assert.True(k.Host.RunUntil(() => customer.isOnSeat, 300), "the customer never sat down");
+        return customer;
+    }
+
+    /// <summary>Puts a coffee cup into the machine and lets it brew to the end.</summary>
+    public static SceneObject BrewCoffee(this KitchenFixture k)
+    {
+        k.Drag(k.CoffeeDispenser(), k.CoffeeMaker());
+        var cup = k.InMachine();
+        Assert.NotNull(cup);
+        Assert.True(k.Host.RunUntil(() => cup.GetComponent<SideRequestMover>()!.isProcessed, 400), "the coffee never finished");
+        return cup;
+    }
+
+    public static void Tap(this KitchenFixture k, SceneObject o)
+    {
+        k.Input.TapAt(k.Screen(o));
+        k.Host.RunScript(1);
+    }
+
+    /// <summary>Builds the first level's hamburger on the plate and hands it to the customer.</summary>
+    public static void ServeHamburger(this KitchenFixture k, CustomerController customer)
+    {
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        k.Drag(k.GrillPatty(), k.Plate);
+        k.Drag(k.Dispenser(KitchenCatalogue.TopBun), k.Plate);
+        Assert.Equal([KitchenCatalogue.BottomBun, KitchenCatalogue.Patty, KitchenCatalogue.TopBun], k.PlateContent);
+        k.Drag(k.Plate, customer.requestBubble!);
+    }
+
+    public static Vector3 Away => new(2.5f, 2.5f, 0f);
+}

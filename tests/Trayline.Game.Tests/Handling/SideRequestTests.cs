@@ -1,0 +1,102 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Content;
+using Trayline.Game.Kitchen;
+using Trayline.Game.Tests.Kitchen;
+
+namespace Trayline.Game.Tests.Handling;
+
+[Collection(KitchenCollection.Name)]
+public class SideRequestTests
+{
+    const int Coffee = KitchenHandlingBuilder.CoffeeId - 1, Soda = KitchenHandlingBuilder.SodaId - 1;
+
+    [Fact]
+    public void Coffee_brewed_for_five_seconds_and_the_hamburger_settle_the_customer_only_together()
+    {
+        var k = HandlingCounter.FirstCustomerWanting(Coffee);
+        var customer = k.Seated();
+        Assert.True(customer.sideReq!.ActiveInHierarchy, "the wanted coffee is not shown in the bubble");
+
+        k.Drag(k.CoffeeDispenser(), k.CoffeeMaker());
+        var cup = k.InMachine()!;
+        var brew = cup.GetComponent<SideRequestMover>()!;
+        Assert.Equal("Coffee-RAW", cup.Name);
+        Assert.True(k.Machine().isOn);
+        Assert.False(k.Machine().isEmpty);
+
+        k.Seconds(4.8f);
+        Assert.False(brew.isProcessed);
+        Assert.Equal(KitchenTags.rawSideRequest, cup.Tag);
+        k.Seconds(0.3f);
+        Assert.True(brew.isProcessed);
+        Assert.Equal(KitchenTags.sideRequest, cup.Tag);
+        Assert.False(k.Machine().isOn);
+        Assert.False(k.Machine().isEmpty);
+
+        k.Drag(cup, customer.requestBubble!);
+        Assert.True(customer.sideRequestIsFulfilled);
+        Assert.False(customer.sideReq.ActiveSelf);
+        Assert.True(k.Machine().isEmpty);
+        Assert.False(customer.isLeaving);
+
+        k.ServeHamburger(customer);
+        Assert.True(customer.isLeaving);
+        Assert.Equal(2, customer.moodIndex);
+        k.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(Soda, true)]
+    [InlineData(Coffee, false)]
+    public void A_soda_carried_to_the_customer_is_taken_only_by_one_that_wants_a_soda(int wanted, bool taken)
+    {
+        var k = HandlingCounter.FirstCustomerWanting(wanted);
+        var customer = k.Seated();
+
+        k.Drag(k.SodaDispenser(), customer.requestBubble!);
+
+        Assert.Equal(taken, customer.sideRequestIsFulfilled);
+        Assert.Equal(!taken, customer.isLeaving);
+        Assert.Equal(taken ? 0 : 3, customer.moodIndex);
+        Assert.Empty(k.World.FindAllWithTag(KitchenTags.deliverySideRequest));
+        k.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_finished_coffee_let_go_away_from_customers_waits_in_the_machine_which_takes_no_second_cup()
+    {
+        var k = HandlingCounter.FirstCustomerWanting(-1);
+        var machine = k.CoffeeMaker();
+        var cup = k.BrewCoffee();
+
+        k.Drag(cup.Transform.Position, HandlingCounter.Away);
+        Assert.False(cup.IsDestroyed);
+        Assert.Equal(KitchenTags.sideRequest, cup.Tag);
+        Assert.Equal(machine.Transform.Position + new Vector3(0.35f, -0.35f, -0.1f), cup.Transform.Position);
+        Assert.False(k.Machine().isEmpty);
+
+        k.Drag(k.CoffeeDispenser(), machine);
+        Assert.Same(cup, Assert.Single(k.World.Objects, o => !o.IsDestroyed && o.Name == "Coffee-RAW"));
+        Assert.Same(cup, k.InMachine());
+        k.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_finished_coffee_let_go_with_no_customer_at_all_frees_the_machine()
+    {
+        var k = new KitchenFixture(seed: 3);
+        k.Controller.availableSeatForCustomers = [];
+        var cup = k.BrewCoffee();
+        Assert.Empty(k.Customers);
+
+        k.Drag(cup.Transform.Position, HandlingCounter.Away);
+        Assert.True(cup.IsDestroyed);
+        Assert.True(k.Machine().isEmpty);
+        Assert.False(SideRequestsController.canDeliverSideRequest);
+
+        k.Drag(k.CoffeeDispenser(), k.CoffeeMaker());
+        Assert.True(k.Machine().isOn);
+        k.AssertNoErrors();
+    }
+}
