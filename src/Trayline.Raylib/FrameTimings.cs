@@ -12,8 +12,12 @@ public sealed class FrameTimings
 
     public long Frames => total;
 
-    internal void Add(double ms)
+    /// <summary>The most managed bytes one frame allocated, after the first ten frames.</summary>
+    public long MaxAllocatedBytesPerFrame { get; private set; }
+
+    internal void Add(double ms, long allocatedBytes)
     {
+        if (total >= 10) MaxAllocatedBytesPerFrame = Math.Max(MaxAllocatedBytesPerFrame, allocatedBytes);
         samples[total % samples.Length] = ms;
         total++;
         count = (int)Math.Min(total, samples.Length);

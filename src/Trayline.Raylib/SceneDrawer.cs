@@ -17,18 +17,14 @@ internal sealed unsafe class SceneDrawer
         public float Depth;
     }
 
-    sealed class ItemOrder : IComparer<Item>
+    // PERF: a cached delegate; List.Sort with an IComparer makes a new delegate on every call.
+    static readonly Comparison<Item> Order = static (a, b) =>
     {
-        public int Compare(Item a, Item b)
-        {
-            int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            if (c != 0) return c;
-            c = b.Depth.CompareTo(a.Depth); // far first
-            return c != 0 ? c : a.Renderer.creationOrder.CompareTo(b.Renderer.creationOrder);
-        }
-    }
-
-    static readonly ItemOrder Order = new();
+        int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth); // far first
+        return c != 0 ? c : a.Renderer.creationOrder.CompareTo(b.Renderer.creationOrder);
+    };
 
     readonly GpuCache gpu;
     readonly LitShader shader;

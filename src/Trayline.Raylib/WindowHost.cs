@@ -77,37 +77,38 @@ public sealed class WindowHost : IDisposable
         UpdateScreen();
     }
 
+    long frames;
+
     /// <summary>Runs frames until the window closes, the game quits or a frame or time limit is reached.</summary>
     public void Run()
     {
         Open();
-        long frames = 0;
-        bool first = true;
         try
         {
-            while (true)
-            {
-                if (RL.WindowShouldClose())
-                {
-                    if (options.ScreenshotPath != null && frames > 0) DrawOnly(capture: true);
-                    break;
-                }
-                float dt = first ? 1f / 60f : RL.GetFrameTime();
-                frameClock.Restart();
-                Frame(dt, out bool last, frames + 1);
-                frames++;
-                if (first)
-                {
-                    Timings.FirstFrameMilliseconds = (DateTime.Now - ProcessStart).TotalMilliseconds;
-                    first = false;
-                }
-                if (last) break;
-            }
+            while (RunFrame()) { }
         }
         finally
         {
             SavePreferences();
         }
+    }
+
+    /// <summary>Steps and draws one frame; false once the window has closed or a limit is reached.</summary>
+    public bool RunFrame()
+    {
+        Open();
+        if (RL.WindowShouldClose())
+        {
+            if (options.ScreenshotPath != null && frames > 0) DrawOnly(capture: true);
+            return false;
+        }
+        float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
+        frameClock.Restart();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Frame(dt, out bool last, frames + 1);
+        Timings.Add(frameClock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        if (frames++ == 0) Timings.FirstFrameMilliseconds = (DateTime.Now - ProcessStart).TotalMilliseconds;
+        return !last;
     }
 
     void Frame(float dt, out bool last, long frameNumber)
@@ -133,7 +134,6 @@ public sealed class WindowHost : IDisposable
             || (options.Frames is { } n && frameNumber >= n)
             || (options.Seconds is { } s && World.Time.RealtimeSinceStartup >= s);
         Draw(capture: last && options.ScreenshotPath != null);
-        Timings.Add(frameClock.Elapsed.TotalMilliseconds);
     }
 
     void DrawOnly(bool capture)

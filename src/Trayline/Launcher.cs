@@ -114,6 +114,7 @@ public static class Launcher
                 var (mean, p95) = host.Timings.Summary();
                 Console.Error.WriteLine($"first-frame-ms {host.Timings.FirstFrameMilliseconds:0.0}");
                 Console.Error.WriteLine($"frame-ms mean {mean:0.000} p95 {p95:0.000} frames {host.Timings.Frames}");
+                Console.Error.WriteLine($"frame-alloc-bytes max {host.Timings.MaxAllocatedBytesPerFrame}");
             }
             if (o.ScreenshotPath != null && host.SavedScreenshot == null) return BadRequest;
             return Ok;
