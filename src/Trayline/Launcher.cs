@@ -39,7 +39,7 @@ public static class Launcher
 
             GameEntry.Install(world);
             if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);
-            string scene = o.Scene ?? GameEntry.DefaultScene ?? DemoScene.Name;
+            string scene = o.Scene ?? GameEntry.DefaultScene;
             if (!world.Scenes.Contains(scene))
             {
                 Console.Error.WriteLine($"There is no scene \"{scene}\". The scenes are: {string.Join(", ", world.Scenes.Names)}.");
