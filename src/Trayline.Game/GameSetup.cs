@@ -1,4 +1,5 @@
 using Trayline.Engine;
+using Trayline.Game.Autoplay;
 using Trayline.Game.Content;
 
 namespace Trayline.Game;
@@ -16,5 +17,6 @@ public static class GameSetup
     }
 
     /// <summary>A player for the scene, or null when the scene has none.</summary>
-    public static IAutoplayer? CreateAutoplayer(World world, string scene) => null;
+    public static IAutoplayer? CreateAutoplayer(World world, string scene) =>
+        scene == GameVellScene.Name ? new KitchenAutoplayer() : null;
 }

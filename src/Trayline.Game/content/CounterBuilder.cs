@@ -9,8 +9,6 @@ namespace Trayline.Game.Content;
 /// <summary>The fixed pieces of the counter: dispensers, plate, grill, coffee maker, trash bin, upgrades.</summary>
 internal static class CounterBuilder
 {
-    public const float DispenserWidth = 1.4f, DispenserHeight = 0.74f;
-
     /// <summary>"Patty Dispenser": no ingredient bears a dispenser's name, so a tap finds the right one.</summary>
     public static string DispenserName(IngredientKind kind) => KitchenTemplates.IngredientName(kind) + " Dispenser";
 
@@ -18,12 +16,11 @@ internal static class CounterBuilder
     {
         foreach (var kind in KitchenCatalogue.Ingredients)
         {
-            var tray = Picture(w, DispenserName(kind), KitchenLayout.Dispenser(kind.Id), CounterMeshes.Card(DispenserWidth, DispenserHeight), KitchenLook.Unlit(KitchenLook.Tray));
+            float size = KitchenLayout.DispenserSize;
+            var tray = Picture(w, DispenserName(kind), KitchenLayout.Dispenser(kind.Id), CounterMeshes.Card(size, size), KitchenLook.Unlit(KitchenLook.Dispenser(kind.Id)));
             tray.Tag = KitchenTags.ingredient;
-            tray.AddComponent<BoxCollider>().Size = new Vector3(DispenserWidth, DispenserHeight, 0.2f);
+            tray.AddComponent<BoxCollider>().Size = new Vector3(size, size, 0.2f);
             Speaker(tray);
-            Picture(w, "Picture", new Vector3(0f, 0.06f, -0.05f), CounterMeshes.Card(1.1f, 0.55f), KitchenLook.Unlit(KitchenLook.Ingredient(kind.Id, CookState.Raw)), tray.Transform);
-            LabelObject(w, "Label", new Vector3(0f, -0.27f, -0.06f), kind.Name, 0.16f, Ink, tray.Transform);
             var d = tray.AddComponent<IngredientsController>();
             d.ingredientsArray = ingredients;
             d.factoryID = kind.Id;
@@ -47,11 +44,11 @@ internal static class CounterBuilder
 
     public static SceneObject Grill(World w)
     {
-        var grill = Picture(w, "Grill", KitchenLayout.Grill, CounterMeshes.Card(2.1f, 2.1f * 176f / 256f), KitchenLook.Unlit(KitchenLook.Grill));
+        var grill = Picture(w, "Grill", KitchenLayout.Grill, CounterMeshes.Card(1.9f, 1.9f * 176f / 256f), KitchenLook.Unlit(KitchenLook.Grill));
         grill.Tag = KitchenTags.grill;
         Speaker(grill);
         var lamps = KitchenLook.GrillLamps;
-        var light = Picture(w, "StatusLight", new Vector3(0.82f, 0.52f, -0.05f), CounterMeshes.Card(0.32f, 0.32f), KitchenLook.Unlit(lamps[0]), grill.Transform);
+        var light = Picture(w, "StatusLight", new Vector3(0.74f, 0.47f, -0.05f), CounterMeshes.Card(0.3f, 0.3f), KitchenLook.Unlit(lamps[0]), grill.Transform);
         var g = grill.AddComponent<GrillController>();
         g.lightGO = light;
         g.statusMat = [.. lamps.Select(KitchenLook.Unlit)];
@@ -63,17 +60,20 @@ internal static class CounterBuilder
 
     public static SceneObject CoffeeMaker(World w)
     {
-        var machine = Picture(w, "CoffeeMaker", KitchenLayout.CoffeeMaker, CounterMeshes.Card(1.1f, 1.35f), KitchenLook.Unlit(KitchenLook.CoffeeMaker));
+        float w0 = 1.1f, h0 = w0 * 224f / 192f;
+        var machine = Picture(w, "CoffeeMaker", KitchenLayout.CoffeeMaker, CounterMeshes.Card(w0, h0), KitchenLook.Unlit(KitchenLook.CoffeeMaker));
         machine.Tag = KitchenTags.coffeeMaker;
-        machine.AddComponent<BoxCollider>().Size = new Vector3(1.1f, 1.35f, 0.2f);
+        machine.AddComponent<BoxCollider>().Size = new Vector3(w0, h0, 0.2f);
         Speaker(machine);
-        var light = Picture(w, "StatusLight", new Vector3(0.35f, 0.5f, -0.05f), CounterMeshes.Card(0.18f, 0.18f), KitchenLook.Unlit(KitchenLook.Lamp(false)), machine.Transform);
-        var pour = Picture(w, "Pour", new Vector3(0f, -0.2f, -0.05f), CounterMeshes.Card(0.08f, 0.4f), KitchenLook.Unlit(KitchenLook.Pour), machine.Transform);
-        pour.AddComponent<TextureScroller>().damper = 2f;
+        var lamps = KitchenLook.CoffeeLamps;
+        var light = Picture(w, "StatusLight", new Vector3(0.32f, 0.42f, -0.05f), CounterMeshes.Card(0.2f, 0.2f), KitchenLook.Unlit(lamps[0]), machine.Transform);
+        var pour = Picture(w, "Pour", new Vector3(0f, -0.12f, -0.05f), CounterMeshes.Card(0.1f, 0.3f), KitchenLook.Unlit(KitchenLook.Pour), machine.Transform);
+        pour.GetComponent<MeshRenderer>()!.Material.MainTextureScale = new Vector2(1f, 2f);
+        pour.AddComponent<TextureScroller>().damper = -2f;
         var c = machine.AddComponent<CoffeeMakerController>();
         c.lightGO = light;
         c.pourGO = pour;
-        c.statusMat = [KitchenLook.Unlit(KitchenLook.Lamp(false)), KitchenLook.Unlit(KitchenLook.Lamp(true))];
+        c.statusMat = [.. lamps.Select(KitchenLook.Unlit)];
         c.processSfx = KitchenLook.Sizzle;
         return machine;
     }
@@ -102,7 +102,12 @@ internal static class CounterBuilder
     {
         var items = new SceneObject[KitchenLayout.Upgrades.Length];
         for (int i = 0; i < items.Length; i++)
-            items[i] = Picture(w, "Upgrade-" + (i + 1), KitchenLayout.Upgrades[i], CounterMeshes.Card(0.6f, 0.6f), KitchenLook.Unlit(KitchenLook.Upgrade(i + 1)));
+        {
+            var picture = KitchenLook.Upgrade(i + 1);
+            // About a unit across, whatever the picture's shape.
+            float k = 1f / MathF.Max(picture.Width, picture.Height);
+            items[i] = Picture(w, "Upgrade-" + (i + 1), KitchenLayout.Upgrades[i], CounterMeshes.Card(picture.Width * k, picture.Height * k), KitchenLook.Unlit(picture));
+        }
         return items;
     }
 }

@@ -22,9 +22,20 @@ public static class GameVellScene
         camera.OrthographicSize = KitchenLayout.CameraSize;
         camera.ClearColor = new Color(0.96f, 0.87f, 0.70f, 1f);
 
-        // Backdrop: the wall behind the customers and the counter in front of them.
-        Picture(w, "Wall", new Vector3(2.5f, 2.6f, 5f), CounterMeshes.Card(15f, 4.6f), KitchenLook.Unlit(KitchenLook.Wall));
-        Picture(w, "Counter", new Vector3(2.5f, -1.9f, 0.1f), CounterMeshes.Card(15f, 3.4f), KitchenLook.Unlit(KitchenLook.Counter));
+        // Backdrop: the wall behind the customers, and the counter in front of them hiding their legs.
+        float viewWidth = 2f * KitchenLayout.CameraSize * 16f / 9f + 0.4f;
+        var center = KitchenLayout.CameraPosition;
+        Picture(w, "Wall", new Vector3(center.X, center.Y, 5f), CounterMeshes.Card(viewWidth, 2f * KitchenLayout.CameraSize + 0.2f), KitchenLook.Unlit(KitchenLook.Background));
+        float bottom = center.Y - KitchenLayout.CameraSize - 0.1f, top = KitchenLayout.CounterTop;
+        var counter = Picture(w, "Counter", new Vector3(center.X, (top + bottom) / 2f, 0.1f), CounterMeshes.Card(viewWidth, top - bottom), KitchenLook.Unlit(KitchenLook.Counter));
+        counter.GetComponent<MeshRenderer>()!.Material.MainTextureScale = new Vector2(viewWidth / (top - bottom) * 160f / 512f, 1f);
+
+        var music = w.CreateObject("Music");
+        var tune = Speaker(music);
+        tune.Clip = KitchenLook.Music;
+        tune.Loop = true;
+        tune.Volume = 0.35f;
+        tune.PlayOnEnable = true;
 
         var ingredients = KitchenTemplates.Ingredients();
         var products = KitchenTemplates.Products();
@@ -54,7 +65,7 @@ public static class GameVellScene
         mgc.additionalItems = upgrades;
         mgc.endGamePlane = endPanel;
         mgc.endGameStatus = endStatus;
-        mgc.endGameTextures = [KitchenLook.Won, KitchenLook.Lost];
+        mgc.endGameTextures = [.. KitchenLook.EndGameTextures];
         mgc.nextButton = next;
         mgc.timeText = KitchenPanels.Clock(w);
         mgc.timeEndSfx = KitchenLook.TimeEnd;

@@ -6,14 +6,14 @@ namespace Trayline.Game.Content;
 /// Where things stand on the counter, in world units. The camera looks along +z; customers walk in from
 /// x = −5 at y = 0.8, z = 0.2; dragged things ride at z = −0.5. Distances that the rules measure:
 /// a plate within 1 of a customer or its bubble is taken, a plate within 2 of the bin is thrown away,
-/// and an ingredient within 1 of the plate or grill lands there.
+/// and an ingredient within 1 of the plate or grill lands there, so the dispensers keep clear of both.
 /// </summary>
 public static class KitchenLayout
 {
     public static readonly Vector3 CameraPosition = new(2.5f, 0.7f, -10f);
     public const float CameraSize = 4f;
 
-    /// <summary>Seat x positions, left to right; the walk ends where a customer crosses its seat's x.</summary>
+    /// <summary>Seat positions, left to right; the walk ends where a customer crosses its seat's x.</summary>
     public static readonly Vector3[] Seats =
     [
         new(-2.5f, 0.8f, 0.2f),
@@ -22,34 +22,43 @@ public static class KitchenLayout
         new(6.5f, 0.8f, 0.2f),
     ];
 
-    public const float CustomerSize = 2.1f;
+    public const float CustomerSize = 1.8f;
     /// <summary>The bubble's centre relative to its customer, in world axes.</summary>
     public static readonly Vector3 BubbleOffset = new(0f, 2.25f, -0.7f);
     public const float BubbleScale = 2.6f;
     public static readonly Vector3 PatienceBarOffset = new(0f, 1.15f, -0.4f);
 
-    public static readonly Vector3 Plate = new(2.2f, -0.95f, -0.5f);
+    /// <summary>The front edge of the counter top; customers stand behind it.</summary>
+    public const float CounterTop = -0.2f;
+
+    public static readonly Vector3 Plate = new(2.2f, -0.75f, -0.5f);
     public const float PlateWidth = 2.2f;
-    public static readonly Vector3 Grill = new(-2.6f, -0.9f, -0.4f);
-    public static readonly Vector3 TrashBin = new(8.4f, -2.4f, -0.4f);
-    public static readonly Vector3 CoffeeMaker = new(8.5f, -0.6f, -0.3f);
+    public static readonly Vector3 Grill = new(-2.8f, -0.75f, -0.4f);
+    public static readonly Vector3 TrashBin = new(8.5f, -2.45f, -0.4f);
+    public static readonly Vector3 CoffeeMaker = new(8.5f, -0.65f, -0.3f);
+
+    public const float DispenserSize = 0.9f;
 
     /// <summary>Dispensers in two rows along the front of the counter, in ingredient id order.</summary>
     public static Vector3 Dispenser(int id)
     {
         int i = id - 1;
         int row = i / 6, col = i % 6;
-        return new Vector3(-3.9f + col * 1.55f, -2.15f - row * 0.8f, -0.3f);
+        return new Vector3(-3.9f + col * 1.55f, -1.95f - row * 0.9f, -0.3f);
     }
 
-    public static readonly Vector3 Clock = new(8.3f, 4.38f, -1f);
-    public static readonly Vector3 Balance = new(-2.6f, 4.38f, -1f);
+    public static readonly Vector3 TutorialPanel = new(6.15f, -2.55f, -1.6f);
+    public static readonly Vector3 WrongIngredientPopup = new(-2.6f, 0.6f, -2.5f);
+    public static readonly Vector3 EndPanel = new(2.5f, 1.0f, -4f);
+
+    public static readonly Vector3 Clock = new(8.4f, 4.25f, -1f);
+    public static readonly Vector3 Balance = new(-2.6f, 4.3f, -1f);
 
     /// <summary>The counter upgrades bought in the shop, in shop order.</summary>
     public static readonly Vector3[] Upgrades =
     [
-        new(5.2f, -0.9f, -0.2f),
-        new(-0.4f, -0.9f, -0.2f),
-        new(-4.1f, -0.8f, -0.2f),
+        new(4.9f, -0.72f, -0.2f),
+        new(-1.1f, -0.7f, -0.2f),
+        new(0.25f, -0.7f, -0.2f),
     ];
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trayline.Engine;
+using Trayline.Game.Art;
 using Trayline.Game.Kitchen;
 using static Trayline.Game.Content.SceneParts;
 
@@ -8,12 +9,17 @@ namespace Trayline.Game.Content;
 /// <summary>Texts and panels over the counter: clock, balance, tutorial, popups and the end of the game.</summary>
 internal static class KitchenPanels
 {
-    public static SceneObject Clock(World w) =>
-        LabelObject(w, "Clock", KitchenLayout.Clock, "00 : 00", 0.42f, Ink);
+    public static SceneObject Clock(World w)
+    {
+        var plaque = Picture(w, "ClockPlaque", KitchenLayout.Clock + new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(2.0f, 0.75f), KitchenLook.Unlit(KitchenLook.Clock));
+        _ = plaque;
+        return LabelObject(w, "Clock", KitchenLayout.Clock + new Vector3(0.28f, 0f, 0f), "00 : 00", 0.34f, Color.White);
+    }
 
     public static SceneObject Balance(World w)
     {
-        var o = LabelObject(w, "Balance", KitchenLayout.Balance, "", 0.42f, Ink);
+        Picture(w, "Coin", KitchenLayout.Balance + new Vector3(-1.55f, 0f, 0f), CounterMeshes.Card(0.45f, 0.45f), KitchenLook.Unlit(KitchenLook.Coin));
+        var o = LabelObject(w, "Balance", KitchenLayout.Balance, "", 0.38f, Ink);
         o.AddComponent<BalanceLabel>();
         return o;
     }
@@ -21,37 +27,37 @@ internal static class KitchenPanels
     /// <summary>Shown when something burns; hidden once it is thrown away or the next good thing happens.</summary>
     public static SceneObject WrongIngredient(World w)
     {
-        var popup = Picture(w, "WrongIngredientPopup", KitchenLayout.Grill + new Vector3(0.2f, 1.35f, -1.5f), CounterMeshes.Card(2.8f, 0.62f), KitchenLook.Unlit(KitchenLook.Warning));
-        LabelObject(w, "Text", new Vector3(0f, 0f, -0.05f), "Burnt! Drag it into the bin", 0.24f, Ink, popup.Transform);
+        var popup = Picture(w, "WrongIngredientPopup", KitchenLayout.WrongIngredientPopup, CounterMeshes.Card(2.4f, 2.4f * 192f / 320f), KitchenLook.Unlit(KitchenLook.WrongIngredient));
+        LabelObject(w, "Text", new Vector3(0f, -0.28f, -0.05f), "Burnt! Into the bin", 0.2f, Ink, popup.Transform);
         popup.SetActive(false);
         return popup;
     }
 
     public static readonly string[] Hints =
     [
-        "Tap the bottom bun and drag it onto the plate",
-        "Drag a patty onto the grill",
-        "Cooked! Drag it from the grill onto the plate",
-        "Now put the top bun on",
-        "Drag the plate to the customer",
-        "Burnt! Drag it into the bin",
-        "Throw the burnt food into the bin",
+        "Tap the bottom bun\nand drag it onto the plate",
+        "Drag a patty\nonto the grill",
+        "Cooked! Drag it from\nthe grill onto the plate",
+        "Now put\nthe top bun on",
+        "Drag the plate\nto the customer",
+        "Burnt! Drag it\ninto the bin",
+        "Throw the burnt food\ninto the bin",
     ];
 
-    /// <summary>The tutorial banner with its pointing hand; the hand's clips "1" to "7" point the way.</summary>
+    /// <summary>The tutorial panel with its pointing hand; the hand's clips "1" to "7" point the way.</summary>
     public static (SceneObject panel, SceneObject hand) Tutorial(World w, Vector3 grill, Vector3 plate, Vector3 trash)
     {
         var panel = w.CreateObject("TutorialPanel");
-        var bannerAt = new Vector3(2.5f, -1.55f, -1.6f);
-        var banner = Picture(w, "Banner", bannerAt, CounterMeshes.Card(6.4f, 0.42f), KitchenLook.Unlit(KitchenLook.Panel), panel.Transform);
+        var at = KitchenLayout.TutorialPanel;
+        float width = 3.0f;
+        Picture(w, "Banner", at, CounterMeshes.Card(width, width * 192f / 512f), KitchenLook.Unlit(KitchenLook.TutorialPanel), panel.Transform);
         var hand = w.CreateObject("TutorialHand", panel.Transform);
-        Picture(w, "Finger", plate, CounterMeshes.Card(0.45f, 0.45f), KitchenLook.Unlit(KitchenLook.Hand), hand.Transform).Transform.LocalPosition += new Vector3(0f, 0f, -1.7f);
+        Picture(w, "Finger", plate, CounterMeshes.Card(0.55f, 0.55f * 176f / 144f), KitchenLook.Unlit(KitchenLook.Hand), hand.Transform);
         for (int i = 0; i < Hints.Length; i++)
-            LabelObject(w, "Hint" + (i + 1), bannerAt + new Vector3(0f, 0f, -0.05f), Hints[i], 0.22f, Ink, hand.Transform).SetActive(false);
+            LabelObject(w, "Hint" + (i + 1), at + new Vector3(0.1f, 0f, -0.05f), Hints[i], 0.19f, Ink, hand.Transform).SetActive(false);
         var anim = hand.AddComponent<LegacyAnimation>();
         anim.PlayAutomatically = false;
         foreach (var clip in TutorialClips.All(grill, plate, trash, Hints.Length)) anim.AddClip(clip);
-        _ = banner;
         panel.SetActive(false);
         return (panel, hand);
     }
@@ -59,18 +65,19 @@ internal static class KitchenPanels
     /// <summary>The end of a career game: the result picture and the buttons the pause screen answers to.</summary>
     public static (SceneObject panel, SceneObject status, SceneObject next) EndPanel(World w)
     {
-        var panel = Picture(w, "EndGamePanel", new Vector3(2.5f, 1.2f, -4f), CounterMeshes.Card(6f, 4.2f), KitchenLook.Unlit(KitchenLook.Panel));
-        var status = Picture(w, "EndGameStatus", new Vector3(0f, 0.55f, -0.05f), CounterMeshes.Card(3.6f, 2.4f), KitchenLook.Unlit(KitchenLook.Won), panel.Transform);
-        SceneObject Button(string name, string text, float x)
+        var panel = Picture(w, "EndGamePanel", KitchenLayout.EndPanel, CounterMeshes.Card(6f, 4.5f), KitchenLook.Unlit(KitchenLook.EndPanel));
+        var status = Picture(w, "EndGameStatus", new Vector3(0f, 0.5f, -0.05f), CounterMeshes.Card(2.5f, 2.5f), KitchenLook.Unlit(KitchenLook.EndGameTextures[0]), panel.Transform);
+        SceneObject Button(string name, ButtonKind kind, string text, float x)
         {
-            var b = Picture(w, name, new Vector3(x, -1.45f, -0.05f), CounterMeshes.Card(1.6f, 0.6f), KitchenLook.Unlit(KitchenLook.Button), panel.Transform);
+            var b = Picture(w, name, new Vector3(x, -1.5f, -0.05f), CounterMeshes.Card(1.6f, 0.6f), KitchenLook.Unlit(KitchenLook.WideButton(kind)), panel.Transform);
             b.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.6f, 0.2f);
-            LabelObject(w, "Text", new Vector3(0f, 0f, -0.05f), text, 0.26f, Color.White, b.Transform);
+            LabelObject(w, "Text", new Vector3(0.15f, 0f, -0.05f), text, 0.24f, Color.White, b.Transform);
             return b;
         }
-        Button("End-Menu", "Menu", -1.9f);
-        Button("End-Restart", "Again", 0f);
-        var next = Button("End-Next", "Next", 1.9f);
+        Button("End-Menu", ButtonKind.Menu, "Menu", -1.85f);
+        Button("End-Restart", ButtonKind.Restart, "Again", 0f);
+        var next = Button("End-Next", ButtonKind.Next, "Next", 1.85f);
+        next.AddComponent<HeartBeatAnimationEffect>();
         panel.SetActive(false);
         return (panel, status, next);
     }
@@ -81,24 +88,29 @@ internal static class KitchenPanels
         var root = w.CreateObject("Instsructions");
         root.AddComponent<Canvas>().SortOrder = 10;
         var box = w.CreateObject("Box", root.Transform);
-        box.AddComponent<UiRect>().Set(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(620f, 250f), new Vector2(0.5f, 0.5f));
-        box.AddComponent<UiImage>().Color = new Color(1f, 0.97f, 0.88f, 0.96f);
+        box.AddComponent<UiRect>().Set(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(560f, 420f), new Vector2(0.5f, 0.5f));
+        box.AddComponent<UiImage>().Sprite = Sprite.Create(KitchenLook.Instructions);
+        var title = w.CreateObject("Title", box.Transform);
+        title.AddComponent<UiRect>().Set(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(500f, 44f), new Vector2(0.5f, 0f));
+        var tt = title.AddComponent<UiText>();
+        tt.Text = "Serve what the bubble shows!";
+        tt.FontSize = 28f;
+        tt.Color = Color.White;
         var text = w.CreateObject("Text", box.Transform);
-        text.AddComponent<UiRect>().Stretch(24f);
+        text.AddComponent<UiRect>().Set(new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(500f, 40f), new Vector2(0.5f, 0f));
         var t = text.AddComponent<UiText>();
-        t.Text = "Serve every customer what its bubble shows.\nTap a dispenser and drag to the plate, bottom first.\nGrill the raw meat, then drag the plate to the customer.";
-        t.FontSize = 22f;
+        t.Text = "Stack the food on the plate bottom first; grill the meat.";
+        t.FontSize = 19f;
         t.Color = Ink;
-        t.Alignment = TextAnchor.UpperCenter;
         var ok = w.CreateObject("OkButton", box.Transform);
-        ok.AddComponent<UiRect>().Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(180f, 54f), new Vector2(0.5f, 1f));
-        ok.AddComponent<UiImage>().Color = new Color(0.35f, 0.75f, 0.4f, 1f);
+        ok.AddComponent<UiRect>().Set(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(220f, 82f), new Vector2(0.5f, 1f));
+        ok.AddComponent<UiImage>().Sprite = Sprite.Create(KitchenLook.WideButton(ButtonKind.Next));
         ok.AddComponent<UiButton>().OnClick.AddListener(controller.SetInstructionPopupOf);
         var label = w.CreateObject("Label", ok.Transform);
         label.AddComponent<UiRect>().Stretch();
         var lt = label.AddComponent<UiText>();
         lt.Text = "Let's cook!";
-        lt.FontSize = 24f;
+        lt.FontSize = 26f;
         lt.Color = Color.White;
         return root;
     }

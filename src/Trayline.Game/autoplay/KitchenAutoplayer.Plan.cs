@@ -1,0 +1,124 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Content;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Autoplay;
+
+public sealed partial class KitchenAutoplayer
+{
+    /// <summary>What the player sees of the counter in one glance.</summary>
+    sealed class Counter
+    {
+        public required World World;
+        public required Camera Camera;
+        public required MainGameController Controller;
+        public required SceneObject Plate, Grill, Bin;
+        public required GrillController GrillState;
+        public ProductMover? OnGrill;
+
+        public static Counter? Read(World world)
+        {
+            var camera = world.MainCamera;
+            var controller = world.FindByType<MainGameController>();
+            var plate = world.FindWithTag(KitchenTags.serverPlate);
+            var grill = world.FindWithTag(KitchenTags.grill);
+            var bin = world.FindWithTag(KitchenTags.trashbin);
+            var grillState = grill?.GetComponent<GrillController>();
+            if (camera == null || controller == null || plate == null || grill == null || bin == null || grillState == null) return null;
+            ProductMover? food = null;
+            foreach (var child in grill.Transform.Children)
+                if (child.SceneObject.GetComponent<ProductMover>() is { } m && !child.SceneObject.IsDestroyed) food = m;
+            return new Counter { World = world, Camera = camera, Controller = controller, Plate = plate, Grill = grill, Bin = bin, GrillState = grillState, OnGrill = food };
+        }
+
+        public Vector2 Screen(Vector3 p)
+        {
+            var s = Camera.WorldToScreenPoint(p);
+            return new Vector2(s.X, s.Y);
+        }
+
+        public Vector3 Dispenser(int id) =>
+            World.Find(CounterBuilder.DispenserName(KitchenCatalogue.Ingredient(id)))?.Transform.Position ?? Vector3.Zero;
+    }
+
+    void play(Counter k, InputScript input)
+    {
+        var stack = MainGameController.deliveryQueueItemsContent;
+        var food = k.OnGrill;
+
+        // Burnt food blocks the grill: it goes first.
+        if (food != null && food.isOverburned)
+        {
+            drag(k, input, food.Transform.Position, k.Bin.Transform.Position, 4);
+            return;
+        }
+
+        var target = chooseCustomer(k, stack);
+        if (target == null)
+        {
+            // Nobody can use what is on the plate: start again.
+            if (stack.Count > 0 && PlateController.canDeliverOrder) { drag(k, input, k.Plate.Transform.Position, k.Bin.Transform.Position, 20); return; }
+            idleFrames = 5;
+            return;
+        }
+
+        var recipe = target.productIngredientsIDs;
+        if (stack.Count == recipe.Length)
+        {
+            if (!target.isOnSeat || !PlateController.canDeliverOrder) { idleFrames = 3; return; }
+            var at = target.requestBubble != null && target.requestBubble.ActiveInHierarchy ? target.requestBubble.Transform.Position : target.Transform.Position;
+            drag(k, input, k.Plate.Transform.Position, at, 20);
+            return;
+        }
+
+        int next = recipe[stack.Count];
+        if (KitchenCatalogue.Ingredient(next).NeedsGrill)
+        {
+            if (food != null && food.isProcessed && !food.isOverburned)
+            {
+                if (food.factoryID == next && !MainGameController.deliveryQueueIsFull) drag(k, input, food.Transform.Position, k.Plate.Transform.Position);
+                else idleFrames = 10; // the wrong food: it will burn and go in the bin
+                return;
+            }
+            if (food != null) { idleFrames = 3; return; } // still cooking
+            if (k.GrillState.isEmpty) drag(k, input, k.Dispenser(next), k.Grill.Transform.Position);
+            else idleFrames = 3;
+            return;
+        }
+
+        // Start the next grilled layer early, while the ready ones go on.
+        if (food == null && k.GrillState.isEmpty)
+        {
+            for (int i = stack.Count + 1; i < recipe.Length; i++)
+            {
+                if (!KitchenCatalogue.Ingredient(recipe[i]).NeedsGrill) continue;
+                drag(k, input, k.Dispenser(recipe[i]), k.Grill.Transform.Position);
+                return;
+            }
+        }
+        drag(k, input, k.Dispenser(next), k.Plate.Transform.Position);
+    }
+
+    /// <summary>
+    /// The customer the plate is being built for: one whose recipe starts with what is on the plate and who
+    /// expects the next layer, the least patient first.
+    /// </summary>
+    static CustomerController? chooseCustomer(Counter k, List<int> stack)
+    {
+        CustomerController? best = null;
+        foreach (var o in k.Controller.curCustomers)
+        {
+            var c = o?.GetComponent<CustomerController>();
+            if (c == null || c.isLeaving || c.mainOrderIsFulfilled) continue;
+            var recipe = c.productIngredientsIDs;
+            if (recipe.Length < stack.Count || recipe.Length == 0) continue;
+            bool prefix = true;
+            for (int i = 0; i < stack.Count && prefix; i++) prefix = recipe[i] == stack[i];
+            if (!prefix) continue;
+            if (stack.Count < recipe.Length && c.ingredientsFulfilled != Math.Min(stack.Count, c.ingredientsToFulfill.Length - 1)) continue;
+            if (best == null || c.currentCustomerPatience < best.currentCustomerPatience) best = c;
+        }
+        return best;
+    }
+}

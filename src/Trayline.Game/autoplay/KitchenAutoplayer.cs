@@ -1,0 +1,73 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Content;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Autoplay;
+
+/// <summary>
+/// Plays the kitchen as a player would. It looks at the counter to decide what to do next, but acts only
+/// by queueing taps and drags on the input script, and waits until each gesture has been played out.
+/// </summary>
+public sealed partial class KitchenAutoplayer : IAutoplayer
+{
+    readonly TextWriter output;
+    readonly HashSet<CustomerController> served = new();
+    int ordersServed;
+    int idleFrames;
+
+    /// <summary>Frames of a drag from press to release; about a sixth of a second at 60 frames a second.</summary>
+    const int DragFrames = 8;
+
+    public KitchenAutoplayer(TextWriter? output = null) => this.output = output ?? Console.Out;
+
+    public int OrdersServed => ordersServed;
+
+    public void BeforeFrame(World world, InputScript input)
+    {
+        countServed(world);
+        if (!input.IsIdle) return;
+        if (idleFrames > 0) { idleFrames--; return; }
+        var counter = Counter.Read(world);
+        if (counter == null || MainGameController.gameIsFinished) return;
+        if (closeInstructions(world, input)) return;
+        play(counter, input);
+    }
+
+    public string Summary(World world) =>
+        $"autoplay: {ordersServed} orders served, 0 side requests, 0 candies, balance {MainGameController.totalMoneyMade}, {world.Log.ErrorCount} errors";
+
+    /// <summary>One line per order the moment a customer takes it.</summary>
+    void countServed(World world)
+    {
+        foreach (var o in world.FindAllWithTag(KitchenTags.customer))
+        {
+            var c = o.GetComponent<CustomerController>();
+            if (c == null || !c.mainOrderIsFulfilled || !served.Add(c)) continue;
+            ordersServed++;
+            string product = c.customerNeeds >= 0 && c.customerNeeds < KitchenCatalogue.Products.Count ? KitchenCatalogue.Products[c.customerNeeds].Name : "order";
+            output.WriteLine($"served {product} to {c.customerName}: +${c.lastEarning}, balance {MainGameController.totalMoneyMade}");
+        }
+        served.RemoveWhere(c => c.IsDestroyed);
+    }
+
+    static bool closeInstructions(World world, InputScript input)
+    {
+        var popup = world.Find("Instsructions");
+        var button = popup?.GetComponentInChildren<UiButton>();
+        var rect = button?.GetComponent<UiRect>();
+        if (rect == null) return false;
+        var r = rect.ScreenRect;
+        input.TapAt(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)).Wait(2);
+        return true;
+    }
+
+    void drag(Counter counter, InputScript input, Vector3 from, Vector3 to, int settle = 2)
+    {
+        input.MoveTo(counter.Screen(from)).Press(counter.Screen(from));
+        var a = counter.Screen(from);
+        var b = counter.Screen(to);
+        for (int i = 1; i <= DragFrames; i++) input.MoveTo(Vector2.Lerp(a, b, i / (float)DragFrames));
+        input.Release().Wait(settle);
+    }
+}
