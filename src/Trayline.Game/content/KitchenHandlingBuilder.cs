@@ -58,7 +58,7 @@ public static class KitchenHandlingBuilder
         d.Tag = KitchenTags.sideRequest;
         d.AddComponent<BoxCollider>().Size = new Vector3(TrayWidth, TrayHeight, 0.2f);
         Speaker(d);
-        Picture(w, "Tray", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(TrayWidth, TrayHeight), KitchenLook.Unlit(KitchenLook.Tray), d.Transform);
+        Picture(w, "Tray", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(TrayWidth, TrayHeight), KitchenLook.Unlit(KitchenArt.DispenserTray), d.Transform);
         LabelObject(w, "Label", new Vector3(0.45f, -0.25f, -0.06f), label, 0.16f, Ink, d.Transform);
         var c = d.AddComponent<SideRequestsController>();
         c.sideRequestsArray = templates;
@@ -93,7 +93,7 @@ public static class KitchenHandlingBuilder
         c.buyMoreCandyBtn = buy;
         c.moneyText = KitchenTemplates.FloatingText("CandyPriceText", new Color(0.8f, 0.15f, 0.1f, 1f));
         c.itemPick = KitchenLook.Pick;
-        c.checkout = KitchenLook.Coins;
+        c.checkout = KitchenSounds.Coins;
     }
 
     static void Pause(World w)
