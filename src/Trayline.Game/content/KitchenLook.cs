@@ -21,6 +21,7 @@ internal static class KitchenLook
     public static IReadOnlyList<Texture2D> GrillLamps => KitchenArt.GrillLamps;
     public static IReadOnlyList<Texture2D> TrashBinStates => KitchenArt.TrashBinStates;
     public static Texture2D Dispenser(int id) => KitchenArt.Dispenser(id);
+    public static Texture2D Tray => KitchenArt.DispenserTray;
     public static Texture2D Background => KitchenArt.Background;
     public static Texture2D Counter => KitchenArt.Counter;
     public static Texture2D CoffeeMaker => KitchenArt.CoffeeMaker;
@@ -45,6 +46,7 @@ internal static class KitchenLook
     public static AudioClip Failure => KitchenSounds.OrderWrong;
     public static AudioClip Good => KitchenSounds.Pleased;
     public static AudioClip Trash => KitchenSounds.Trash;
+    public static AudioClip Coins => KitchenSounds.Coins;
     public static AudioClip TimeEnd => KitchenSounds.TimeEnd;
     public static AudioClip Win => KitchenSounds.WinFanfare;
     public static AudioClip Lose => KitchenSounds.Lose;

@@ -9,7 +9,7 @@ public class ArrivalTests
     [Fact]
     public void The_kitchen_on_its_own_keeps_customers_coming_after_every_seat_was_used()
     {
-        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, 3));
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, 3), sideRequests: false);
         k.Seconds(17f);
         Assert.Equal(4, k.Customers.Count);
         Assert.All(k.Controller.availableSeatForCustomers, free => Assert.False(free));
@@ -34,7 +34,7 @@ public class ArrivalTests
     [InlineData(7, 4)]
     public void A_level_kitchen_seats_its_quota_once_and_keeps_them_waiting(int level, int quota)
     {
-        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, level), extra: FakeFloor.In(out var floor));
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, level), extra: FakeFloor.In(out var floor), sideRequests: false);
         k.Seconds(50f);
         Assert.Equal(quota, k.Controller.counter);
         Assert.Equal(quota, k.Customers.Count);
@@ -46,7 +46,7 @@ public class ArrivalTests
     [Fact]
     public void The_order_that_meets_a_level_quota_hands_the_kitchen_back_a_second_later()
     {
-        var k = new KitchenFixture(p => p.SetInt(PrefKeys.t_mode, 3), extra: FakeFloor.In(out var floor));
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.t_mode, 3), extra: FakeFloor.In(out var floor), sideRequests: false);
         k.Seconds(0.3f);
         k.BuildTutorialBurger();
         k.Drag(k.Plate, k.Customers[0].requestBubble!);

@@ -24,7 +24,7 @@ public class CareerTests
     [InlineData(5, 5)]   // a level passed before: no advance, the prize all the same
     public void A_career_win_saves_progress_prize_and_time(int passedBefore, int passedAfter)
     {
-        var k = new KitchenFixture(Career(goal: 100, seconds: 300, passed: passedBefore));
+        var k = new KitchenFixture(Career(goal: 100, seconds: 300, passed: passedBefore), sideRequests: false);
         k.Seconds(0.3f);
         k.BuildTutorialBurger();
         k.Drag(k.Plate, k.Customers[0].requestBubble!);
@@ -48,7 +48,7 @@ public class CareerTests
     [Fact]
     public void A_career_clock_that_runs_out_below_the_goal_ends_the_game_lost_and_saves_nothing()
     {
-        var k = new KitchenFixture(Career(goal: 500, seconds: 5));
+        var k = new KitchenFixture(Career(goal: 500, seconds: 5), sideRequests: false);
         k.Seconds(3.1f);
         Assert.False(MainGameController.gameIsFinished);
         Assert.Equal("00 : 02", k.Controller.remainingTime);
@@ -75,7 +75,7 @@ public class CareerTests
     [Fact]
     public void The_free_play_clock_counts_whole_seconds_up()
     {
-        var k = new KitchenFixture();
+        var k = new KitchenFixture(sideRequests: false);
         k.Seconds(59.2f);
         Assert.Equal("01 : 00", k.Controller.timeText!.GetComponent<TextLabel3D>()!.Text);
         Assert.Equal(59, MainGameController.gameTime);

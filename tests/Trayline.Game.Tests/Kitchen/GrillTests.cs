@@ -9,7 +9,7 @@ public class GrillTests
     [Fact]
     public void Burnt_food_shows_the_warning_and_costs_fifteen_in_the_bin()
     {
-        var k = new KitchenFixture();
+        var k = new KitchenFixture(sideRequests: false);
         k.Seconds(0.3f);
         var patty = k.GrillPatty();
         var popup = k.Controller.WrongIngredientPopup!;
@@ -32,7 +32,7 @@ public class GrillTests
     [Fact]
     public void Raw_food_dropped_beside_the_grill_or_on_a_busy_grill_is_lost_without_cost()
     {
-        var k = new KitchenFixture();
+        var k = new KitchenFixture(sideRequests: false);
         k.Seconds(0.3f);
         k.Drag(k.Dispenser(KitchenCatalogue.Patty).Transform.Position, k.Grill.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f));
         Assert.Null(k.OnGrill);
@@ -48,7 +48,7 @@ public class GrillTests
     [Fact]
     public void A_ready_ingredient_nobody_wants_next_is_refused()
     {
-        var k = new KitchenFixture();
+        var k = new KitchenFixture(sideRequests: false);
         k.Seconds(0.3f);
         var speaker = k.Controller.GetComponent<Trayline.Engine.AudioSource>()!;
         Assert.False(speaker.IsPlaying);

@@ -20,7 +20,8 @@ public sealed class KitchenFixture
     public InputScript Input => Host.Input;
     public List<string> Log { get; } = new();
 
-    public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7, Action<World>? extra = null)
+    /// <param name="sideRequests">Off, customers want their main order only, so that a plate alone settles them.</param>
+    public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7, Action<World>? extra = null, bool sideRequests = true)
     {
         var log = Engine.EngineLog.Null;
         log.Captured = Log;
@@ -28,8 +29,24 @@ public sealed class KitchenFixture
         prefs?.Invoke(store);
         Host = new HeadlessHost(seed, 1f / 60f, log, store);
         GameSetup.Install(World);
-        if (extra == null) Host.LoadScene(GameVellScene.Name);
-        else Host.LoadScene(GameVellScene.Name, w => { extra(w); GameVellScene.Build(w); });
+        Host.LoadScene(GameVellScene.Name, w =>
+        {
+            extra?.Invoke(w);
+            GameVellScene.Build(w);
+            if (sideRequests) return;
+            foreach (var template in w.FindByType<MainGameController>()!.customers)
+                template.GetComponent<CustomerController>()!.availableSideReqs = [];
+        });
+        CloseInstructions();
+    }
+
+    /// <summary>Taps "Let's cook!" on the instructions, as a player does first.</summary>
+    public void CloseInstructions()
+    {
+        var r = World.Find("Instsructions")!.GetComponentInChildren<UiButton>()!.GetComponent<UiRect>()!.ScreenRect;
+        Input.TapAt(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        Host.RunScript();
+        Assert.False(Controller.Instsructions!.ActiveSelf);
     }
 
     public MainGameController Controller => World.FindByType<MainGameController>()!;

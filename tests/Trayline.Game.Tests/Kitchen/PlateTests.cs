@@ -11,7 +11,7 @@ public class PlateTests
     [Fact]
     public void A_plate_in_the_wrong_order_is_emptied_and_the_customer_stays()
     {
-        var k = new KitchenFixture();
+        var k = new KitchenFixture(sideRequests: false);
         k.Seconds(0.3f);
         var customer = k.Customers[0];
         k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
@@ -35,7 +35,7 @@ public class PlateTests
     [Fact]
     public void A_plate_let_go_over_empty_counter_comes_back_with_its_stack_and_its_guidance()
     {
-        var k = new KitchenFixture();
+        var k = new KitchenFixture(sideRequests: false);
         k.Seconds(0.3f);
         var customer = k.Customers[0];
         k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
@@ -51,7 +51,7 @@ public class PlateTests
     [Fact]
     public void Throwing_a_plate_away_costs_fifteen_even_below_zero_and_says_so()
     {
-        var k = new KitchenFixture();
+        var k = new KitchenFixture(sideRequests: false);
         k.Seconds(0.3f);
         k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
         Assert.Single(k.World.FindAllWithTag(KitchenTags.deliveryQueueItem));
@@ -72,7 +72,7 @@ public class PlateTests
     [Fact]
     public void An_empty_plate_cannot_be_dragged()
     {
-        var k = new KitchenFixture();
+        var k = new KitchenFixture(sideRequests: false);
         k.Seconds(0.3f);
         k.Input.Press(k.Screen(k.Plate)).MoveTo(k.Screen(k.TrashBin), 10);
         k.Host.RunScript();

@@ -10,7 +10,7 @@ public class TutorialOrderTests
     [Fact]
     public void The_first_level_order_is_cooked_and_served_through_input()
     {
-        var k = new KitchenFixture(p => p.SetInt(PrefKeys.t_mode, 1));
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.t_mode, 1), sideRequests: false);
         k.Seconds(0.3f);
         var customer = Assert.Single(k.Customers);
         Assert.Equal(0, customer.customerNeeds);
