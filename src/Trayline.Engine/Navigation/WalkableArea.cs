@@ -82,7 +82,7 @@ public sealed partial class WalkableArea
         foreach (var c in world.Physics.Colliders)
         {
             if (!c.IsLive || c.IsTrigger || PhysicsWorld.FindBody(c.SceneObject) != null) continue;
-            var s = c.ComputeShape();
+            var s = c.GetShape();
             if (s.Max.Y <= floorY + StepHeight || s.Min.Y >= floorY + agentHeight) continue;
             if (s.Max.X < floor.Min.X - agentRadius || s.Min.X > floor.Max.X + agentRadius ||
                 s.Max.Z < floor.Min.Y - agentRadius || s.Min.Z > floor.Max.Y + agentRadius) continue;

@@ -8,6 +8,8 @@ public sealed class BoxCollider : Collider
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
 
+    internal override void ShapeInputs(out Vector3 a, out Vector3 b) { a = Center; b = Size; }
+
     internal override WorldShape ComputeShape()
     {
         var t = Transform;

@@ -12,6 +12,8 @@ public sealed class CapsuleCollider : Collider
     public float Radius = 0.5f;
     public float Height = 2f;
 
+    internal override void ShapeInputs(out Vector3 a, out Vector3 b) { a = Center; b = new Vector3(Radius, Height, 0); }
+
     internal override WorldShape ComputeShape()
     {
         var t = Transform;

@@ -8,8 +8,24 @@ public abstract partial class Collider
     internal WorldShape stepShape;
     internal Rigidbody? stepBody;
 
+    internal ShapeCache shapeCache;
+
     /// <summary>The collider's shape in world space, from the transform as it is now.</summary>
     internal abstract WorldShape ComputeShape();
+
+    /// <summary>The collider's own settings that shape it, packed for change checks.</summary>
+    internal abstract void ShapeInputs(out Vector3 a, out Vector3 b);
+
+    /// <summary>The world shape, reused from the last call while nothing it depends on has changed.</summary>
+    internal ref readonly WorldShape GetShape()
+    {
+        var t = sceneObject!.Transform;
+        ShapeInputs(out var a, out var b);
+        if (!shapeCache.IsValid(t, a, b)) shapeCache.Store(t, a, b, ComputeShape());
+        return ref shapeCache.Shape;
+    }
+
+    protected internal override void OnCopied(Component original) => shapeCache.Clear();
 
     /// <summary>The body this collider moves with: one on its own object or the nearest above it.</summary>
     public Rigidbody? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
@@ -19,7 +35,7 @@ public abstract partial class Collider
     {
         get
         {
-            var s = ComputeShape();
+            ref readonly var s = ref GetShape();
             return Bounds.FromMinMax(s.Min, s.Max);
         }
     }

@@ -22,6 +22,13 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    internal override void ShapeInputs(out Vector3 a, out Vector3 b)
+    {
+        var bounds = LocalBounds;
+        a = bounds.Center;
+        b = bounds.Size;
+    }
+
     internal override WorldShape ComputeShape()
     {
         var t = Transform;

@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
             var c = colliders[i];
             if (!c.IsLive) { c.stepBody = null; continue; }
             c.stepBody = FindBody(c.SceneObject);
-            c.stepShape = c.ComputeShape();
+            c.stepShape = c.GetShape();
             live.Add(c);
         }
     }
@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodyColliders.Count; i++)
         {
             var c = bodyColliders[i];
-            c.stepShape = c.ComputeShape(); // the rotation may have changed
+            c.stepShape = c.GetShape(); // the rotation may have changed
             if (!c.IsTrigger) thickness = MathF.Min(thickness, c.stepShape.Thickness);
         }
         float maxMove = float.IsFinite(thickness) ? MathF.Max(thickness * 0.5f, 1e-3f) : float.PositiveInfinity;
@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld
     void MoveBodyTo(Transform t, Vector3 pos)
     {
         t.Position = pos;
-        for (int i = 0; i < bodyColliders.Count; i++) bodyColliders[i].stepShape = bodyColliders[i].ComputeShape();
+        for (int i = 0; i < bodyColliders.Count; i++) bodyColliders[i].stepShape = bodyColliders[i].GetShape();
     }
 
     /// <summary>Pushes the current body out of every solid it sinks into; returns the total push.</summary>

@@ -23,13 +23,9 @@ public sealed partial class PhysicsWorld
                 bool continuing = previousIndex.TryGetValue((p.A, p.B), out int before) && previousPairs[before].Trigger == p.Trigger;
                 if (!p.Trigger)
                 {
-                    if (continuing)
-                    {
-                        p.ForA = previousPairs[before].ForA;
-                        p.ForB = previousPairs[before].ForB;
-                    }
-                    p.ForA ??= new Collision(p.B);
-                    p.ForB ??= new Collision(p.A);
+                    CollisionsFor(p.A, p.B, out var forA, out var forB);
+                    p.ForA = forA;
+                    p.ForB = forB;
                     p.ForA.Normal = p.Normal;
                     p.ForA.Rigidbody = p.B.stepBody;
                     p.ForB.Normal = -p.Normal;
@@ -45,6 +41,31 @@ public sealed partial class PhysicsWorld
         (previousIndex, currentIndex) = (currentIndex, previousIndex);
         currentPairs.Clear();
         currentIndex.Clear();
+    }
+
+    // The notifications of a pair of colliders are made once and kept while both exist, so a body
+    // that keeps bumping into the same wall allocates nothing.
+    readonly Dictionary<(Collider, Collider), (Collision forA, Collision forB)> collisionCache = new();
+    readonly List<(Collider, Collider)> staleCollisions = new();
+
+    void CollisionsFor(Collider a, Collider b, out Collision forA, out Collision forB)
+    {
+        if (!collisionCache.TryGetValue((a, b), out var pair))
+        {
+            pair = (new Collision(b), new Collision(a));
+            collisionCache[(a, b)] = pair;
+        }
+        (forA, forB) = pair;
+    }
+
+    void DropCollisionsOfDestroyed()
+    {
+        if (collisionCache.Count == 0) return;
+        staleCollisions.Clear();
+        foreach (var key in collisionCache.Keys)
+            if (key.Item1.destroyed || key.Item2.destroyed) staleCollisions.Add(key);
+        foreach (var key in staleCollisions) collisionCache.Remove(key);
+        staleCollisions.Clear();
     }
 
     void Notify(in ContactPair p, ContactEvent e)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Trayline.Engine;
 
 public sealed partial class PhysicsWorld
@@ -25,13 +27,16 @@ public sealed partial class PhysicsWorld
         var origin = ray.Origin;
         var dir = ray.Direction;
         if (!float.IsFinite(origin.X + origin.Y + origin.Z + dir.X + dir.Y + dir.Z)) return false;
+        var invDir = new Vector3(1 / dir.X, 1 / dir.Y, 1 / dir.Z);
         float best = maxDistance;
         bool found = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.IsLive || (c.IsTrigger && !hitTriggers)) continue;
-            var shape = c.ComputeShape();
+            // PERF: the box test goes before the hierarchy walk of IsLive; most colliders fail it.
+            if (!c.enabled || c.destroyed || c.sceneObject?.World == null || (c.IsTrigger && !hitTriggers)) continue;
+            ref readonly var shape = ref c.GetShape();
+            if (!ShapeRaycast.CrossesBox(shape.Min, shape.Max, origin, invDir, best) || !c.IsLive) continue;
             if (!ShapeRaycast.Hit(shape, origin, dir, best, out float d, out var n)) continue;
             if (found && d >= best) continue;
             found = true;

@@ -26,5 +26,6 @@ public sealed partial class PhysicsWorld
         colliders.RemoveAll(static c => c.destroyed);
         colliders2D.RemoveAll(static c => c.destroyed);
         bodies.RemoveAll(static b => b.destroyed);
+        DropCollisionsOfDestroyed();
     }
 }

@@ -8,6 +8,20 @@ namespace Trayline.Engine;
 /// </summary>
 internal static class ShapeRaycast
 {
+    /// <summary>Cheap first test: whether the ray meets the axis-aligned box within the distance.</summary>
+    public static bool CrossesBox(Vector3 min, Vector3 max, Vector3 origin, Vector3 invDir, float maxDistance)
+    {
+        var t1 = (min - origin) * invDir;
+        var t2 = (max - origin) * invDir;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        // An axis the ray runs along gives NaN when the origin lies on a face; such a ray is let through to the exact test.
+        float near = MathF.Max(MathF.Max(lo.X, lo.Y), lo.Z);
+        float far = MathF.Min(MathF.Min(hi.X, hi.Y), hi.Z);
+        if (float.IsNaN(near) || float.IsNaN(far)) return true;
+        return near <= far && far >= 0 && near <= maxDistance;
+    }
+
     public static bool Hit(in WorldShape s, Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
         => s.Kind == ShapeKind.Box
             ? Box(s, origin, dir, maxDistance, out distance, out normal)

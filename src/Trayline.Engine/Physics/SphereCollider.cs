@@ -8,6 +8,8 @@ public sealed class SphereCollider : Collider
     public Vector3 Center;
     public float Radius = 0.5f;
 
+    internal override void ShapeInputs(out Vector3 a, out Vector3 b) { a = Center; b = new Vector3(Radius, 0, 0); }
+
     internal override WorldShape ComputeShape()
     {
         var t = Transform;
