@@ -110,6 +110,34 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Moving_resizing_or_reparenting_a_collider_between_casts_is_seen_by_the_next_cast()
+    {
+        var w = new World();
+        var holder = w.CreateObject("holder", new Vector3(0, 0, 10));
+        var box = w.CreateObject("box", new Vector3(0, 0, 0), holder.Transform).AddComponent<BoxCollider>();
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        Assert.True(w.Physics.Raycast(ray, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 3);
+
+        holder.Transform.Position = new Vector3(0, 0, 6); // the parent moves, the collider's own transform does not
+        Assert.True(w.Physics.Raycast(ray, out hit));
+        Assert.Equal(5.5f, hit.Distance, 3);
+
+        box.Size = new Vector3(1, 1, 3);
+        Assert.True(w.Physics.Raycast(ray, out hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+
+        var other = w.CreateObject("other", new Vector3(0, 0, 2));
+        box.Transform.SetParent(other.Transform, false); // now at z = 2
+        Assert.True(w.Physics.Raycast(ray, out hit));
+        Assert.Equal(0.5f, hit.Distance, 3);
+
+        other.Transform.LocalScale = new Vector3(1, 1, 0.5f); // 3 deep becomes 1.5
+        Assert.True(w.Physics.Raycast(ray, out hit));
+        Assert.Equal(1.25f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void A_destroyed_collider_is_not_hit_again()
     {
         var w = Scene();
