@@ -4,7 +4,7 @@ namespace Trayline.Engine;
 /// Draws a mesh with a material at the object's transform. The material belongs to this renderer:
 /// a copy of a template gets its own clone, so tinting one copy never tints another.
 /// </summary>
-public sealed class MeshRenderer : Renderer, IMeshBoundsSource
+public sealed class MeshRenderer : Renderer, IMeshBoundsSource, IColorTarget
 {
     public Mesh? Mesh;
     public Material Material = new();
@@ -24,5 +24,12 @@ public sealed class MeshRenderer : Renderer, IMeshBoundsSource
     protected internal override void OnCopied(Component original)
     {
         Material = ((MeshRenderer)original).Material.Clone();
+    }
+
+    /// <summary>Lets colour keyframes of an animation tint this.</summary>
+    System.Numerics.Vector4 IColorTarget.Color
+    {
+        get => new(Material.Color.R, Material.Color.G, Material.Color.B, Material.Color.A);
+        set => Material.Color = new Color(value.X, value.Y, value.Z, value.W);
     }
 }

@@ -14,7 +14,7 @@ public enum TextAnchor
 /// Text drawn in the world, in the object's x–y plane facing −z, scaled with the transform.
 /// <see cref="CharacterSize"/> is the height of one line in world units; lines are split at '\n'.
 /// </summary>
-public sealed class TextLabel3D : Renderer
+public sealed class TextLabel3D : Renderer, IColorTarget
 {
     public string Text = "";
     public float CharacterSize = 0.5f;
@@ -30,4 +30,11 @@ public sealed class TextLabel3D : Renderer
     public float FontSize { get => CharacterSize; set => CharacterSize = value; }
 
     public override bool IsTransparent => true;
+
+    /// <summary>Lets colour keyframes of an animation tint this.</summary>
+    System.Numerics.Vector4 IColorTarget.Color
+    {
+        get => new(Color.R, Color.G, Color.B, Color.A);
+        set => Color = new Color(value.X, value.Y, value.Z, value.W);
+    }
 }

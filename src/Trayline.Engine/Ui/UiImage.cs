@@ -13,7 +13,7 @@ public enum FillMethod
 }
 
 /// <summary>A sprite, or a plain colour without one, stretched over its element's rectangle.</summary>
-public sealed class UiImage : Component
+public sealed class UiImage : Component, IColorTarget
 {
     public Sprite? Sprite;
     public Color Color = Color.White;
@@ -27,5 +27,12 @@ public sealed class UiImage : Component
     {
         get => fillAmount;
         set => fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Lets colour keyframes of an animation tint this.</summary>
+    System.Numerics.Vector4 IColorTarget.Color
+    {
+        get => new(Color.R, Color.G, Color.B, Color.A);
+        set => Color = new Color(value.X, value.Y, value.Z, value.W);
     }
 }
