@@ -34,7 +34,8 @@ public static class Launcher
             using var webTextures = new HttpWebTextureRequests();
             var world = new World(o.Seed, log, prefs);
             world.Services.Set<IPlatformInfo>(new PlatformInfo());
-            world.Services.Set<IAddressOpener>(new DesktopAddressOpener(log));
+            // A headless run (tests, soak runs, the autoplayer) must never start a browser: it only records.
+            world.Services.Set<IAddressOpener>(o.Headless ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log));
             world.Services.Set<IWebTextureRequests>(webTextures);
 
             GameEntry.Install(world);
