@@ -14,15 +14,16 @@ public static class KitchenHandlingBuilder
 {
     public const int CoffeeId = 1, SodaId = 2;
 
-    public static readonly Vector3 CoffeeDispenser = new(6.8f, -2.15f, -0.3f);
-    public static readonly Vector3 SodaDispenser = new(6.8f, -2.95f, -0.3f);
-    public static readonly Vector3 CandyJar = new(5.3f, -2.5f, -0.3f);
-    public static readonly Vector3 PauseButton = new(-4f, 4.3f, -1f);
+    // On the counter top, in a row leading to the coffee maker: cups next to it, then soda, then the jar.
+    public static Vector3 CoffeeDispenser => KitchenLayout.CoffeeMaker + new Vector3(-0.95f, -0.1f, 0f);
+    public static Vector3 SodaDispenser => KitchenLayout.CoffeeMaker + new Vector3(-1.75f, -0.1f, 0f);
+    public static Vector3 CandyJar => KitchenLayout.CoffeeMaker + new Vector3(-2.65f, -0.05f, 0f);
+    /// <summary>Top centre, in the gap between the bubbles of the two middle seats.</summary>
+    public static readonly Vector3 PauseButton = new(2f, 4.3f, -1f);
     /// <summary>In front of everything on the counter and of the end panel.</summary>
     public static readonly Vector3 PausePanel = new(2.5f, 0.9f, -5f);
 
     const float SideWidth = 0.45f, SideHeight = 0.6f;
-    const float TrayWidth = 1.4f, TrayHeight = 0.74f;
 
     /// <summary>Adds everything to a counter scene whose controller and customer templates are in place.</summary>
     public static void Build(World w, MainGameController controller)
@@ -42,8 +43,8 @@ public static class KitchenHandlingBuilder
     /// <summary>A side request template; entry 1 of its looks is the finished one (the same as the raw look for a soda).</summary>
     static SceneObject SideRequest(string name, SideItem item)
     {
-        var raw = KitchenLook.Unlit(KitchenArt.SideRequest(item, finished: false));
-        var done = KitchenLook.Unlit(KitchenArt.SideRequest(item, finished: true));
+        var raw = KitchenArt.Material(KitchenArt.SideRequest(item, finished: false));
+        var done = KitchenArt.Material(KitchenArt.SideRequest(item, finished: true));
         // Handed out turned 180° about the vertical axis, so it is drawn on a turned card.
         var o = Picture(null, name, Vector3.Zero, CounterMeshes.TurnedCard(SideWidth, SideHeight), raw);
         o.AddComponent<BoxCollider>().Size = new Vector3(SideWidth, SideHeight, 0.2f);
@@ -54,35 +55,34 @@ public static class KitchenHandlingBuilder
     static void SideDispenser(World w, string name, string label, Vector3 at, SceneObject[] templates, int id, bool needsProcess)
     {
         var item = id == CoffeeId ? SideItem.Coffee : SideItem.Drink;
-        var d = Picture(w, name, at, CounterMeshes.Card(SideWidth, SideHeight), KitchenLook.Unlit(KitchenArt.SideRequest(item)));
+        var d = Picture(w, name, at, CounterMeshes.Card(SideWidth, SideHeight), KitchenArt.Material(KitchenArt.SideRequest(item)));
         d.Tag = KitchenTags.sideRequest;
-        d.AddComponent<BoxCollider>().Size = new Vector3(TrayWidth, TrayHeight, 0.2f);
+        d.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.8f, 0.2f);
         Speaker(d);
-        Picture(w, "Tray", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(TrayWidth, TrayHeight), KitchenLook.Unlit(KitchenArt.DispenserTray), d.Transform);
-        LabelObject(w, "Label", new Vector3(0.45f, -0.25f, -0.06f), label, 0.16f, Ink, d.Transform);
+        LabelObject(w, "Label", new Vector3(0f, -0.42f, -0.06f), label, 0.16f, Ink, d.Transform);
         var c = d.AddComponent<SideRequestsController>();
         c.sideRequestsArray = templates;
         c.sideReqID = id;
         c.needsProcess = needsProcess;
         c.beforeAfterMat = templates[id - 1].GetComponent<SideRequestMover>()!.beforeAfterMat;
-        c.itemPick = KitchenLook.Pick;
+        c.itemPick = KitchenSounds.PickUp;
     }
 
     static void Jar(World w)
     {
         var jar = w.CreateObject("CandyJar", CandyJar);
         Speaker(jar);
-        var icon = Picture(w, "Jar", Vector3.Zero, CounterMeshes.Card(0.8f, 0.8f * 176f / 144f), KitchenLook.Unlit(KitchenArt.CandyJar), jar.Transform);
+        var icon = Picture(w, "Jar", Vector3.Zero, CounterMeshes.Card(0.7f, 0.7f * 176f / 144f), KitchenArt.Material(KitchenArt.CandyJar), jar.Transform);
         icon.Tag = KitchenTags.candy;
-        icon.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.98f, 0.2f);
-        var stock = LabelObject(w, "Stock", new Vector3(0.62f, 0.3f, -0.06f), "x5", 0.26f, Ink, jar.Transform);
-        var buy = Picture(w, "BuyMoreCandy", new Vector3(0.1f, 0f, -0.15f), CounterMeshes.Card(0.7f, 0.7f), KitchenLook.Unlit(KitchenArt.Button(ButtonKind.BuyCandy)), jar.Transform);
+        icon.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.86f, 0.2f);
+        var stock = LabelObject(w, "Stock", new Vector3(0f, -0.55f, -0.06f), "x5", 0.22f, Ink, jar.Transform);
+        var buy = Picture(w, "BuyMoreCandy", new Vector3(0.1f, 0f, -0.15f), CounterMeshes.Card(0.7f, 0.7f), KitchenArt.Material(KitchenArt.Button(ButtonKind.BuyCandy)), jar.Transform);
         buy.Tag = KitchenTags.buyMoreCandy;
         buy.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
-        LabelObject(w, "Price", new Vector3(0f, -0.5f, -0.05f), "$100", 0.2f, Ink, buy.Transform);
+        LabelObject(w, "Price", new Vector3(0f, 0.5f, -0.05f), "$100", 0.2f, Ink, buy.Transform);
         buy.SetActive(false);
 
-        var candy = Picture(null, "Candy", Vector3.Zero, CounterMeshes.Card(0.5f, 0.3f), KitchenLook.Unlit(KitchenArt.Candy));
+        var candy = Picture(null, "Candy", Vector3.Zero, CounterMeshes.Card(0.5f, 0.3f), KitchenArt.Material(KitchenArt.Candy));
         candy.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.3f, 0.2f);
         candy.AddComponent<CandyMover>();
 
@@ -92,18 +92,20 @@ public static class KitchenHandlingBuilder
         c.availableCandyText = stock;
         c.buyMoreCandyBtn = buy;
         c.moneyText = KitchenTemplates.FloatingText("CandyPriceText", new Color(0.8f, 0.15f, 0.1f, 1f));
-        c.itemPick = KitchenLook.Pick;
+        c.itemPick = KitchenSounds.Candy;
         c.checkout = KitchenSounds.Coins;
     }
 
     static void Pause(World w)
     {
-        var button = Picture(w, "PauseBtn", PauseButton, CounterMeshes.Card(0.7f, 0.7f), KitchenLook.Unlit(KitchenArt.Button(ButtonKind.Pause)));
+        var button = Picture(w, "PauseBtn", PauseButton, CounterMeshes.Card(0.7f, 0.7f), KitchenArt.Material(KitchenArt.Button(ButtonKind.Pause)));
         button.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
 
-        var panel = Picture(w, "PausePanel", PausePanel, CounterMeshes.Card(6f, 4.5f), KitchenLook.Unlit(PausePanelPicture.Texture));
+        var panel = Picture(w, "PausePanel", PausePanel, CounterMeshes.Card(6f, 4.5f), OverVeil(PausePanelPicture.Texture));
         // The panel takes every tap aimed at the counter behind it, so nothing can be cooked while paused.
         panel.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 0.2f);
+        // A dim veil over the counter says at a glance that the game is standing still.
+        Picture(w, "Veil", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(40f, 40f), new Material(new Color(0.1f, 0.06f, 0.04f, 0.45f)) { Lit = false }, panel.Transform);
         LabelObject(w, "Title", new Vector3(0f, 1.65f, -0.05f), "Paused", 0.4f, Color.White, panel.Transform);
         PanelButton(w, panel, "Btn-Resume", "Resume", ButtonKind.Resume, -1.8f);
         PanelButton(w, panel, "Btn-Restart", "Restart", ButtonKind.Restart, 0f);
@@ -112,9 +114,20 @@ public static class KitchenHandlingBuilder
         w.CreateObject("PauseManager").AddComponent<PauseManager>().pausePlane = panel;
     }
 
+    /// <summary>
+    /// A look drawn with the blended things, far to near, so that the clear corners of the panel and its
+    /// buttons show the veil behind them instead of hiding it.
+    /// </summary>
+    static Material OverVeil(Texture2D picture)
+    {
+        var m = KitchenArt.Material(picture);
+        m.Color = m.Color.WithAlpha(0.999f);
+        return m;
+    }
+
     static void PanelButton(World w, SceneObject panel, string name, string text, ButtonKind kind, float x)
     {
-        var b = Picture(w, name, new Vector3(x, -0.1f, -0.1f), CounterMeshes.Card(1.2f, 1.2f), KitchenLook.Unlit(KitchenArt.Button(kind)), panel.Transform);
+        var b = Picture(w, name, new Vector3(x, -0.1f, -0.1f), CounterMeshes.Card(1.2f, 1.2f), OverVeil(KitchenArt.Button(kind)), panel.Transform);
         b.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 0.2f);
         LabelObject(w, "Text", new Vector3(0f, -0.95f, -0.05f), text, 0.28f, Ink, b.Transform);
     }
