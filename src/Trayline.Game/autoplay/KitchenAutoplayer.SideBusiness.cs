@@ -10,8 +10,8 @@ public sealed partial class KitchenAutoplayer
     int sideRequestsServed, candiesGiven;
     int lastCandyStock = -1;
 
-    /// <summary>A customer with less than this share of its patience left gets a candy.</summary>
-    const float CandyPatienceShare = 0.35f;
+    /// <summary>At this share of its patience a customer shows its impatient face, and gets a candy whatever it costs.</summary>
+    const float ImpatientShare = 0.5f;
 
     public int SideRequestsServed => sideRequestsServed;
     public int CandiesGiven => candiesGiven;
@@ -39,6 +39,8 @@ public sealed partial class KitchenAutoplayer
     bool sideBusiness(Counter k, InputScript input)
     {
         var world = k.World;
+        // A jar switched off (no candy in this game) is not found at all.
+        var jar = world.FindByType<CandyController>();
         var machine = world.FindWithTag(KitchenTags.coffeeMaker);
         var cup = machine != null ? waitingCup(machine) : null;
         bool coffeeWanted = false;
@@ -66,8 +68,7 @@ public sealed partial class KitchenAutoplayer
                     }
                 }
             }
-            if (c.isOnSeat && c.currentCustomerPatience < CandyPatienceShare * c.customerPatience
-                && (sleepiest == null || c.currentCustomerPatience < sleepiest.currentCustomerPatience))
+            if (c.isOnSeat && needsCandy(c, jar) && (sleepiest == null || c.currentCustomerPatience < sleepiest.currentCustomerPatience))
                 sleepiest = c;
         }
 
@@ -78,8 +79,6 @@ public sealed partial class KitchenAutoplayer
             return true;
         }
 
-        // A jar switched off (no candy in this game) is not found at all.
-        var jar = world.FindByType<CandyController>();
         if (sleepiest == null || jar == null || jar.ingameCandyIcon == null) return false;
         if (CandyController.availableCandy > 0)
         {
@@ -90,6 +89,19 @@ public sealed partial class KitchenAutoplayer
         if (buy == null || !buy.ActiveInHierarchy || MainGameController.totalMoneyMade < CandyController.PackSize * jar.candyPrice) return false;
         input.TapAt(k.Screen(buy.Transform.Position)).Wait(3);
         return true;
+    }
+
+    /// <summary>
+    /// A candy is due once the customer turns impatient, or earlier once the tip it would bring back
+    /// (the tip grows with the patience left) pays for the candy.
+    /// </summary>
+    static bool needsCandy(CustomerController c, CandyController? jar)
+    {
+        if (jar == null || c.customerPatience <= 0) return false;
+        float full = c.customerPatience, left = c.currentCustomerPatience;
+        if (left <= ImpatientShare * full) return true;
+        int regained = KitchenRules.Earning(c.productPrice, full, full, 0) - KitchenRules.Earning(c.productPrice, left, full, 0);
+        return regained >= jar.candyPrice;
     }
 
     static SideRequestMover? waitingCup(SceneObject machine)

@@ -67,8 +67,6 @@ public class PauseTests
             p.SetInt(PrefKeys.careerLevelID, 1);
         });
         k.Host.RunFrames(2);
-        // The how-to-play card covers the middle of the screen until the player closes it.
-        k.Controller.SetInstructionPopupOf();
         Assert.True(MainGameController.gameIsFinished);
         Assert.True(k.Controller.endGamePlane!.ActiveSelf);
         return k;
