@@ -26,16 +26,18 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
     public void BeforeFrame(World world, InputScript input)
     {
         countServed(world);
+        countSideBusiness(world);
         if (!input.IsIdle) return;
         if (idleFrames > 0) { idleFrames--; return; }
         var counter = Counter.Read(world);
         if (counter == null || MainGameController.gameIsFinished) return;
         if (closeInstructions(world, input)) return;
+        if (sideBusiness(counter, input)) return;
         play(counter, input);
     }
 
     public string Summary(World world) =>
-        $"autoplay: {ordersServed} orders served, 0 side requests, 0 candies, balance {MainGameController.totalMoneyMade}, {world.Log.ErrorCount} errors";
+        $"autoplay: {ordersServed} orders served, {sideRequestsServed} side requests, {candiesGiven} candies, balance {MainGameController.totalMoneyMade}, {world.Log.ErrorCount} errors";
 
     /// <summary>One line per order the moment a customer takes it.</summary>
     void countServed(World world)

@@ -19,7 +19,7 @@ public class AutoplayTests
         k.Seconds(120f);
 
         var summary = player.Summary(k.World);
-        Assert.Matches(@"^autoplay: \d+ orders served, 0 side requests, 0 candies, balance -?\d+, 0 errors$", summary);
+        Assert.Matches(@"^autoplay: \d+ orders served, \d+ side requests, \d+ candies, balance -?\d+, 0 errors$", summary);
         Assert.True(player.OrdersServed >= 8, summary + "\n" + lines);
         Assert.Equal(player.OrdersServed, lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         Assert.True(MainGameController.totalMoneyMade >= 8 * 90, summary);
