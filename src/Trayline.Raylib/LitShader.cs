@@ -47,6 +47,9 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Clear texels of a picture drawn in the opaque pass must not write depth, or they would
+            // hide whatever stands behind a picture's transparent corners.
+            if (base.a < 0.02) discard;
             if (lit == 1)
             {
                 float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
