@@ -26,7 +26,7 @@ public sealed class InputState
         previous.CopyFrom(current);
         // Last frame's touches that were still down (not Ended) are the "previously held" set.
         int heldBefore = 0;
-        for (int i = 0; i < prevCount; i++)
+        for (int i = 0; i < touchCount; i++)
             if (touches[i].Phase != TouchPhase.Ended) { prevIds[heldBefore] = touches[i].Id; prevPositions[heldBefore] = touches[i].Position; heldBefore++; }
         prevCount = heldBefore;
 
