@@ -66,12 +66,19 @@ internal static class KitchenView
         if (m != null) m.MainTextureOffset = offset;
     }
 
-    /// <summary>Shows another look (picture, texture and colour of <paramref name="look"/>) on the object's renderer.</summary>
+    /// <summary>
+    /// Shows another look on the object's renderer. The look is copied into the renderer's own material rather
+    /// than shared: looks are shared by every copy of a template, and tinting one customer must not tint its twins.
+    /// </summary>
     public static void SetMaterial(SceneObject? o, Material? look)
     {
-        var r = o?.GetComponent<MeshRenderer>();
-        if (r == null || look == null || ReferenceEquals(r.Material, look)) return;
-        r.Material = look;
+        var m = o?.GetComponent<MeshRenderer>()?.Material;
+        if (m == null || look == null || ReferenceEquals(m, look)) return;
+        m.MainTexture = look.MainTexture;
+        m.Color = look.Color;
+        m.MainTextureOffset = look.MainTextureOffset;
+        m.MainTextureScale = look.MainTextureScale;
+        m.Lit = look.Lit;
     }
 
     public static void SetText(SceneObject? o, string text)

@@ -16,6 +16,13 @@ public class ArrivalTests
         var first = k.Customers[0];
         Assert.True(first.isOnSeat);
         Assert.Equal(1, first.moodIndex);  // half its patience gone
+        foreach (var c in k.Customers)
+        {
+            // Each shows its mood in a material of its own, so dimming one never dims its twins.
+            var own = c.GetComponent<Trayline.Engine.MeshRenderer>()!.Material;
+            Assert.DoesNotContain(own, c.customerMoods);
+            Assert.Same(c.customerMoods[c.moodIndex].MainTexture, own.MainTexture);
+        }
 
         Assert.True(k.Host.RunUntil(() => first.isLeaving, 60 * 30), "an impatient customer never gave up");
         Assert.Equal(3, first.moodIndex);
