@@ -18,6 +18,7 @@ public abstract class Component
     internal bool enabledNotified; // enable hook has run and disable has not since
     internal bool started;       // first-enable hook has run
     internal bool destroyed;
+    internal bool awaitingBuild; // added inside a build: its hooks wait until the build ends
     internal long creationOrder;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The component is not attached.");

@@ -7,7 +7,8 @@ namespace Trayline.Engine;
 /// <summary>
 /// Deep copy of an object tree. Every component field is copied; references to objects, components or
 /// transforms inside the template point into the copy, references outside it stay as they are.
-/// Arrays and lists are copied too, so a copy never shares a mutable collection with its template.
+/// Arrays, lists, dictionaries, sets, queues and stacks are copied too, so a copy never shares a mutable
+/// collection with its template (a readonly field holding one included).
 /// </summary>
 internal static class TemplateCopier
 {
@@ -41,6 +42,17 @@ internal static class TemplateCopier
                     foreach (var item in list) copy.Add(remap ? Remap(item) : item);
                     return copy;
                 }
+                case IDictionary dict when IsGeneric(value, typeof(Dictionary<,>)):
+                {
+                    var type = value.GetType();
+                    var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+                    var args = type.GetGenericArguments();
+                    bool remapKeys = NeedsRemap(args[0]), remapValues = NeedsRemap(args[1]);
+                    foreach (DictionaryEntry e in dict) copy.Add(remapKeys ? Remap(e.Key)! : e.Key, remapValues ? Remap(e.Value) : e.Value);
+                    return copy;
+                }
+                case IEnumerable items when IsGeneric(value, typeof(HashSet<>)) || IsGeneric(value, typeof(Queue<>)) || IsGeneric(value, typeof(Stack<>)):
+                    return CopySequence(items, value.GetType(), Remap);
                 default: return value;
             }
         }
@@ -50,6 +62,23 @@ internal static class TemplateCopier
                 f.SetValue(copy, Remap(f.GetValue(original)));
         foreach (var (original, copy) in componentMap) copy.OnCopied(original);
         return root;
+    }
+
+    static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
+    /// <summary>A fresh set, queue or stack with the same items in the same order (and a set's comparer).</summary>
+    static object CopySequence(IEnumerable items, Type type, Func<object?, object?> remap)
+    {
+        var element = type.GetGenericArguments()[0];
+        bool needs = NeedsRemap(element);
+        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+        foreach (var item in items) list.Add(needs ? remap(item) : item);
+        var definition = type.GetGenericTypeDefinition();
+        // A stack lists its top first but is built by pushing: feed it bottom first.
+        if (definition == typeof(Stack<>)) ArrayList.Adapter(list).Reverse();
+        if (definition == typeof(HashSet<>)) return Activator.CreateInstance(type, list, type.GetProperty("Comparer")!.GetValue(items))!;
+        return Activator.CreateInstance(type, list)!;
     }
 
     static bool NeedsRemap(Type t) =>

@@ -20,6 +20,9 @@ public sealed partial class World
     readonly List<SceneObject> destroyQueue = new();
     readonly List<(SceneObject obj, double due)> delayedDestroys = new();
     readonly HashSet<SceneObject> persistent = new();
+    // Objects that lost a component: the component leaves their list at the compaction point, so a
+    // loop over an object's components (contact hooks) never has an entry shift under it.
+    readonly List<SceneObject> componentsToDrop = new();
     long nextOrder;
     int building;
     bool needsCompact;
@@ -94,6 +97,7 @@ public sealed partial class World
         // A hook may create more objects; those run their hooks at once, after this batch.
         var batch = pendingCreate.ToArray();
         pendingCreate.Clear();
+        foreach (var c in batch) c.awaitingBuild = false;
         foreach (var c in batch) ActivateIfNeeded(c);
     }
 
@@ -108,14 +112,14 @@ public sealed partial class World
         if ((hooks & Hooks.ApplicationPause) != 0) pauseHooks.Add(c);
         Physics.OnComponentAdded(c);
         Audio.OnComponentAdded(c);
-        if (building > 0) pendingCreate.Add(c);
+        if (building > 0) { c.awaitingBuild = true; pendingCreate.Add(c); }
         else ActivateIfNeeded(c);
     }
 
     /// <summary>Runs the creation and enable hooks that are due for a component on an active object.</summary>
     void ActivateIfNeeded(Component c)
     {
-        if (c.destroyed || c.sceneObject == null || !c.sceneObject.ActiveInHierarchy) return;
+        if (c.destroyed || c.awaitingBuild || c.sceneObject == null || !c.sceneObject.ActiveInHierarchy) return;
         if (!c.created)
         {
             c.created = true;
@@ -137,9 +141,10 @@ public sealed partial class World
         Invoke(c, static c => c.OnDisabled(), "disable");
     }
 
+    // Inside a build only the components being built wait (awaitingBuild); objects already running
+    // react at once, so their disable hooks run and their routines stop as anywhere else.
     internal void OnComponentEnabledChanged(Component c)
     {
-        if (building > 0) return;
         if (c.enabled) ActivateIfNeeded(c);
         else Deactivate(c);
     }
@@ -154,7 +159,7 @@ public sealed partial class World
     internal void OnHierarchyActiveMaybeChanged(SceneObject o, bool wasActive)
     {
         bool now = o.ActiveInHierarchy;
-        if (now == wasActive || building > 0) return;
+        if (now == wasActive) return;
         Propagate(o, now, isRoot: true);
     }
 
@@ -239,7 +244,7 @@ public sealed partial class World
         if (c.created) Invoke(c, static c => c.OnDestroyed(), "destroy");
         c.destroyed = true;
         Routines.StopAll(c);
-        c.sceneObject.components.Remove(c);
+        componentsToDrop.Add(c.sceneObject);
         needsCompact = true;
     }
 
@@ -277,6 +282,8 @@ public sealed partial class World
     {
         if (!needsCompact) return;
         needsCompact = false;
+        foreach (var o in componentsToDrop) o.components.RemoveAll(static c => c.destroyed);
+        componentsToDrop.Clear();
         objects.RemoveAll(static o => o.destroyed);
         updates.RemoveAll(static c => c.destroyed);
         lateUpdates.RemoveAll(static c => c.destroyed);

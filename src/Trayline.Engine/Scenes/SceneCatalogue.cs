@@ -99,6 +99,8 @@ public sealed partial class World
 
     public bool IsKeptAcrossLoads(SceneObject o) => persistent.Contains(o);
 
+    const int MaxUnloadPasses = 8;
+
     void ProcessSceneLoad()
     {
         if (pendingLoad is not { } p) return;
@@ -108,9 +110,18 @@ public sealed partial class World
 
     void SwitchScene(int index, string name, Action<World> build)
     {
-        foreach (var o in objects.ToArray())
-            if (!o.destroyed && o.Transform.Parent == null && !persistent.Contains(o)) DestroyImmediate(o);
-        destroyQueue.Clear();
+        // Destroy and disable hooks of the old scene may create objects or ask for more destruction:
+        // those objects go with the old scene, and a destruction asked for is carried out, not dropped
+        // (a kept object left marked as pending could never be destroyed afterwards). A few passes settle it.
+        for (int pass = 0; pass < MaxUnloadPasses; pass++)
+        {
+            bool any = false;
+            foreach (var o in objects.ToArray())
+                if (!o.destroyed && o.Transform.Parent == null && !persistent.Contains(o)) { DestroyImmediate(o); any = true; }
+            for (int i = 0; i < destroyQueue.Count; i++) { DestroyImmediate(destroyQueue[i]); any = true; }
+            destroyQueue.Clear();
+            if (!any) break;
+        }
         delayedDestroys.RemoveAll(static d => d.obj.destroyed);
         CompactIfNeeded();
         ActiveSceneName = name;
