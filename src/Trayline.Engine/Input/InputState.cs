@@ -109,10 +109,11 @@ public sealed class InputState
         return Math.Clamp(v, -1f, 1f);
     }
 
-    /// <summary>"Fire1": primary mouse button, left control or the gamepad's main button.</summary>
-    public bool GetButton(string name) => name == "Fire1" && Fire1(current);
-    public bool GetButtonDown(string name) => name == "Fire1" && Fire1(current) && !Fire1(previous);
-    public bool GetButtonUp(string name) => name == "Fire1" && !Fire1(current) && Fire1(previous);
+    /// <summary>"Fire1": primary mouse button, left control or the gamepad's main button.
+    /// A press or release the UI consumed does not count here either, as for <see cref="GetMouseButtonDown"/>.</summary>
+    public bool GetButton(string name) => name == "Fire1" && Fire1(current, !pointerConsumed);
+    public bool GetButtonDown(string name) => name == "Fire1" && Fire1(current, !pointerConsumed) && !Fire1(previous, !pointerConsumed);
+    public bool GetButtonUp(string name) => name == "Fire1" && !Fire1(current, !pointerConsumed) && Fire1(previous, !pointerConsumed);
 
-    static bool Fire1(RawInput r) => r.MouseButtons[0] || r.Keys[(int)Key.LeftControl] || r.GamepadFire;
+    static bool Fire1(RawInput r, bool withMouse) => (withMouse && r.MouseButtons[0]) || r.Keys[(int)Key.LeftControl] || r.GamepadFire;
 }

@@ -9,10 +9,11 @@ public class UiInputTests
     /// <summary>Counts the presses that reach world code.</summary>
     sealed class WorldPresses : Component
     {
-        public int Downs, Touches;
+        public int Downs, Touches, Fires;
         protected internal override void OnUpdate()
         {
             if (Input.GetMouseButtonDown(0)) Downs++;
+            if (Input.GetButtonDown("Fire1") || Input.GetButtonUp("Fire1")) Fires++;
             for (int i = 0; i < Input.TouchCount; i++) if (Input.GetTouch(i).Phase == TouchPhase.Began) Touches++;
         }
     }
@@ -119,6 +120,18 @@ public class UiInputTests
         s.Element(b, "Icon", new Vector2(100, 50), new Vector2(40, 40));
         s.Tap(Center);
         Assert.Equal(["Buy"], s.Clicks);
+    }
+
+    [Fact]
+    public void A_press_the_ui_takes_does_not_fire_in_the_world_either()
+    {
+        var s = new Scene();
+        s.Button(s.Canvas(), "Buy", Center);
+        s.Tap(Center);
+        Assert.Equal(["Buy"], s.Clicks);
+        Assert.Equal(0, s.Presses.Fires);
+        s.Tap(new Vector2(50, 50)); // off the button: down and up both reach the world
+        Assert.Equal(2, s.Presses.Fires);
     }
 
     [Fact]
