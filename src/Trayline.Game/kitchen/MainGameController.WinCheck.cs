@@ -12,7 +12,9 @@ public partial class MainGameController
         if (gameIsFinished) return;
         if (gameMode == GameModes.CAREER)
         {
-            if (gameTime <= 0 && totalMoneyMade < requiredBalance) careerLost();
+            // In a level the floor's own countdown decides when time is up; the kitchen must stay playable
+            // for the level's orders, so only the counter on its own ends a career game that ran out.
+            if (gameTime <= 0 && totalMoneyMade < requiredBalance) { if (floor == null) careerLost(); }
             else if (gameTime > 0 && totalMoneyMade >= requiredBalance) careerWon();
         }
         else if (gameMode == GameModes.FREEPLAY && totalMoneyMade >= requiredBalance)

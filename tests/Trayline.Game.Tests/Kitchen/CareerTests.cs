@@ -73,6 +73,26 @@ public class CareerTests
     }
 
     [Fact]
+    public void In_a_level_the_career_clock_waits_for_the_kitchen_and_running_out_ends_nothing()
+    {
+        var k = new KitchenFixture(Career(goal: 500, seconds: 5), extra: FakeFloor.In(out var floor), sideRequests: false);
+        floor().entered = false;
+        string shown = k.Controller.remainingTime;
+        k.Seconds(2f);
+        Assert.Equal(shown, k.Controller.remainingTime);
+
+        floor().entered = true;
+        k.Seconds(5f);
+        Assert.Equal("00 : -02", k.Controller.remainingTime);
+        Assert.True(MainGameController.gameTime < 0);
+        // The level goes on: no end panel, and the dispensers still hand out food for the level's orders.
+        Assert.False(MainGameController.gameIsFinished);
+        Assert.False(k.Controller.endGamePlane!.ActiveSelf);
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        Assert.Equal([1], k.PlateContent);
+    }
+
+    [Fact]
     public void The_free_play_clock_counts_whole_seconds_up()
     {
         var k = new KitchenFixture(sideRequests: false);
