@@ -132,7 +132,8 @@ public partial class CustomerController : Component
     protected override void OnUpdate()
     {
         if (!patienceBarSliderFlag) return;
-        if (!isLeaving) loseSomePatience();
+        // Once the game has ended nobody waits for a plate any more: no one should walk out wronged behind the end panel.
+        if (!isLeaving && !MainGameController.gameIsFinished) loseSomePatience();
         if (!isLeaving) moodIndex = currentCustomerPatience <= 0.5f * customerPatience ? 1 : 0;
         if (moodIndex >= 0 && moodIndex < customerMoods.Length) KitchenView.SetMaterial(SceneObject, customerMoods[moodIndex]);
     }

@@ -73,6 +73,24 @@ public class CareerTests
     }
 
     [Fact]
+    public void Once_a_career_game_is_won_the_customers_still_seated_stop_losing_patience()
+    {
+        var k = new KitchenFixture(Career(goal: 100, seconds: 300), sideRequests: false);
+        k.Seconds(6f);
+        k.BuildTutorialBurger();
+        var first = k.Customers[0];
+        k.Drag(k.Plate, first.requestBubble!);
+        Assert.True(MainGameController.gameIsFinished);
+
+        var waiting = k.Customers.Where(c => c != first && c.isOnSeat).ToList();
+        Assert.NotEmpty(waiting);
+        var patience = waiting.Select(c => c.currentCustomerPatience).ToList();
+        k.Seconds(40f);
+        Assert.All(waiting, c => Assert.False(c.isLeaving));
+        Assert.Equal(patience, waiting.Select(c => c.currentCustomerPatience));
+    }
+
+    [Fact]
     public void In_a_level_the_career_clock_waits_for_the_kitchen_and_running_out_ends_nothing()
     {
         var k = new KitchenFixture(Career(goal: 500, seconds: 5), extra: FakeFloor.In(out var floor), sideRequests: false);
