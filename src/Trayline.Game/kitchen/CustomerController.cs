@@ -163,8 +163,10 @@ public partial class CustomerController : Component
         float share = customerPatience > 0 ? Math.Clamp(currentCustomerPatience / customerPatience, 0f, 1f) : 0f;
         var t = patienceBarFG.Transform;
         var s = t.LocalScale; s.X = share; t.LocalScale = s;
-        // The bar empties towards its left end.
-        var p = t.LocalPosition; p.X = -(1f - share) * 0.5f; t.LocalPosition = p;
+        // What is left keeps to the bar's left end as the player sees it. The customer is turned half round
+        // to face the room, so the bar's own x axis may run right to left on the screen.
+        float leftward = t.Parent != null && t.Parent.Right.X < 0f ? 1f : -1f;
+        var p = t.LocalPosition; p.X = leftward * (1f - share) * 0.5f; t.LocalPosition = p;
     }
 
     protected override void OnDestroyed() => controller?.customerGone(this);

@@ -35,6 +35,28 @@ public class ArrivalTests
         k.AssertNoErrors();
     }
 
+    [Fact]
+    public void A_patience_bar_keeps_its_left_end_on_screen_and_shrinks_from_the_right()
+    {
+        var k = new KitchenFixture(sideRequests: false);
+        Assert.True(k.Host.RunUntil(() => k.Customers.Count > 0 && k.Customers[0].isOnSeat, 300));
+        var fill = k.Customers[0].patienceBarFG!;
+        // The fill is a card one unit wide: its ends, as the player sees them.
+        (float left, float right) Ends()
+        {
+            float a = k.Screen(fill.Transform.TransformPoint(new System.Numerics.Vector3(-0.5f, 0f, 0f))).X;
+            float b = k.Screen(fill.Transform.TransformPoint(new System.Numerics.Vector3(0.5f, 0f, 0f))).X;
+            return (MathF.Min(a, b), MathF.Max(a, b));
+        }
+        k.Seconds(0.5f);
+        var full = Ends();
+
+        k.Seconds(15f);
+        var half = Ends();
+        Assert.Equal(full.left, half.left, 0);
+        Assert.InRange(half.right - half.left, (full.right - full.left) * 0.45f, (full.right - full.left) * 0.55f);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 2)]
