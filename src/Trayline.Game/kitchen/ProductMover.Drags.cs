@@ -13,7 +13,7 @@ public partial class ProductMover
         if (!pickedUp(KitchenTags.ingredient)) return;
         IngredientsController.itemIsInHand = true;
         target = serverPlate;
-        StartRoutine(followInputTimeIndependent());
+        startCarrying(followInputTimeIndependent());
     }
 
     /// <summary>A tap on this burnt ingredient takes it off the grill towards the trash bin.</summary>
@@ -22,7 +22,17 @@ public partial class ProductMover
         if (!pickedUp(KitchenTags.overburnedIngredient)) return;
         IngredientsController.itemIsInHand = true;
         target = trashBin;
-        StartRoutine(discardIngredient());
+        startCarrying(discardIngredient());
+    }
+
+    // The carry that let go last ends only at its next resume; grabbed again before that, it simply goes on
+    // carrying. A second carry beside it would land the same food twice (stacked twice, or charged twice).
+    Routine? carrying;
+
+    void startCarrying(IEnumerator carry)
+    {
+        if (carrying is { IsDone: false }) return;
+        carrying = StartRoutine(carry);
     }
 
     bool pickedUp(string tag)

@@ -58,3 +58,42 @@ public class GrillTests
         Assert.Empty(k.World.FindAllByType<ProductMover>());
     }
 }
+
+[Collection(KitchenCollection.Name)]
+public class GrillRegrabTests
+{
+    /// <summary>
+    /// Food let go away from its target goes back on the grill; grabbed again in the very next frame, it must
+    /// still be one carried item, landing once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Food_grabbed_again_the_frame_after_it_went_back_on_the_grill_lands_once(bool burnt)
+    {
+        var k = new KitchenFixture(sideRequests: false);
+        k.Seconds(0.3f);
+        var food = k.GrillPatty();
+        if (burnt) Assert.True(k.Host.RunUntil(() => k.GrillState.isOverburned, 400), "the patty never burnt");
+        var target = burnt ? k.TrashBin : k.Plate;
+
+        k.Input.Drag(k.Screen(food), k.Screen(food.Transform.Position + new System.Numerics.Vector3(3f, 2.5f, 0f)), 6);
+        k.Host.RunScript(0);
+        Assert.Same(k.Grill.Transform, food.Transform.Parent);
+        k.Input.Press(k.Screen(food)).MoveTo(k.Screen(target), 6).Release();
+        k.Host.RunScript(3);
+
+        if (burnt)
+        {
+            Assert.True(food.IsDestroyed);
+            Assert.Equal(-MainGameController.globalTrashLoss, MainGameController.totalMoneyMade);
+        }
+        else
+        {
+            Assert.Equal([KitchenCatalogue.Patty], k.PlateContent);
+            Assert.Equal(1, MainGameController.deliveryQueueItems);
+        }
+        Assert.True(k.GrillState.isEmpty);
+        k.AssertNoErrors();
+    }
+}
