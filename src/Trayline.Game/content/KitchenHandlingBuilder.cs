@@ -18,8 +18,11 @@ public static class KitchenHandlingBuilder
     public static Vector3 CoffeeDispenser => KitchenLayout.CoffeeMaker + new Vector3(-0.95f, -0.1f, 0f);
     public static Vector3 SodaDispenser => KitchenLayout.CoffeeMaker + new Vector3(-1.75f, -0.1f, 0f);
     public static Vector3 CandyJar => KitchenLayout.CoffeeMaker + new Vector3(-2.65f, -0.05f, 0f);
-    /// <summary>Top centre, in the gap between the bubbles of the two middle seats.</summary>
-    public static readonly Vector3 PauseButton = new(2f, 4.3f, -1f);
+    /// <summary>
+    /// Top centre, in the gap between the bubbles of the two middle seats; in front of the pause panel, whose
+    /// veil takes every other tap, so that a second press on the pause button resumes.
+    /// </summary>
+    public static readonly Vector3 PauseButton = new(2f, 4.3f, -5.5f);
     /// <summary>In front of everything on the counter and of the end panel.</summary>
     public static readonly Vector3 PausePanel = new(2.5f, 0.9f, -5f);
 

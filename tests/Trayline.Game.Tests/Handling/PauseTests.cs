@@ -25,6 +25,7 @@ public class PauseTests
     [InlineData("Escape", "Escape")]
     [InlineData("P", "Btn-Resume")]
     [InlineData("PauseBtn", "Escape")]
+    [InlineData("PauseBtn", "PauseBtn")]
     public void A_pause_freezes_time_and_sound_and_the_resume_restores_them(string pause, string resume)
     {
         var k = HandlingCounter.FirstCustomerWanting(-1);
