@@ -17,8 +17,9 @@ public partial class CustomerController
             var plate = deliveryPlate.Transform.Position;
             distanceToDelivery = Vector3.Distance(Transform.Position, plate);
             frameDistanceToDelivery = requestBubble != null ? Vector3.Distance(requestBubble.Transform.Position, plate) : float.PositiveInfinity;
-            // A customer already on its way out takes no more plates, so a plate dropped on it keeps its stack.
-            isCloseEnoughToDelivery = !isLeaving && (distanceToDelivery < 1f || frameDistanceToDelivery < 1f);
+            // A customer already on its way out, or already given its main order, takes no more plates,
+            // so a plate dropped on it keeps its stack (and one dropped between it and a neighbour goes to the neighbour).
+            isCloseEnoughToDelivery = !isLeaving && !mainOrderIsFulfilled && (distanceToDelivery < 1f || frameDistanceToDelivery < 1f);
             if (Transform.ChildCount > 0) KitchenView.SetColor(Transform.GetChild(0).SceneObject, isCloseEnoughToDelivery ? Dimmed : Color.White);
         }
         if (CandyController.canDeliverCandy)
@@ -27,7 +28,8 @@ public partial class CustomerController
             if (deliveryCandy != null)
             {
                 distanceToCandy = Vector3.Distance(Transform.Position, deliveryCandy.Transform.Position);
-                isCloseEnoughToCandy = distanceToCandy < 2f;
+                // A leaving customer wants nothing more: a candy is not wasted on it.
+                isCloseEnoughToCandy = !isLeaving && distanceToCandy < 2f;
                 KitchenView.SetColor(SceneObject, isCloseEnoughToCandy ? Dimmed : Color.White);
             }
         }
@@ -39,7 +41,7 @@ public partial class CustomerController
                 var item = deliverySideRequest.Transform.Position;
                 distanceToSideRequest = Vector3.Distance(Transform.Position, item);
                 frameDistanceToSideRequest = requestBubble != null ? Vector3.Distance(requestBubble.Transform.Position, item) : float.PositiveInfinity;
-                isCloseEnoughToSideRequest = distanceToSideRequest < 2f || frameDistanceToSideRequest < 2f;
+                isCloseEnoughToSideRequest = !isLeaving && (distanceToSideRequest < 2f || frameDistanceToSideRequest < 2f);
                 KitchenView.SetColor(SceneObject, isCloseEnoughToSideRequest ? Dimmed : Color.White);
             }
         }

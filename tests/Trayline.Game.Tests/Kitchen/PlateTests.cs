@@ -70,6 +70,40 @@ public class PlateTests
     }
 
     [Fact]
+    public void A_customer_given_its_main_order_takes_no_second_plate_and_the_plate_keeps_its_stack()
+    {
+        var k = new KitchenFixture(sideRequests: false);
+        k.Seconds(0.3f);
+        var customer = k.Customers[0];
+        customer.customerSideReq = 0;  // it wants a drink as well
+        k.BuildTutorialBurger();
+        k.Drag(k.Plate, customer.requestBubble!);
+        Assert.True(customer.mainOrderIsFulfilled);
+        Assert.False(customer.isLeaving);
+
+        k.Seconds(0.5f);
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        k.Drag(k.Plate, customer.requestBubble!);
+        Assert.Equal([1], k.PlateContent);
+        Assert.Single(k.World.FindAllWithTag(KitchenTags.deliveryQueueItem));
+    }
+
+    [Fact]
+    public void A_candy_carried_to_a_customer_on_its_way_out_is_not_used_up()
+    {
+        var k = new KitchenFixture(sideRequests: false);
+        k.Seconds(0.3f);
+        var customer = k.Customers[0];
+        k.BuildTutorialBurger();
+        k.Drag(k.Plate, customer.requestBubble!);
+        Assert.True(customer.isLeaving);
+
+        k.Drag(k.World.FindWithTag(KitchenTags.candy)!, customer.SceneObject);
+        Assert.Equal(5, CandyController.availableCandy);
+        Assert.Empty(k.World.FindAllWithTag(KitchenTags.deliveryCandy));
+    }
+
+    [Fact]
     public void An_empty_plate_cannot_be_dragged()
     {
         var k = new KitchenFixture(sideRequests: false);
