@@ -19,7 +19,9 @@ internal static class KitchenPanels
     public static SceneObject Balance(World w)
     {
         Picture(w, "Coin", KitchenLayout.Balance + new Vector3(-1.55f, 0f, 0f), CounterMeshes.Card(0.45f, 0.45f), KitchenLook.Unlit(KitchenLook.Coin));
-        var o = LabelObject(w, "Balance", KitchenLayout.Balance, "", 0.38f, Ink);
+        // The text starts just right of the coin and grows rightwards, so a long balance never runs into the coin.
+        var o = LabelObject(w, "Balance", KitchenLayout.Balance + new Vector3(-1.22f, 0f, 0f), "", 0.38f, Ink);
+        o.GetComponent<TextLabel3D>()!.Anchor = TextAnchor.MiddleLeft;
         o.AddComponent<BalanceLabel>();
         return o;
     }
