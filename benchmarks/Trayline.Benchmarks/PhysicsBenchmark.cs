@@ -169,6 +169,12 @@ public class PhysicsBenchmark
     [Benchmark]
     public void Colliders() => colliders.Frame();
 
+    static readonly Ray AcrossTheProps = new(new Vector3(0, 10, -15), Vector3.Normalize(new Vector3(3, 0.5f, 12) - new Vector3(0, 10, -15)));
+
+    /// <summary>One ray over the 200 colliders between frames, with nothing moved since the last query.</summary>
+    [Benchmark]
+    public bool Raycast() => colliders.World.Physics.Raycast(AcrossTheProps, out _);
+
     [Benchmark]
     public void Guidance() => guidance.Frame();
 
