@@ -20,11 +20,53 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public string Name => SceneObject.Name;
 
+    // Change stamps come from one process-wide counter, so a stamp is never reused by any transform:
+    // the largest stamp along the parent chain then grows whenever anything on that chain moves or is
+    // reparented, and a cache that saw an older value knows it is stale. No world state is involved.
+    static long lastStamp;
+    long stamp = NextStamp();
+
+    static long NextStamp() => Interlocked.Increment(ref lastStamp);
+    void Touch() => stamp = NextStamp();
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    /// <summary>
+    /// Changes (grows) whenever this transform's place in the world may have changed: a local position,
+    /// rotation or scale of it or of a parent was set to a new value, or it or a parent was reparented.
+    /// Cheap to read; caches of world-space data compare it instead of the placement itself.
+    /// </summary>
+    public long WorldVersion
+    {
+        get
+        {
+            long v = stamp;
+            for (var p = Parent; p != null; p = p.Parent) if (p.stamp > v) v = p.stamp;
+            return v;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { if (value != localPosition) { localPosition = value; Touch(); } }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q != localRotation) { localRotation = q; Touch(); }
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { if (value != localScale) { localScale = value; Touch(); } }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -47,7 +89,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
-        set => localPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     public Quaternion Rotation
@@ -110,6 +152,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
+        Touch();
         world?.OnHierarchyActiveMaybeChanged(SceneObject, wasActive);
     }
 
@@ -133,6 +176,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Touch();
     }
 }
 

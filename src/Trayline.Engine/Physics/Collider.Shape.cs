@@ -8,7 +8,7 @@ public abstract partial class Collider
     internal WorldShape stepShape;
     internal Rigidbody? stepBody;
 
-    internal ShapeCache shapeCache;
+    internal ShapeCache<WorldShape> shapeCache;
 
     /// <summary>The collider's shape in world space, from the transform as it is now.</summary>
     internal abstract WorldShape ComputeShape();

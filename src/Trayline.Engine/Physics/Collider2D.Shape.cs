@@ -5,14 +5,29 @@ namespace Trayline.Engine;
 public abstract partial class Collider2D
 {
     internal Shape2D stepShape;
+    internal ShapeCache<Shape2D> shapeCache;
 
     /// <summary>The shape in the world's x–y plane from the transform as it is now (depth is ignored).</summary>
     internal abstract Shape2D ComputeShape();
 
+    /// <summary>The collider's own settings that shape it, packed for change checks.</summary>
+    internal abstract void ShapeInputs(out Vector3 a, out Vector3 b);
+
+    /// <summary>The world shape, reused from the last call while neither the transforms nor the settings changed.</summary>
+    internal ref readonly Shape2D GetShape()
+    {
+        var t = sceneObject!.Transform;
+        ShapeInputs(out var a, out var b);
+        if (!shapeCache.IsValid(t, a, b)) shapeCache.Store(t, a, b, ComputeShape());
+        return ref shapeCache.Shape;
+    }
+
+    protected internal override void OnCopied(Component original) => shapeCache.Clear();
+
     internal bool IsLive => enabled && !destroyed && sceneObject != null && sceneObject.World != null && sceneObject.ActiveInHierarchy;
 
     /// <summary>Whether the world point (x and y) lies in the collider.</summary>
-    public bool OverlapPoint(Vector2 point) => ComputeShape().Contains(point);
+    public bool OverlapPoint(Vector2 point) => GetShape().Contains(point);
 
     protected Vector2 WorldCenter(Vector2 offset)
     {

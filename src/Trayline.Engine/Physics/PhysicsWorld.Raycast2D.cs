@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders2D[i];
             if (!c.IsLive || (c.IsTrigger && !QueriesHitTriggers)) continue;
-            if (!Ray2D(c.ComputeShape(), origin, dir, distance, out var hit)) continue;
+            if (!Ray2D(c.GetShape(), origin, dir, distance, out var hit)) continue;
             hit.Collider = c;
             count = InsertSorted(results, count, hit);
         }

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders2D[i];
             if (!c.IsLive) continue;
-            c.stepShape = c.ComputeShape();
+            c.stepShape = c.GetShape();
             live2D.Add(c);
         }
         for (int i = 0; i < live2D.Count; i++)

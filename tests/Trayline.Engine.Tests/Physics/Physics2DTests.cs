@@ -59,6 +59,26 @@ public class Physics2DTests
     }
 
     [Fact]
+    public void A_2d_collider_follows_a_moved_parent_and_its_own_new_settings_between_queries()
+    {
+        var w = new World();
+        var plate = w.CreateObject("plate", new Vector3(0, 0, 0));
+        var bun = w.CreateObject("bun", new Vector3(1, 0, 0), plate.Transform).AddComponent<CircleCollider2D>();
+        bun.Radius = 0.5f;
+        Assert.True(bun.OverlapPoint(new Vector2(1, 0)));
+
+        plate.Transform.Position = new Vector3(4, 0, 0); // dragged: the bun's own transform is untouched
+        Assert.False(bun.OverlapPoint(new Vector2(1, 0)));
+        Assert.True(bun.OverlapPoint(new Vector2(5, 0)));
+        Assert.Equal(4.5f, w.Physics.RaycastAll2D(Vector2.Zero, Vector2.UnitX)[0].Distance, 3);
+
+        bun.Radius = 1.5f;
+        Assert.Equal(3.5f, w.Physics.RaycastAll2D(Vector2.Zero, Vector2.UnitX)[0].Distance, 3);
+        bun.Offset = new Vector2(0, 5);
+        Assert.Empty(w.Physics.RaycastAll2D(Vector2.Zero, Vector2.UnitX));
+    }
+
+    [Fact]
     public void Triggers_are_left_out_when_queries_skip_them()
     {
         var w = Counter();

@@ -138,6 +138,26 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_collider_deep_in_a_hierarchy_follows_its_grandparent_between_casts()
+    {
+        var w = new World();
+        var room = w.CreateObject("room", new Vector3(0, 0, 10));
+        var table = w.CreateObject("table", Vector3.Zero, room.Transform);
+        var tray = w.CreateObject("tray", Vector3.Zero, table.Transform);
+        tray.AddComponent<BoxCollider>();
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        Assert.True(w.Physics.Raycast(ray, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 3);
+
+        room.Transform.Position = new Vector3(0, 0, 4);
+        Assert.True(w.Physics.Raycast(ray, out hit));
+        Assert.Equal(3.5f, hit.Distance, 3);
+
+        table.Transform.LocalPosition = new Vector3(3, 0, 0); // out of the ray's way
+        Assert.False(w.Physics.Raycast(ray, out _));
+    }
+
+    [Fact]
     public void A_destroyed_collider_is_not_hit_again()
     {
         var w = Scene();
