@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
         var dir = ray.Direction;
         if (!float.IsFinite(origin.X + origin.Y + origin.Z + dir.X + dir.Y + dir.Z)) return false;
         var invDir = new Vector3(1 / dir.X, 1 / dir.Y, 1 / dir.Z);
+        bool oblique = dir.X != 0 && dir.Y != 0 && dir.Z != 0;
         float best = maxDistance;
         bool found = false;
         for (int i = 0; i < colliders.Count; i++)
@@ -36,7 +37,10 @@ public sealed partial class PhysicsWorld
             // PERF: the box test goes before the hierarchy walk of IsLive; most colliders fail it.
             if (!c.enabled || c.destroyed || c.sceneObject?.World == null || (c.IsTrigger && !hitTriggers)) continue;
             ref readonly var shape = ref c.GetShape();
-            if (!ShapeRaycast.CrossesBox(shape.Min, shape.Max, origin, invDir, best) || !c.IsLive) continue;
+            bool crosses = oblique
+                ? ShapeRaycast.CrossesBoxOblique(shape.Min, shape.Max, origin, invDir, best)
+                : ShapeRaycast.CrossesBox(shape.Min, shape.Max, origin, invDir, best);
+            if (!crosses || !c.IsLive) continue;
             if (!ShapeRaycast.Hit(shape, origin, dir, best, out float d, out var n)) continue;
             if (found && d >= best) continue;
             found = true;

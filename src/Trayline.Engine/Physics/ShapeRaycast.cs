@@ -22,6 +22,24 @@ internal static class ShapeRaycast
         return near <= far && far >= 0 && near <= maxDistance;
     }
 
+    /// <summary>
+    /// <see cref="CrossesBox"/> for a ray with no zero direction component: no slab can then give NaN, so the
+    /// plain (non-NaN-aware) minimum and maximum do, and they cost a fraction of the IEEE ones.
+    /// </summary>
+    public static bool CrossesBoxOblique(Vector3 min, Vector3 max, Vector3 origin, Vector3 invDir, float maxDistance)
+    {
+        var t1 = (min - origin) * invDir;
+        var t2 = (max - origin) * invDir;
+        var lo = Vector3.MinNative(t1, t2);
+        var hi = Vector3.MaxNative(t1, t2);
+        float near = Greater(Greater(lo.X, lo.Y), lo.Z);
+        float far = Smaller(Smaller(hi.X, hi.Y), hi.Z);
+        return near <= far && far >= 0 && near <= maxDistance;
+    }
+
+    static float Greater(float a, float b) => a > b ? a : b;
+    static float Smaller(float a, float b) => a < b ? a : b;
+
     public static bool Hit(in WorldShape s, Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
         => s.Kind == ShapeKind.Box
             ? Box(s, origin, dir, maxDistance, out distance, out normal)
