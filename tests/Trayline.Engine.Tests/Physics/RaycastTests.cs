@@ -137,6 +137,26 @@ public class RaycastTests
         Assert.Equal(1.25f, hit.Distance, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 100f, true)]    // straight at the box: enters its z = 4.5 face
+    [InlineData(0f, 5.5f, false)]   // stops just short of it
+    [InlineData(1.2f, 100f, false)] // aimed beside it
+    [InlineData(-0.45f, 100f, true)] // aimed near its edge: still enters through the x = -0.5 face
+    public void A_ray_slanting_on_every_axis_finds_the_box_it_enters(float aimOffsetX, float maxDistance, bool hits)
+    {
+        var w = new World();
+        Box(w, "box", new(0, 0, 5));
+        var origin = new Vector3(-3, 2, 0);
+        var dir = Vector3.Normalize(new Vector3(aimOffsetX, 0, 5) - origin);
+        Assert.Equal(hits, w.Physics.Raycast(new Ray(origin, dir), out var hit, maxDistance));
+        if (!hits) return;
+        // Whichever face it enters, the point lies on the box surface and on the ray.
+        var p = hit.Point;
+        Assert.True(MathF.Abs(p.X) <= 0.501f && MathF.Abs(p.Y) <= 0.501f && p.Z >= 4.499f && p.Z <= 5.501f, $"{p}");
+        Assert.Equal(p, origin + dir * hit.Distance);
+        if (aimOffsetX == 0) Assert.Equal(4.5f / (5 / MathF.Sqrt(38)), hit.Distance, 3);
+    }
+
     [Fact]
     public void A_collider_deep_in_a_hierarchy_follows_its_grandparent_between_casts()
     {
