@@ -54,8 +54,7 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (open) return;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new WindowUnavailableException("There is no display (DISPLAY is not set); use --headless to run without a window.");
+        if (DisplayProbe.WhyNoDisplay() is { } why) throw new WindowUnavailableException(why);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;

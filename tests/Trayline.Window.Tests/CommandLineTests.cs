@@ -47,10 +47,12 @@ public sealed class CommandLineTests : IDisposable
         Assert.NotEqual(0, run.ExitCode);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_says_so_instead_of_crashing()
+    [Theory]
+    [InlineData(null)]     // DISPLAY unset
+    [InlineData(":987")]   // DISPLAY names a server that is not there
+    public void Without_a_display_the_window_says_so_instead_of_crashing(string? display)
     {
-        var run = GameProcess.Run(null, Timeout, "--scene", "Demo", "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
+        var run = GameProcess.Run(display, Timeout, "--scene", "Demo", "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
         Assert.Equal(3, run.ExitCode);
         Assert.Contains("no display", run.Errors, StringComparison.OrdinalIgnoreCase);
     }
