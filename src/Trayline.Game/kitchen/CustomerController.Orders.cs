@@ -35,7 +35,10 @@ public partial class CustomerController
         }
         if (SideRequestsController.canDeliverSideRequest && customerSideReq != -1)
         {
-            if (deliverySideRequest == null || deliverySideRequest.IsDestroyed) deliverySideRequest = World.FindWithTag(KitchenTags.deliverySideRequest);
+            // A finished coffee let go away from everyone goes back into the machine and loses the tag; the
+            // one carried now is another object.
+            if (deliverySideRequest == null || deliverySideRequest.IsDestroyed || deliverySideRequest.Tag != KitchenTags.deliverySideRequest)
+                deliverySideRequest = World.FindWithTag(KitchenTags.deliverySideRequest);
             if (deliverySideRequest != null)
             {
                 var item = deliverySideRequest.Transform.Position;

@@ -99,4 +99,24 @@ public class SideRequestTests
         Assert.True(k.Machine().isOn);
         k.AssertNoErrors();
     }
+
+    [Fact]
+    public void After_a_coffee_went_back_into_the_machine_a_soda_still_reaches_the_customer_who_wants_it()
+    {
+        var k = HandlingCounter.FirstCustomerWanting(Soda);
+        var customer = k.Seated();
+        var cup = k.BrewCoffee();
+        // Let go over the plate, more than 2 from every seat and bubble: nobody takes it.
+        k.Drag(cup, k.Plate);
+        k.Seconds(0.1f);
+        Assert.False(cup.IsDestroyed);
+        Assert.Same(cup, k.InMachine());
+        Assert.False(customer.isLeaving);
+
+        k.Drag(k.SodaDispenser(), customer.requestBubble!);
+
+        Assert.True(customer.sideRequestIsFulfilled);
+        Assert.False(customer.isLeaving);
+        k.AssertNoErrors();
+    }
 }
