@@ -10,6 +10,8 @@ namespace Trayline.Raylib;
 /// left stick and d-pad drive "Horizontal" and "Vertical" (up is positive) and its bottom face button is
 /// "Fire1". On desktops Raylib mirrors the mouse into touch point 0, so touches are passed on only while
 /// no mouse button is held, to keep one press from arriving twice.
+/// A key pressed and released between two frames (a quick tap, or a synthetic key event) would never be seen
+/// held; the key-press queue still has it, so such a key is reported held for one frame and released in the next.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -18,6 +20,41 @@ internal sealed class DeviceInput
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
 
     public readonly RawInput State = new();
+
+    // Engine key of each Raylib key code, for reading the press queue; Key.None for keys the engine lacks.
+    static readonly Key[] EngineKeyOf = BuildReverseMap();
+    readonly bool[] pressedThisFrame = new bool[(int)Key.Count];
+    readonly bool[] reported = new bool[(int)Key.Count];
+    readonly bool[] tapWaiting = new bool[(int)Key.Count];
+    bool f11Pressed, enterPressed;
+
+    static Key[] BuildReverseMap()
+    {
+        int size = 0;
+        foreach (var rk in KeyMap) size = Math.Max(size, (int)rk + 1);
+        var reverse = new Key[size];
+        for (int k = 1; k < KeyMap.Length; k++)
+            if (KeyMap[k] != KeyboardKey.Null) reverse[(int)KeyMap[k]] = (Key)k;
+        return reverse;
+    }
+
+    /// <summary>Takes this frame's key presses from Raylib's queue; call once at the start of every frame.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(pressedThisFrame);
+        f11Pressed = enterPressed = false;
+        for (int rk = RL.GetKeyPressed(); rk != 0; rk = RL.GetKeyPressed())
+        {
+            if (rk == (int)KeyboardKey.F11) f11Pressed = true;
+            if (rk == (int)KeyboardKey.Enter) enterPressed = true;
+            if (rk > 0 && rk < EngineKeyOf.Length && EngineKeyOf[rk] != Key.None) pressedThisFrame[(int)EngineKeyOf[rk]] = true;
+        }
+    }
+
+    /// <summary>F11 went down this frame, however briefly.</summary>
+    public bool F11Pressed => f11Pressed || RL.IsKeyPressed(KeyboardKey.F11);
+    /// <summary>Enter went down this frame, however briefly.</summary>
+    public bool EnterPressed => enterPressed || RL.IsKeyPressed(KeyboardKey.Enter);
 
     static KeyboardKey[] BuildKeyMap()
     {
@@ -40,7 +77,15 @@ internal sealed class DeviceInput
         s.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
         s.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
         for (int k = 1; k < KeyMap.Length; k++)
-            s.Keys[k] = KeyMap[k] != KeyboardKey.Null && RL.IsKeyDown(KeyMap[k]);
+        {
+            if (KeyMap[k] == KeyboardKey.Null) continue;
+            bool down = RL.IsKeyDown(KeyMap[k]);
+            bool held = down || pressedThisFrame[k] || tapWaiting[k];
+            // A tap right after a frame that showed the key held: show the release first, the tap next frame.
+            tapWaiting[k] = held && !down && reported[k];
+            if (tapWaiting[k]) held = false;
+            s.Keys[k] = reported[k] = held;
+        }
 
         s.TouchCount = 0;
         if (!s.MouseButtons[0] && !s.MouseButtons[1] && !s.MouseButtons[2])

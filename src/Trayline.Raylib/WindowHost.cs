@@ -188,8 +188,9 @@ public sealed class WindowHost : IDisposable
 
     void HandleWindowKeys()
     {
+        devices.BeginFrame();
         bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
+        if (devices.F11Pressed || (alt && devices.EnterPressed))
             World.Screen.Fullscreen = !World.Screen.Fullscreen;
         if (World.Screen.Fullscreen != appliedFullscreen)
         {
