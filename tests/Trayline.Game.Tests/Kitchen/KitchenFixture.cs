@@ -21,11 +21,12 @@ public sealed class KitchenFixture
     public List<string> Log { get; } = new();
 
     /// <param name="sideRequests">Off, customers want their main order only, so that a plate alone settles them.</param>
-    public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7, Action<World>? extra = null, bool sideRequests = true)
+    /// <param name="store">The profile to play on; a fresh memory one when null.</param>
+    public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7, Action<World>? extra = null, bool sideRequests = true, IPreferenceStore? store = null)
     {
         var log = Engine.EngineLog.Null;
         log.Captured = Log;
-        var store = new MemoryPreferenceStore();
+        store ??= new MemoryPreferenceStore();
         prefs?.Invoke(store);
         Host = new HeadlessHost(seed, 1f / 60f, log, store);
         GameSetup.Install(World);
