@@ -89,6 +89,24 @@ public class PlateTests
     }
 
     [Fact]
+    public void A_candy_refills_a_waiting_customer_and_its_bar()
+    {
+        var k = new KitchenFixture(sideRequests: false);
+        k.Seconds(0.3f);
+        var customer = k.Customers[0];
+        k.Seconds(18f);
+        Assert.Equal(1, customer.moodIndex);
+
+        k.Drag(k.World.FindWithTag(KitchenTags.candy)!, customer.SceneObject);
+        Assert.Equal(4, CandyController.availableCandy);
+        Assert.InRange(customer.currentCustomerPatience, customer.customerPatience - 0.1f, customer.customerPatience);
+        Assert.Equal(0, customer.moodIndex);
+        var bar = customer.patienceBarFG!.Transform;
+        Assert.InRange(bar.LocalScale.X, 0.99f, 1f);
+        Assert.InRange(bar.LocalPosition.X, -0.01f, 0.01f);
+    }
+
+    [Fact]
     public void A_candy_carried_to_a_customer_on_its_way_out_is_not_used_up()
     {
         var k = new KitchenFixture(sideRequests: false);
