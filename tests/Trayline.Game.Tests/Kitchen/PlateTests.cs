@@ -88,6 +88,23 @@ public class PlateTests
         Assert.Single(k.World.FindAllWithTag(KitchenTags.deliveryQueueItem));
     }
 
+    [Theory]
+    [InlineData(0.99f, true)]
+    [InlineData(1.001f, false)]
+    public void A_plate_near_the_bubble_marks_its_customer_and_greys_the_bubble(float fromBubble, bool close)
+    {
+        var k = new KitchenFixture(sideRequests: false);
+        Assert.True(k.Host.RunUntil(() => k.Customers.Count > 0 && k.Customers[0].isOnSeat, 300));
+        var customer = k.Customers[0];
+        var bubble = customer.requestBubble!.Transform.Position;
+        var away = System.Numerics.Vector3.Normalize(bubble - customer.Transform.Position);
+        k.Plate.Transform.Position = bubble + away * fromBubble;
+        k.Host.Frame();
+        Assert.Equal(close, customer.isCloseEnoughToDelivery);
+        var tint = customer.requestBubble.GetComponent<MeshRenderer>()!.Material.Color;
+        Assert.Equal(close ? 0.5f : 1f, tint.R);
+    }
+
     [Fact]
     public void A_candy_refills_a_waiting_customer_and_its_bar()
     {
