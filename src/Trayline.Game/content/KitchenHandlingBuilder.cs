@@ -110,18 +110,9 @@ public static class KitchenHandlingBuilder
         // A dim veil over the counter says at a glance that the game is standing still.
         Picture(w, "Veil", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(40f, 40f), new Material(new Color(0.1f, 0.06f, 0.04f, 0.45f)) { Lit = false }, panel.Transform);
         LabelObject(w, "Title", new Vector3(0f, 1.65f, -0.05f), "Paused", 0.4f, Color.White, panel.Transform);
-        // A menu button that leads nowhere would only resume the game: it is offered once the game has a menu.
-        if (w.Scenes.Contains(PauseManager.MenuScene))
-        {
-            PanelButton(w, panel, "Btn-Resume", "Resume", ButtonKind.Resume, -1.8f);
-            PanelButton(w, panel, "Btn-Restart", "Restart", ButtonKind.Restart, 0f);
-            PanelButton(w, panel, "Btn-Menu", "Menu", ButtonKind.Menu, 1.8f);
-        }
-        else
-        {
-            PanelButton(w, panel, "Btn-Resume", "Resume", ButtonKind.Resume, -0.9f);
-            PanelButton(w, panel, "Btn-Restart", "Restart", ButtonKind.Restart, 0.9f);
-        }
+        PanelButton(w, panel, "Btn-Resume", "Resume", ButtonKind.Resume, -1.8f);
+        PanelButton(w, panel, "Btn-Restart", "Restart", ButtonKind.Restart, 0f);
+        PanelButton(w, panel, "Btn-Menu", "Menu", ButtonKind.Menu, 1.8f);
 
         w.CreateObject("PauseManager").AddComponent<PauseManager>().pausePlane = panel;
     }

@@ -58,7 +58,6 @@ public class PauseTests
         k.AssertNoErrors();
     }
 
-    /// <summary>A career game won at once, in a game whose catalogue also holds the menu and the career map.</summary>
     static KitchenFixture WonCareerGame()
     {
         var k = new KitchenFixture(p =>
@@ -67,7 +66,7 @@ public class PauseTests
             p.SetInt(PrefKeys.careerAvailableTime, 60);
             p.SetInt(PrefKeys.careerGoalBallance, 0);
             p.SetInt(PrefKeys.careerLevelID, 1);
-        }, extra: w => w.Scenes.Add("Menu-vell", _ => { }).Add("LevelSelection-vell", _ => { }));
+        });
         k.Host.RunFrames(2);
         Assert.True(MainGameController.gameIsFinished);
         Assert.True(k.Controller.endGamePlane!.ActiveSelf);
@@ -94,6 +93,7 @@ public class PauseTests
     public void The_panel_buttons_load_their_scenes_and_a_paused_game_resumes_on_the_way_out(string button, bool pauseFirst, string scene)
     {
         var k = WonCareerGame();
+        k.World.Scenes.Add("Menu-vell", _ => { }).Add("LevelSelection-vell", _ => { });
         var before = k.Controller;
         if (pauseFirst) Act(k, "P");
 
@@ -119,21 +119,6 @@ public class PauseTests
         Assert.NotNull(k.World.FindByType<MainGameController>());
         Assert.Equal(1f, k.World.Time.TimeScale);
         Assert.Equal(1f, k.World.Audio.GlobalVolume);
-        k.AssertNoErrors();
-    }
-
-    [Fact]
-    public void Without_a_menu_in_the_game_the_pause_panel_offers_no_menu_button()
-    {
-        var k = HandlingCounter.FirstCustomerWanting(-1);
-        Assert.False(k.World.Scenes.Contains(PauseManager.MenuScene));
-        Act(k, "PauseBtn");
-        Assert.True(k.World.Find("PausePanel")!.ActiveSelf);
-        Assert.Null(k.World.Find("Btn-Menu"));
-        Assert.NotNull(k.World.Find("Btn-Restart"));
-
-        Act(k, "Btn-Resume");
-        Assert.False(PauseManager.isPaused);
         k.AssertNoErrors();
     }
 }
