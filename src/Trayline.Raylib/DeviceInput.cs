@@ -24,8 +24,7 @@ internal sealed class DeviceInput
     // Engine key of each Raylib key code, for reading the press queue; Key.None for keys the engine lacks.
     static readonly Key[] EngineKeyOf = BuildReverseMap();
     readonly bool[] pressedThisFrame = new bool[(int)Key.Count];
-    readonly bool[] reported = new bool[(int)Key.Count];
-    readonly bool[] tapWaiting = new bool[(int)Key.Count];
+    readonly TapLatch[] latches = new TapLatch[(int)Key.Count];
     bool f11Pressed, enterPressed;
 
     static Key[] BuildReverseMap()
@@ -79,12 +78,7 @@ internal sealed class DeviceInput
         for (int k = 1; k < KeyMap.Length; k++)
         {
             if (KeyMap[k] == KeyboardKey.Null) continue;
-            bool down = RL.IsKeyDown(KeyMap[k]);
-            bool held = down || pressedThisFrame[k] || tapWaiting[k];
-            // A tap right after a frame that showed the key held: show the release first, the tap next frame.
-            tapWaiting[k] = held && !down && reported[k];
-            if (tapWaiting[k]) held = false;
-            s.Keys[k] = reported[k] = held;
+            s.Keys[k] = latches[k].Next(RL.IsKeyDown(KeyMap[k]), pressedThisFrame[k]);
         }
 
         s.TouchCount = 0;
