@@ -19,7 +19,9 @@ public partial class CustomerController
             frameDistanceToDelivery = requestBubble != null ? Vector3.Distance(requestBubble.Transform.Position, plate) : float.PositiveInfinity;
             // A customer already on its way out, or already given its main order, takes no more plates,
             // so a plate dropped on it keeps its stack (and one dropped between it and a neighbour goes to the neighbour).
-            isCloseEnoughToDelivery = !isLeaving && !mainOrderIsFulfilled && (distanceToDelivery < 1f || frameDistanceToDelivery < 1f);
+            // Once the game has ended nobody is served any more: the balance on the end panel must stay as it ended.
+            isCloseEnoughToDelivery = !isLeaving && !mainOrderIsFulfilled && !MainGameController.gameIsFinished
+                && (distanceToDelivery < 1f || frameDistanceToDelivery < 1f);
             if (Transform.ChildCount > 0) KitchenView.SetColor(Transform.GetChild(0).SceneObject, isCloseEnoughToDelivery ? Dimmed : Color.White);
         }
         if (CandyController.canDeliverCandy)

@@ -73,6 +73,22 @@ public class CareerTests
     }
 
     [Fact]
+    public void A_plate_served_after_the_clock_ran_out_pays_nothing_and_keeps_its_stack()
+    {
+        var k = new KitchenFixture(Career(goal: 500, seconds: 20), sideRequests: false);
+        k.Seconds(0.3f);
+        k.BuildTutorialBurger();
+        Assert.False(MainGameController.gameIsFinished);
+        Assert.True(k.Host.RunUntil(() => MainGameController.gameIsFinished, 60 * 30), "the clock never ran out");
+
+        // Taken by its rim, clear of the end panel's buttons.
+        k.Drag(k.Plate.Transform.Position + new System.Numerics.Vector3(-0.7f, 0f, 0f), k.Customers[0].requestBubble!.Transform.Position);
+        Assert.Equal(0, MainGameController.totalMoneyMade);
+        Assert.Equal([1, 2, 10], k.PlateContent);
+        Assert.False(k.Customers[0].isLeaving);
+    }
+
+    [Fact]
     public void Once_a_career_game_is_won_the_customers_still_seated_stop_losing_patience()
     {
         var k = new KitchenFixture(Career(goal: 100, seconds: 300), sideRequests: false);
