@@ -26,10 +26,19 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (Given != null) { Display = Given; return; }
         if (XvfbPath == null) throw new InvalidOperationException("CI is set but there is no display: DISPLAY is unset and Xvfb is not installed.");
+        // Test classes start their displays in parallel: one at a time, or two may pick the same number, the
+        // loser's Xvfb exits ("server already active") and it draws on the winner's, which goes away under it.
+        lock (Starting) Display = Start(XvfbPath, out server);
+    }
+
+    static readonly object Starting = new();
+
+    static string Start(string xvfb, out Process server)
+    {
         for (int n = 90 + Environment.ProcessId % 50; ; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(XvfbPath, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            var p = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -38,11 +47,12 @@ public sealed class VirtualDisplay : IDisposable
             var socket = $"/tmp/.X11-unix/X{n}";
             var wait = Stopwatch.StartNew();
             while (!p.HasExited && !File.Exists(socket) && wait.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
+            // Another process's server may own the socket: ours is only the one if it is still running a moment later.
+            if (File.Exists(socket)) p.WaitForExit(TimeSpan.FromMilliseconds(300));
             if (!p.HasExited && File.Exists(socket))
             {
                 server = p;
-                Display = $":{n}";
-                return;
+                return $":{n}";
             }
             if (!p.HasExited) p.Kill();
             p.Dispose();
