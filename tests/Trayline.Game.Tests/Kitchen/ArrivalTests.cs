@@ -90,4 +90,29 @@ public class ArrivalTests
         Assert.Equal(balance, MainGameController.totalMoneyMade);
         Assert.Equal(1, floor().orders);
     }
+
+    [Fact]
+    public void On_the_second_level_only_the_second_correct_order_hands_the_kitchen_back()
+    {
+        var k = new KitchenFixture(p => { p.SetInt(PrefKeys.selected, 1); p.SetInt(PrefKeys.t_mode, 6); }, extra: FakeFloor.In(out var floor), sideRequests: false);
+        Assert.True(k.Host.RunUntil(() => k.Customers.Count == 2 && k.Customers.All(c => c.isOnSeat), 300));
+        // Both want the burger the fixture knows how to build.
+        foreach (var c in k.Customers) c.productIngredientsIDs = c.ingredientsToFulfill = [1, 2, 10];
+
+        k.BuildTutorialBurger();
+        k.Drag(k.Plate, k.Customers[0].requestBubble!);
+        Assert.Equal(1, floor().orders);
+        k.Seconds(1.5f);
+        Assert.Equal(0, floor().handbacks);
+
+        k.BuildTutorialBurger();
+        k.Drag(k.Plate, k.Customers[^1].requestBubble!);
+        Assert.Equal(2, floor().orders);
+        k.Seconds(0.9f);
+        Assert.Equal(0, floor().handbacks);
+        k.Seconds(0.2f);
+        Assert.Equal(1, floor().handbacks);
+        // Each seat served its one customer; nobody new comes.
+        Assert.Equal(2, k.Controller.counter);
+    }
 }
