@@ -141,6 +141,8 @@ public partial class CustomerController
 
     public void OrderIsIncorrect()
     {
+        // A wronged customer waits for nothing more: the plate's guidance must not follow its recipe while it goes.
+        controller?.curCustomers.Remove(SceneObject);
         moodIndex = 3;
         playSfx(orderIsNotOkSfx);
         StartRoutine(leave());

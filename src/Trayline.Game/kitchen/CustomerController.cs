@@ -151,11 +151,7 @@ public partial class CustomerController : Component
     }
 
     /// <summary>Out of patience: the customer stops waiting for a plate and leaves wronged.</summary>
-    void giveUp()
-    {
-        controller?.curCustomers.Remove(SceneObject);
-        OrderIsIncorrect();
-    }
+    void giveUp() => OrderIsIncorrect();
 
     void showPatience()
     {

@@ -124,6 +124,23 @@ public class PlateTests
     }
 
     [Fact]
+    public void A_customer_wronged_by_a_side_request_stops_waiting_and_the_plate_no_longer_follows_its_recipe()
+    {
+        var k = new KitchenFixture(sideRequests: false);
+        k.Seconds(0.3f);
+        var customer = Assert.Single(k.Customers);
+        customer.customerSideReq = 0;
+        customer.receiveSideRequest(2);
+        Assert.True(customer.isLeaving);
+        Assert.Equal(3, customer.moodIndex);
+        Assert.DoesNotContain(customer.SceneObject, k.Controller.curCustomers);
+
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        Assert.Empty(k.PlateContent);
+        Assert.Equal(0, customer.ingredientsFulfilled);
+    }
+
+    [Fact]
     public void A_candy_carried_to_a_customer_on_its_way_out_is_not_used_up()
     {
         var k = new KitchenFixture(sideRequests: false);
