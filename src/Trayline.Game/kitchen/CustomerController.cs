@@ -133,10 +133,13 @@ public partial class CustomerController : Component
     {
         if (!patienceBarSliderFlag) return;
         // Once the game has ended nobody waits for a plate any more: no one should walk out wronged behind the end panel.
-        if (!isLeaving && !MainGameController.gameIsFinished) loseSomePatience();
+        // Nor does anyone lose patience while the player is still reading how to play.
+        if (!isLeaving && !MainGameController.gameIsFinished && !instructionsShown()) loseSomePatience();
         if (!isLeaving) moodIndex = currentCustomerPatience <= 0.5f * customerPatience ? 1 : 0;
         if (moodIndex >= 0 && moodIndex < customerMoods.Length) KitchenView.SetMaterial(SceneObject, customerMoods[moodIndex]);
     }
+
+    bool instructionsShown() => controller != null && controller.Instsructions != null && controller.Instsructions.ActiveInHierarchy;
 
     /// <summary>A seated customer's patience drains by one per second; the bar shows what is left.</summary>
     void loseSomePatience()

@@ -36,6 +36,23 @@ public class ArrivalTests
     }
 
     [Fact]
+    public void Nobody_loses_patience_while_the_instructions_are_still_open()
+    {
+        var k = new KitchenFixture(sideRequests: false);
+        var popup = k.Controller.Instsructions!;
+        popup.SetActive(true);
+        Assert.True(k.Host.RunUntil(() => k.Customers.Count > 0 && k.Customers[0].isOnSeat, 300));
+        var customer = k.Customers[0];
+        k.Seconds(40f);
+        Assert.Equal(customer.customerPatience, customer.currentCustomerPatience);
+        Assert.False(customer.isLeaving);
+
+        k.CloseInstructions();
+        k.Seconds(10f);
+        Assert.InRange(customer.currentCustomerPatience, customer.customerPatience - 10.2f, customer.customerPatience - 9.8f);
+    }
+
+    [Fact]
     public void A_patience_bar_keeps_its_left_end_on_screen_and_shrinks_from_the_right()
     {
         var k = new KitchenFixture(sideRequests: false);
