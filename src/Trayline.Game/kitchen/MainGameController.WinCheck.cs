@@ -14,8 +14,9 @@ public partial class MainGameController
         {
             // In a level the floor's own countdown decides when time is up; the kitchen must stay playable
             // for the level's orders, so only the counter on its own ends a career game that ran out.
-            if (gameTime <= 0 && totalMoneyMade < requiredBalance) { if (floor == null) careerLost(); }
-            else if (gameTime > 0 && totalMoneyMade >= requiredBalance) careerWon();
+            // Out of time no win is possible any more, even with the goal met: the game must not hang unfinished.
+            if (gameTime <= 0) { if (floor == null) careerLost(); }
+            else if (totalMoneyMade >= requiredBalance) careerWon();
         }
         else if (gameMode == GameModes.FREEPLAY && totalMoneyMade >= requiredBalance)
         {

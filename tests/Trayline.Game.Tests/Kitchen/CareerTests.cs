@@ -73,6 +73,24 @@ public class CareerTests
     }
 
     [Fact]
+    public void A_goal_met_in_the_frame_the_last_second_began_still_ends_the_game()
+    {
+        var k = new KitchenFixture(Career(goal: 100, seconds: 4), sideRequests: false);
+        float step = 1f / 60f;
+        // Stop in the last frame whose clock still has a whole second left, as a plate paid after that frame's check.
+        Assert.True(k.Host.RunUntil(() => 4f - k.World.Time.TimeSinceSceneLoad < 1f + step, 600));
+        Assert.Equal(1, MainGameController.gameTime);
+        MainGameController.totalMoneyMade = 100;
+
+        k.Seconds(1f);
+        Assert.True(MainGameController.gameIsFinished);
+        Assert.True(k.Controller.endGamePlane!.ActiveSelf);
+        // Out of time: it ends as a lost game, with nothing saved.
+        Assert.Same(k.Controller.endGameTextures[1], k.Controller.endGameStatus!.GetComponent<MeshRenderer>()!.Material.MainTexture);
+        Assert.Equal(10, k.World.Prefs.GetInt(PrefKeys.PlayerMoney));
+    }
+
+    [Fact]
     public void A_plate_served_after_the_clock_ran_out_pays_nothing_and_keeps_its_stack()
     {
         var k = new KitchenFixture(Career(goal: 500, seconds: 20), sideRequests: false);
