@@ -27,6 +27,12 @@ public sealed class Transform
     long stamp = NextStamp();
 
     static long NextStamp() => Interlocked.Increment(ref lastStamp);
+
+    /// <summary>The latest stamp handed out: unchanged means no transform anywhere has moved since it was read.</summary>
+    internal static long Epoch => Volatile.Read(ref lastStamp);
+
+    /// <summary>Moves the epoch on without moving anything, for other world-space inputs (collider settings).</summary>
+    internal static void AdvanceEpoch() => NextStamp();
     void Touch() => stamp = NextStamp();
 
     internal Transform(SceneObject owner) => SceneObject = owner;

@@ -8,9 +8,12 @@ namespace Trayline.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 Center;
-    public float Radius = 0.5f;
-    public float Height = 2f;
+    Vector3 center;
+    public Vector3 Center { get => center; set { if (value != center) { center = value; SettingChanged(); } } }
+    float radius = 0.5f;
+    public float Radius { get => radius; set { if (value != radius) { radius = value; SettingChanged(); } } }
+    float height = 2f;
+    public float Height { get => height; set { if (value != height) { height = value; SettingChanged(); } } }
 
     internal override void ShapeInputs(out Vector3 a, out Vector3 b) { a = Center; b = new Vector3(Radius, Height, 0); }
 

@@ -25,7 +25,17 @@ public abstract partial class Collider
         return ref shapeCache.Shape;
     }
 
-    protected internal override void OnCopied(Component original) => shapeCache.Clear();
+    protected internal override void OnCopied(Component original)
+    {
+        shapeCache.Clear();
+        SettingChanged();
+    }
+
+    /// <summary>Called by a setting's setter when it changes: shapes cached world-wide are checked again.</summary>
+    protected static void SettingChanged() => Trayline.Engine.Transform.AdvanceEpoch();
+
+    /// <summary>The shape depends on other components too (a mesh), not only on the transform and settings.</summary>
+    internal virtual bool ShapeHasOtherInputs => false;
 
     /// <summary>The body this collider moves with: one on its own object or the nearest above it.</summary>
     public Rigidbody? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();

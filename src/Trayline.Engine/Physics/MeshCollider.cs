@@ -22,6 +22,8 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    internal override bool ShapeHasOtherInputs => true;
+
     internal override void ShapeInputs(out Vector3 a, out Vector3 b)
     {
         var bounds = LocalBounds;

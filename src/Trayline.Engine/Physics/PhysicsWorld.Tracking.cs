@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     {
         switch (c)
         {
-            case Collider col: colliders.Add(col); break;
+            case Collider col: colliders.Add(col); ShapesChanged(); break;
             case Collider2D col2: colliders2D.Add(col2); break;
             case Rigidbody body: bodies.Add(body); break;
         }

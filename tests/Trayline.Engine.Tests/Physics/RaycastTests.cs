@@ -177,6 +177,31 @@ public class RaycastTests
         Assert.False(w.Physics.Raycast(ray, out _));
     }
 
+    /// <summary>Changes that move no transform, each made between two casts along +z from the origin.</summary>
+    public static TheoryData<string, Func<World, string>> StillChanges => new()
+    {
+        { "a sphere's radius grows", w => { var s = w.CreateObject("ball", new Vector3(0, 0, 5)).AddComponent<SphereCollider>(); Cast(w); s.Radius = 2; return "ball@3"; } },
+        { "a capsule's centre moves", w => { var c = w.CreateObject("pill", new Vector3(0, 0, 5)).AddComponent<CapsuleCollider>(); Cast(w); c.Center = new Vector3(0, 0, -2); return "pill@2.5"; } },
+        { "a capsule lengthens", w => { var c = w.CreateObject("pill", new Vector3(0, 0, 5)).AddComponent<CapsuleCollider>(); c.Transform.LocalEulerAngles = new Vector3(90, 0, 0); Cast(w); c.Height = 6; return "pill@2"; } },
+        { "a mesh changes its bounds", w => { var o = w.CreateObject("mesh", new Vector3(0, 0, 5)); var m = o.AddComponent<FakeMesh>(); m.Box = Bounds.UnitCube; o.AddComponent<MeshCollider>(); Cast(w); m.Box = new Bounds(Vector3.Zero, new Vector3(1, 1, 5)); return "mesh@2.5"; } },
+        { "a collider is added to a placed object", w => { var o = w.CreateObject("late", new Vector3(0, 0, 3)); Cast(w); o.AddComponent<BoxCollider>(); return "late@2.5"; } },
+        { "a moved collider is enabled", w => { var b = w.CreateObject("b", new Vector3(0, 0, 9)).AddComponent<BoxCollider>(); b.Enabled = false; b.Transform.Position = new Vector3(0, 0, 4); Cast(w); b.Enabled = true; return "b@3.5"; } },
+        { "a copy of a template is made", w => { var t = SceneObject.CreateTemplate("t"); t.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 3); Cast(w); w.Instantiate(t, new Vector3(0, 0, 6), Quaternion.Identity); return "t@4.5"; } },
+    };
+
+    static string Cast(World w) =>
+        w.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit) ? $"{hit.SceneObject.Name}@{MathF.Round(hit.Distance, 3)}" : "nothing";
+
+    [Theory]
+    [MemberData(nameof(StillChanges))]
+    public void A_change_that_moves_no_transform_is_seen_by_the_next_cast(string what, Func<World, string> change)
+    {
+        var w = new World();
+        w.CreateObject("backstop", new Vector3(0, 0, 20)).AddComponent<BoxCollider>();
+        string expected = change(w);
+        Assert.True(expected == Cast(w), $"{what}: expected {expected}, cast found {Cast(w)}");
+    }
+
     [Fact]
     public void A_destroyed_collider_is_not_hit_again()
     {
