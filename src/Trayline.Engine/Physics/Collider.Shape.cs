@@ -19,9 +19,8 @@ public abstract partial class Collider
     /// <summary>The world shape, reused from the last call while nothing it depends on has changed.</summary>
     internal ref readonly WorldShape GetShape()
     {
-        var t = sceneObject!.Transform;
         ShapeInputs(out var a, out var b);
-        if (!shapeCache.IsValid(t, a, b)) shapeCache.Store(t, a, b, ComputeShape());
+        if (shapeCache.Renew(sceneObject!.Transform, a, b)) shapeCache.Shape = ComputeShape();
         return ref shapeCache.Shape;
     }
 

@@ -16,9 +16,8 @@ public abstract partial class Collider2D
     /// <summary>The world shape, reused from the last call while neither the transforms nor the settings changed.</summary>
     internal ref readonly Shape2D GetShape()
     {
-        var t = sceneObject!.Transform;
         ShapeInputs(out var a, out var b);
-        if (!shapeCache.IsValid(t, a, b)) shapeCache.Store(t, a, b, ComputeShape());
+        if (shapeCache.Renew(sceneObject!.Transform, a, b)) shapeCache.Shape = ComputeShape();
         return ref shapeCache.Shape;
     }
 

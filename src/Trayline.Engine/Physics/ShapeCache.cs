@@ -15,16 +15,19 @@ internal struct ShapeCache<TShape> where TShape : struct
     Vector3 inputA, inputB;
     public TShape Shape;
 
-    public readonly bool IsValid(Transform t, Vector3 a, Vector3 b) =>
-        valid && version == t.WorldVersion && a == inputA && b == inputB;
-
-    public void Store(Transform t, Vector3 a, Vector3 b, in TShape shape)
+    /// <summary>
+    /// Whether the shape must be computed afresh for this placement and these settings; if so they are recorded
+    /// and the caller stores the new shape in <see cref="Shape"/>.
+    /// </summary>
+    public bool Renew(Transform t, Vector3 a, Vector3 b)
     {
-        Shape = shape;
+        long v = t.WorldVersion;
+        if (valid && version == v && a == inputA && b == inputB) return false;
+        valid = true;
+        version = v;
         inputA = a;
         inputB = b;
-        version = t.WorldVersion;
-        valid = true;
+        return true;
     }
 
     public void Clear() => valid = false;
