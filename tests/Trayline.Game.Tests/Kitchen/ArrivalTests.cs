@@ -86,7 +86,22 @@ public class ArrivalTests
         Assert.Equal(quota, k.Customers.Count);
         Assert.All(k.Customers, c => Assert.False(c.isLeaving));
         Assert.All(k.Customers, c => Assert.Equal(1, c.moodIndex));
+        Assert.Equal(quota, k.Customers.Select(c => c.mySeat).Distinct().Count());
         Assert.Equal(0, floor().handbacks);
+    }
+
+    [Fact]
+    public void With_fewer_seats_than_the_quota_spawning_stops_when_the_seats_run_out()
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, 6), extra: FakeFloor.In(out _), sideRequests: false);
+        Assert.Empty(k.Customers);
+        var c = k.Controller;
+        c.availableSeatForCustomers = [true, true, true];
+        k.Seconds(30f);
+        Assert.Equal(3, k.Customers.Count);
+        Assert.Equal(3, c.counter);
+        Assert.All(c.availableSeatForCustomers, free => Assert.False(free));
+        k.AssertNoErrors();
     }
 
     [Fact]
