@@ -166,8 +166,10 @@ public sealed partial class World
     void Propagate(SceneObject o, bool nowActive, bool isRoot = false)
     {
         // The object whose flag changed is always visited (its own flag is already off when it is being
-        // deactivated); below it, an inactive child's subtree was and stays inactive.
-        if (!isRoot && !o.activeSelf) return;
+        // deactivated). Activating, an inactive child's subtree stays inactive and is skipped. Deactivating, it is
+        // still visited: a disable hook above may just have switched that child off, which then changed nothing
+        // on its own (its parent was already off), so its components would keep running otherwise.
+        if (!isRoot && !o.activeSelf && nowActive) return;
         if (nowActive)
         {
             foreach (var c in o.components.ToArray()) ActivateIfNeeded(c);

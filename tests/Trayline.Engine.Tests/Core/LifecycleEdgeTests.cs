@@ -26,6 +26,34 @@ public class LifecycleEdgeTests
         Assert.Equal("r.enable", r.Journal[^1]);
     }
 
+    /// <summary>Hides its child when it is switched off itself, as a panel that closes its popup.</summary>
+    sealed class HidesChild : Component
+    {
+        public SceneObject Child = null!;
+        protected internal override void OnDisabled() => Child.SetActive(false);
+    }
+
+    [Fact]
+    public void A_child_switched_off_by_its_parents_disable_hook_still_gets_its_own_disable_hook()
+    {
+        var host = new HeadlessHost();
+        var panel = host.World.CreateObject("panel");
+        var popup = host.World.CreateObject("popup", panel.Transform);
+        var r = popup.AddComponent<Recorder>();
+        r.StartRoutineOnStart = true;
+        panel.AddComponent<HidesChild>().Child = popup;
+        host.RunFrames(2);
+        Assert.Equal(1, host.World.Routines.Count);
+
+        panel.SetActive(false);
+
+        Assert.Equal("r.disable", r.Journal[^1]);
+        Assert.Equal(0, host.World.Routines.Count);
+        Assert.False(r.IsActiveAndEnabled);
+        panel.SetActive(true); // the popup stays off: nothing of it wakes up
+        Assert.Equal("r.disable", r.Journal[^1]);
+    }
+
     sealed class Hit : Component
     {
         public bool SelfDestructs;
