@@ -39,8 +39,10 @@ public sealed class InputScript
     /// <summary>Holds the current state for <paramref name="count"/> frames.</summary>
     public InputScript Wait(int count = 1) => Emit(count);
 
+    /// <summary>Moves the pointer (and a held finger) to the point over <paramref name="frames"/> frames, at least one.</summary>
     public InputScript MoveTo(Vector2 position, int frames = 1)
     {
+        frames = Math.Max(1, frames); // zero frames would leave the pointer where it was
         var from = state.PointerPosition;
         for (int i = 1; i <= frames; i++)
         {
