@@ -102,6 +102,19 @@ public partial class CustomerController : Component
         productIngredients = Math.Min(recipe.totalIngredients, recipe.ingredientsIDs.Length);
         productIngredientsIDs = recipe.ingredientsIDs[..productIngredients];
         ingredientsToFulfill = recipe.ingredientsIDs;
+        // Without a floor, customers come and go while a plate is being built: a newcomer whose recipe
+        // begins with what the plate already holds takes the plate up from there, rather than refusing
+        // its next layer and sending a good stack to the bin.
+        if (floor == null) ingredientsFulfilled = plateProgressFor(ingredientsToFulfill);
+    }
+
+    static int plateProgressFor(int[] recipe)
+    {
+        var onPlate = MainGameController.deliveryQueueItemsContent;
+        if (onPlate.Count == 0 || onPlate.Count > recipe.Length) return 0;
+        for (int i = 0; i < onPlate.Count; i++)
+            if (onPlate[i] != recipe[i]) return 0;
+        return Math.Min(onPlate.Count, recipe.Length - 1);
     }
 
     System.Collections.IEnumerator scaleOrderPicture()
