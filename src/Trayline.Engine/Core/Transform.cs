@@ -20,22 +20,21 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public string Name => SceneObject.Name;
 
-    // Change stamps come from one process-wide counter, so a stamp is never reused by any transform:
-    // the largest stamp along the parent chain then grows whenever anything on that chain moves or is
-    // reparented, and a cache that saw an older value knows it is stale. No world state is involved.
-    static long lastStamp;
-    long stamp = NextStamp();
+    // Change stamps come from the world's transform epoch (templates share one counter of their own), so within a
+    // world no stamp is handed out twice: the largest stamp along the parent chain then grows whenever anything on
+    // that chain moves or is reparented, and a cache that saw an older value knows it is stale. A world is run by
+    // one thread at a time, so its counter needs no atomic increment; templates may be built anywhere.
+    static long templateStamp;
+    long stamp;
 
-    static long NextStamp() => Interlocked.Increment(ref lastStamp);
-
-    /// <summary>The latest stamp handed out: unchanged means no transform anywhere has moved since it was read.</summary>
-    internal static long Epoch => Volatile.Read(ref lastStamp);
-
-    /// <summary>Moves the epoch on without moving anything, for other world-space inputs (collider settings).</summary>
-    internal static void AdvanceEpoch() => NextStamp();
+    long NextStamp() => SceneObject.World is { } w ? ++w.transformEpoch : Interlocked.Increment(ref templateStamp);
     void Touch() => stamp = NextStamp();
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        stamp = NextStamp();
+    }
 
     /// <summary>
     /// Changes (grows) whenever this transform's place in the world may have changed: a local position,

@@ -24,6 +24,8 @@ public sealed partial class World
     // loop over an object's components (contact hooks) never has an entry shift under it.
     readonly List<SceneObject> componentsToDrop = new();
     long nextOrder;
+    /// <summary>The last change stamp handed to a transform of this world: unchanged means nothing here has moved.</summary>
+    internal long transformEpoch;
     int building;
     bool needsCompact;
 

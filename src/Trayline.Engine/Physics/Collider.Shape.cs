@@ -30,8 +30,11 @@ public abstract partial class Collider
         SettingChanged();
     }
 
-    /// <summary>Called by a setting's setter when it changes: shapes cached world-wide are checked again.</summary>
-    protected static void SettingChanged() => Trayline.Engine.Transform.AdvanceEpoch();
+    /// <summary>Called by a setting's setter when it changes: moves the world's epoch on, so cached shapes are checked again.</summary>
+    protected void SettingChanged()
+    {
+        if (sceneObject?.World is { } w) w.transformEpoch++;
+    }
 
     /// <summary>The shape depends on other components too (a mesh), not only on the transform and settings.</summary>
     internal virtual bool ShapeHasOtherInputs => false;

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void RefreshShapesIfMoved()
     {
-        long epoch = Transform.Epoch;
+        long epoch = world.transformEpoch;
         if (epoch == shapesEpoch) return;
         for (int i = 0; i < colliders.Count; i++)
         {
