@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Trayline.Engine;
 
@@ -25,14 +26,21 @@ public sealed class Transform
     // that chain moves or is reparented, and a cache that saw an older value knows it is stale. A world is run by
     // one thread at a time, so its counter needs no atomic increment; templates may be built anywhere.
     static long templateStamp;
+    readonly World? world; // an object never changes worlds; kept here to spare a hop on every move
     long stamp;
 
-    long NextStamp() => SceneObject.World is { } w ? ++w.transformEpoch : Interlocked.Increment(ref templateStamp);
+    long NextStamp() => world != null ? ++world.transformEpoch : NextTemplateStamp();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static long NextTemplateStamp() => Interlocked.Increment(ref templateStamp);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Touch() => stamp = NextStamp();
 
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
+        world = owner.World;
         stamp = NextStamp();
     }
 
