@@ -20,6 +20,10 @@ public static class GameVellScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = KitchenLayout.CameraSize;
+        // The counter is laid out for 16:9; a narrower window shows more wall and floor, never less counter.
+        var fit = cameraObject.AddComponent<OrthographicFit>();
+        fit.HalfHeight = KitchenLayout.CameraSize;
+        fit.HalfWidth = KitchenLayout.CameraSize * 16f / 9f;
         camera.ClearColor = new Color(0.96f, 0.87f, 0.70f, 1f);
 
         // Backdrop: the wall behind the customers, and the counter in front of them hiding their legs.
