@@ -97,7 +97,13 @@ public sealed partial class World
         persistent.Add(root.SceneObject);
     }
 
-    public bool IsKeptAcrossLoads(SceneObject o) => persistent.Contains(o);
+    /// <summary>Whether the object goes with the next load: it, or the root it hangs under, is kept.</summary>
+    public bool IsKeptAcrossLoads(SceneObject o)
+    {
+        var root = o.Transform;
+        while (root.Parent != null) root = root.Parent;
+        return persistent.Contains(root.SceneObject);
+    }
 
     const int MaxUnloadPasses = 8;
 

@@ -24,6 +24,8 @@ public class SceneTests
         var keeper = world.CreateObject("keeper");
         var keptChild = world.CreateObject("kept-child", keeper.Transform);
         world.KeepAcrossLoads(keptChild); // keeps its root
+        Assert.True(world.IsKeptAcrossLoads(keeper));
+        Assert.True(world.IsKeptAcrossLoads(keptChild));
         var recorder = world.CreateObject("doomed").AddComponent<Recorder>();
 
         world.LoadScene("second");
