@@ -1,6 +1,5 @@
 using Trayline.Engine;
-using Trayline.Game.Autoplay;
-using Trayline.Game.Content;
+using Trayline.Game.Flow;
 
 namespace Trayline.Game;
 
@@ -8,15 +7,11 @@ namespace Trayline.Game;
 public static class GameSetup
 {
     /// <summary>The scene the game opens on.</summary>
-    public static string DefaultScene => GameVellScene.Name;
+    public static string DefaultScene => SceneNames.GameVell;
 
-    /// <summary>Registers the catalogue's scenes.</summary>
-    public static void Install(World world)
-    {
-        world.Scenes.Add(GameVellScene.Name, GameVellScene.Build);
-    }
+    /// <summary>Registers the catalogue's scenes (see <see cref="SceneTable"/>).</summary>
+    public static void Install(World world) => SceneTable.Install(world);
 
     /// <summary>A player for the scene, or null when the scene has none.</summary>
-    public static IAutoplayer? CreateAutoplayer(World world, string scene) =>
-        scene == GameVellScene.Name ? new KitchenAutoplayer() : null;
+    public static IAutoplayer? CreateAutoplayer(World world, string scene) => SceneTable.Find(scene)?.Autoplayer?.Invoke();
 }

@@ -60,6 +60,8 @@ public static class Launcher
 
             code = o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o, autoplayer, started);
             if (code == Ok && autoplayer != null) closingLine = autoplayer.Summary(world);
+            // Kept objects go too, their destroy hooks run, and what they stored is saved with the rest.
+            world.Shutdown();
             world.Prefs.Save();
         }
         // After the log is closed, so the summary really is the last line on the standard output.

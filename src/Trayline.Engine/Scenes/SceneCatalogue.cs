@@ -1,31 +1,55 @@
 namespace Trayline.Engine;
 
-/// <summary>The scenes the game can load, in build order; each is built by code.</summary>
+/// <summary>
+/// The scenes the game can load, each built by code, by name and by build index. Build indices may leave gaps
+/// (a scene that is not built yet simply has no row); a scene added without an index takes the one after the
+/// highest so far. A name or an index given twice is a mistake in the table and throws at once, at start-up,
+/// rather than one scene silently replacing another.
+/// </summary>
 public sealed class SceneCatalogue
 {
-    readonly List<(string Name, Action<World> Build)> scenes = new();
+    readonly List<(string Name, int Index, Action<World> Build)> scenes = new();
 
     public int Count => scenes.Count;
 
-    /// <summary>Adds a scene at the next build index (or replaces the builder of one of that name).</summary>
-    public SceneCatalogue Add(string name, Action<World> build)
+    /// <summary>Adds a scene at <paramref name="buildIndex"/>, or after the highest build index so far when it is null.</summary>
+    public SceneCatalogue Add(string name, Action<World> build, int? buildIndex = null)
     {
-        int i = IndexOf(name);
-        if (i >= 0) scenes[i] = (name, build);
-        else scenes.Add((name, build));
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (Contains(name)) throw new InvalidOperationException($"The scene catalogue already has a scene named '{name}'.");
+        int index = buildIndex ?? (scenes.Count == 0 ? 0 : scenes.Max(s => s.Index) + 1);
+        if (index < 0) throw new ArgumentOutOfRangeException(nameof(buildIndex), index, "build indices start at 0");
+        if (NameAt(index) is { } taken)
+            throw new InvalidOperationException($"Build index {index} is already taken by the scene '{taken}'; '{name}' can't have it too.");
+        scenes.Add((name, index, build));
         return this;
     }
 
+    /// <summary>The build index of the scene, or -1 when the catalogue has no scene of that name.</summary>
     public int IndexOf(string name)
     {
-        for (int i = 0; i < scenes.Count; i++) if (scenes[i].Name == name) return i;
+        foreach (var s in scenes) if (s.Name == name) return s.Index;
         return -1;
     }
 
     public bool Contains(string name) => IndexOf(name) >= 0;
-    public string NameAt(int index) => scenes[index].Name;
-    internal Action<World> BuilderAt(int index) => scenes[index].Build;
-    public IEnumerable<string> Names => scenes.Select(s => s.Name);
+
+    /// <summary>The name of the scene at the build index, or null when no scene has it.</summary>
+    public string? NameAt(int index)
+    {
+        foreach (var s in scenes) if (s.Index == index) return s.Name;
+        return null;
+    }
+
+    internal Action<World> BuilderOf(string name)
+    {
+        foreach (var s in scenes) if (s.Name == name) return s.Build;
+        throw new KeyNotFoundException(name);
+    }
+
+    /// <summary>The names in build order.</summary>
+    public IEnumerable<string> Names => scenes.OrderBy(s => s.Index).Select(s => s.Name);
 }
 
 public sealed partial class World
@@ -51,14 +75,15 @@ public sealed partial class World
         pendingLoad = (i, name, null);
     }
 
+    /// <summary>Loads the catalogue scene with this build index at the end of this frame. An unknown index is logged and ignored.</summary>
     public void LoadScene(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= Scenes.Count)
+        if (Scenes.NameAt(buildIndex) is not { } name)
         {
             Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the scene catalogue");
             return;
         }
-        pendingLoad = (buildIndex, Scenes.NameAt(buildIndex), null);
+        pendingLoad = (buildIndex, name, null);
     }
 
     public void ReloadScene()
@@ -85,7 +110,7 @@ public sealed partial class World
             Log.Error($"Scene '{name}' couldn't be loaded because it is not in the scene catalogue");
             return false;
         }
-        SwitchScene(i, name, Scenes.BuilderAt(i));
+        SwitchScene(i, name, Scenes.BuilderOf(name));
         return true;
     }
 
@@ -111,7 +136,7 @@ public sealed partial class World
     {
         if (pendingLoad is not { } p) return;
         pendingLoad = null;
-        SwitchScene(p.Index, p.Name, p.Build ?? Scenes.BuilderAt(p.Index));
+        SwitchScene(p.Index, p.Name, p.Build ?? Scenes.BuilderOf(p.Name));
     }
 
     void SwitchScene(int index, string name, Action<World> build)

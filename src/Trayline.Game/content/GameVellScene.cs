@@ -11,7 +11,7 @@ namespace Trayline.Game.Content;
 /// </summary>
 public static class GameVellScene
 {
-    public const string Name = "Game-vell";
+    public const string Name = Flow.SceneNames.GameVell;
 
     public static void Build(World w)
     {

@@ -19,8 +19,8 @@ public class PauseManager : Component
     /// <summary>True while the kitchen is paused.</summary>
     public static bool isPaused;
 
-    public const string MenuScene = "Menu-vell";
-    public const string CareerMapScene = "LevelSelection-vell";
+    public const string MenuScene = Flow.SceneNames.MenuVell;
+    public const string CareerMapScene = Flow.SceneNames.LevelSelectionVell;
 
     protected override void OnCreate()
     {

@@ -68,6 +68,45 @@ public class SceneTests
     }
 
     [Fact]
+    public void Build_indices_may_leave_gaps_and_scenes_load_by_either_key()
+    {
+        var world = new World();
+        world.Log.Captured = new List<string>();
+        world.Scenes.Add("splash", w => w.CreateObject("splash-thing"), 0)
+            .Add("level", w => w.CreateObject("level-thing"), 5)
+            .Add("by-name", w => w.CreateObject("by-name-thing"));
+        var host = new HeadlessHost(world);
+        Assert.Equal(6, world.Scenes.IndexOf("by-name"));
+        Assert.Null(world.Scenes.NameAt(3));
+        Assert.Equal(new[] { "splash", "level", "by-name" }, world.Scenes.Names);
+
+        host.LoadScene("splash");
+        world.LoadScene(5);
+        host.Frame();
+        Assert.Equal(("level", 5), (world.ActiveSceneName, world.ActiveSceneIndex));
+        world.LoadScene(3); // the gap
+        host.Frame();
+        Assert.Equal("level", world.ActiveSceneName);
+        Assert.Equal(1, world.Log.ErrorCount);
+        world.LoadScene("by-name");
+        host.Frame();
+        Assert.Equal(("by-name", 6), (world.ActiveSceneName, world.ActiveSceneIndex));
+        Assert.NotNull(world.Find("by-name-thing"));
+    }
+
+    [Theory]
+    [InlineData("a", 1, "b")]   // the same name again
+    [InlineData("b", 0, "b")]   // another name at a taken index
+    public void A_name_or_index_given_twice_is_refused_at_once(string secondName, int secondIndex, string expectedInMessage)
+    {
+        var scenes = new World().Scenes;
+        scenes.Add("a", _ => { }, 0);
+        var e = Assert.Throws<InvalidOperationException>(() => scenes.Add(secondName, _ => { }, secondIndex));
+        Assert.Contains(secondName == "a" ? "'a'" : expectedInMessage, e.Message);
+        Assert.Equal(1, scenes.Count);
+    }
+
+    [Fact]
     public void Time_since_scene_load_restarts_at_each_load()
     {
         var world = TwoScenes(new List<string>());

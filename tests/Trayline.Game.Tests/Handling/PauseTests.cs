@@ -93,7 +93,8 @@ public class PauseTests
     public void The_panel_buttons_load_their_scenes_and_a_paused_game_resumes_on_the_way_out(string button, bool pauseFirst, string scene)
     {
         var k = WonCareerGame();
-        k.World.Scenes.Add("Menu-vell", _ => { }).Add("LevelSelection-vell", _ => { });
+        foreach (var name in new[] { "Menu-vell", "LevelSelection-vell" })
+            if (!k.World.Scenes.Contains(name)) k.World.Scenes.Add(name, _ => { });
         var before = k.Controller;
         if (pauseFirst) Act(k, "P");
 

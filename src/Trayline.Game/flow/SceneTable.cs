@@ -1,0 +1,31 @@
+using Trayline.Engine;
+using Trayline.Game.Autoplay;
+using Trayline.Game.Content;
+
+namespace Trayline.Game.Flow;
+
+/// <summary>The game's one catalogue of scenes: every scene that exists, with its build index, builder and autoplayer.</summary>
+public static class SceneTable
+{
+    // To add a scene: put its name in SceneNames, then add ONE row here: name, build index (a SceneNames
+    // index constant, or null when it is loaded only by name), builder, autoplayer (or leave it out).
+    // Order does not matter. A name or a build index given twice stops the game at start-up with the reason.
+    public static readonly IReadOnlyList<SceneRow> Rows =
+    [
+        new(SceneNames.GameVell, null, GameVellScene.Build, () => new KitchenAutoplayer()),
+    ];
+
+    /// <summary>Puts every row into the world's catalogue: the pinned build indices first, then the rest after them.</summary>
+    public static void Install(World world)
+    {
+        foreach (var row in Rows) if (row.BuildIndex is { } i) world.Scenes.Add(row.Name, row.Build, i);
+        foreach (var row in Rows) if (row.BuildIndex == null) world.Scenes.Add(row.Name, row.Build);
+    }
+
+    /// <summary>The row of the scene, or null.</summary>
+    public static SceneRow? Find(string name)
+    {
+        foreach (var row in Rows) if (row.Name == name) return row;
+        return null;
+    }
+}
