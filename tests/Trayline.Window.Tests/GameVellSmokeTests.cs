@@ -2,6 +2,7 @@ using System.Numerics;
 using Trayline.Engine;
 using Trayline.Game;
 using Trayline.Game.Content;
+using Trayline.Game.Kitchen;
 
 namespace Trayline.Window.Tests;
 

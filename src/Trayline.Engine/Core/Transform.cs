@@ -179,6 +179,17 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The topmost ancestor; the transform itself when it has no parent.</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.Parent) if (t == other) return true;

@@ -53,12 +53,12 @@ public sealed partial class KitchenAutoplayer
             {
                 int id = c.customerSideReq + 1;
                 var at = c.requestBubble != null ? c.requestBubble.Transform.Position : c.Transform.Position;
-                if (id == KitchenHandlingBuilder.SodaId && c.isOnSeat && world.Find("Soda Dispenser") is { } soda)
+                if (id == KitchenCatalogue.SodaId && c.isOnSeat && world.Find("Soda Dispenser") is { } soda)
                 {
                     drag(k, input, soda.Transform.Position, at);
                     return true;
                 }
-                if (id == KitchenHandlingBuilder.CoffeeId)
+                if (id == KitchenCatalogue.CoffeeId)
                 {
                     coffeeWanted = true;
                     if (cup != null && cup.isProcessed && c.isOnSeat)

@@ -12,28 +12,14 @@ namespace Trayline.Game.Content;
 /// </summary>
 public static class KitchenHandlingBuilder
 {
-    public const int CoffeeId = 1, SodaId = 2;
-
-    // On the counter top, in a row leading to the coffee maker: cups next to it, then soda, then the jar.
-    public static Vector3 CoffeeDispenser => KitchenLayout.CoffeeMaker + new Vector3(-0.95f, -0.1f, 0f);
-    public static Vector3 SodaDispenser => KitchenLayout.CoffeeMaker + new Vector3(-1.75f, -0.1f, 0f);
-    public static Vector3 CandyJar => KitchenLayout.CoffeeMaker + new Vector3(-2.65f, -0.05f, 0f);
-    /// <summary>
-    /// Top centre, in the gap between the bubbles of the two middle seats; in front of the pause panel, whose
-    /// veil takes every other tap, so that a second press on the pause button resumes.
-    /// </summary>
-    public static readonly Vector3 PauseButton = new(2f, 4.3f, -5.5f);
-    /// <summary>In front of everything on the counter and of the end panel.</summary>
-    public static readonly Vector3 PausePanel = new(2.5f, 0.9f, -5f);
-
     const float SideWidth = 0.45f, SideHeight = 0.6f;
 
     /// <summary>Adds everything to a counter scene whose controller and customer templates are in place.</summary>
     public static void Build(World w, MainGameController controller)
     {
         SceneObject[] sideRequests = [SideRequest("Coffee", SideItem.Coffee), SideRequest("Soda", SideItem.Drink)];
-        SideDispenser(w, "Coffee Dispenser", "coffee", CoffeeDispenser, sideRequests, CoffeeId, needsProcess: true);
-        SideDispenser(w, "Soda Dispenser", "soda", SodaDispenser, sideRequests, SodaId, needsProcess: false);
+        SideDispenser(w, "Coffee Dispenser", "coffee", KitchenLayout.CoffeeDispenser, sideRequests, KitchenCatalogue.CoffeeId, needsProcess: true);
+        SideDispenser(w, "Soda Dispenser", "soda", KitchenLayout.SodaDispenser, sideRequests, KitchenCatalogue.SodaId, needsProcess: false);
         foreach (var template in controller.customers)
         {
             var customer = template?.GetComponent<CustomerController>();
@@ -57,7 +43,7 @@ public static class KitchenHandlingBuilder
 
     static void SideDispenser(World w, string name, string label, Vector3 at, SceneObject[] templates, int id, bool needsProcess)
     {
-        var item = id == CoffeeId ? SideItem.Coffee : SideItem.Drink;
+        var item = id == KitchenCatalogue.CoffeeId ? SideItem.Coffee : SideItem.Drink;
         var d = Picture(w, name, at, CounterMeshes.Card(SideWidth, SideHeight), KitchenArt.Material(KitchenArt.SideRequest(item)));
         d.Tag = KitchenTags.sideRequest;
         d.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.8f, 0.2f);
@@ -73,7 +59,7 @@ public static class KitchenHandlingBuilder
 
     static void Jar(World w)
     {
-        var jar = w.CreateObject("CandyJar", CandyJar);
+        var jar = w.CreateObject("CandyJar", KitchenLayout.CandyJar);
         Speaker(jar);
         var icon = Picture(w, "Jar", Vector3.Zero, CounterMeshes.Card(0.7f, 0.7f * 176f / 144f), KitchenArt.Material(KitchenArt.CandyJar), jar.Transform);
         icon.Tag = KitchenTags.candy;
@@ -101,10 +87,10 @@ public static class KitchenHandlingBuilder
 
     static void Pause(World w)
     {
-        var button = Picture(w, "PauseBtn", PauseButton, CounterMeshes.Card(0.7f, 0.7f), KitchenArt.Material(KitchenArt.Button(ButtonKind.Pause)));
+        var button = Picture(w, "PauseBtn", KitchenLayout.PauseButton, CounterMeshes.Card(0.7f, 0.7f), KitchenArt.Material(KitchenArt.Button(ButtonKind.Pause)));
         button.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
 
-        var panel = Picture(w, "PausePanel", PausePanel, CounterMeshes.Card(6f, 4.5f), OverVeil(PausePanelPicture.Texture));
+        var panel = Picture(w, "PausePanel", KitchenLayout.PausePanel, CounterMeshes.Card(6f, 4.5f), OverVeil(PausePanelPicture.Texture));
         // The panel takes every tap aimed at the counter behind it, so nothing can be cooked while paused.
         panel.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 0.2f);
         // A dim veil over the counter says at a glance that the game is standing still.

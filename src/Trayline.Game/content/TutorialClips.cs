@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trayline.Engine;
+using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Content;
 

@@ -80,7 +80,7 @@ public partial class CandyController
         MainGameController.totalMoneyMade -= cost;
         playSfx(checkout);
         if (moneyText == null) return;
-        var text = World.Instantiate(moneyText, Transform.Position + new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        var text = KitchenView.Spawn(this, moneyText, Transform.Position + new Vector3(3f, 0f, 0f), Quaternion.Identity);
         var label = text.GetComponent<TextMeshController>();
         if (label != null) label.myText = "-$" + cost;
     }
@@ -103,7 +103,7 @@ public partial class CandyController
             World.Log.Error($"Candy jar '{Name}' has no candy template");
             return;
         }
-        var candy = World.Instantiate(candyGO, Transform.Position + new Vector3(0f, 0f, -1f), CandyRotation);
+        var candy = KitchenView.Spawn(this, candyGO, Transform.Position + new Vector3(0f, 0f, -1f), CandyRotation);
         candy.Name = "DeliveryCandy";
         candy.Tag = KitchenTags.deliveryCandy;
         canDeliverCandy = true;

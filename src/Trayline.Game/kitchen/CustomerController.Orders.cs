@@ -109,7 +109,7 @@ public partial class CustomerController
         MainGameController.totalMoneyMade += earned;
         lastEarning = earned;
         if (moneyText == null || earned <= 0) return;
-        var text = World.Instantiate(moneyText, Transform.Position + new Vector3(0f, 0.6f, -1f), Quaternion.Identity);
+        var text = KitchenView.Spawn(this, moneyText, Transform.Position + new Vector3(0f, 0.6f, -1f), Quaternion.Identity);
         var label = text.GetComponent<TextMeshController>();
         if (label != null) label.myText = "+ $" + earned;
     }

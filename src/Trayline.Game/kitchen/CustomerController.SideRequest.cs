@@ -31,7 +31,7 @@ public partial class CustomerController
         customerSideReq = wanted;
 
         var bubble = requestBubble != null ? requestBubble.Transform : Transform;
-        sideReq = World.Instantiate(template, bubble.Position + sideReqBubbleOffset, SideReqRotation);
+        sideReq = KitchenView.Spawn(this, template, bubble.Position + sideReqBubbleOffset, SideReqRotation);
         sideReq.Name = "sideReq";
         sideReq.Tag = "Untagged";
         // Parented keeping its world pose and size, so the bubble's scale does not blow the picture up.

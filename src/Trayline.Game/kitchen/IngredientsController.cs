@@ -64,7 +64,7 @@ public class IngredientsController : Component
         canCreate = false;
         itemIsInHand = true;
         var template = ingredientsArray[factoryID - 1];
-        var copy = World.Instantiate(template, Transform.Position + new Vector3(0f, 0f, -1f), IngredientRotation);
+        var copy = KitchenView.Spawn(this, template, Transform.Position + new Vector3(0f, 0f, -1f), IngredientRotation);
         if (raw)
         {
             copy.Name = template.Name + "-RAW";

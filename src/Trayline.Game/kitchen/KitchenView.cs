@@ -12,6 +12,16 @@ internal static class KitchenView
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>
+    /// The root the counter was built under, or null for a counter built at the top of the scene. Everything
+    /// the kitchen creates goes there, so that a level hiding its kitchen half hides it too.
+    /// </summary>
+    public static Transform? RootOf(Component c) => c.Transform.Parent == null ? null : c.Transform.Root;
+
+    /// <summary>A copy of <paramref name="template"/> in the kitchen of <paramref name="owner"/>, at a world position.</summary>
+    public static SceneObject Spawn(Component owner, SceneObject template, Vector3 position, Quaternion rotation) =>
+        owner.World.Instantiate(template, position, rotation, RootOf(owner));
+
+    /// <summary>
     /// The pick ray of this frame: through the first touch while it moves, else through the pointer in the
     /// frame the primary button went down; false when neither.
     /// </summary>

@@ -29,7 +29,7 @@ public partial class MainGameController
         }
         var template = customers[World.Random.Range(0, customers.Length)];
         availableSeatForCustomers[_seatIndex] = false;
-        newCustomer = World.Instantiate(template, CustomerSpawnPoint, Angles.FromEuler(0f, 180f, 0f));
+        newCustomer = KitchenView.Spawn(this, template, CustomerSpawnPoint, Angles.FromEuler(0f, 180f, 0f));
         var customer = newCustomer.GetComponent<CustomerController>();
         if (customer != null)
         {

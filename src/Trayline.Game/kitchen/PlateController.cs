@@ -89,7 +89,7 @@ public class PlateController : Component
             MainGameController.totalMoneyMade -= MainGameController.globalTrashLoss;
             if (money3dText != null)
             {
-                var text = World.Instantiate(money3dText, bin.Transform.Position + new Vector3(0f, 0f, -0.8f), Quaternion.Identity);
+                var text = KitchenView.Spawn(this, money3dText, bin.Transform.Position + new Vector3(0f, 0f, -0.8f), Quaternion.Identity);
                 var label = text.GetComponent<TextMeshController>();
                 if (label != null) label.myText = "- $" + MainGameController.globalTrashLoss;
             }

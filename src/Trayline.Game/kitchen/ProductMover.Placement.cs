@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trayline.Engine;
-using Trayline.Game.Content;
 
 namespace Trayline.Game.Kitchen;
 

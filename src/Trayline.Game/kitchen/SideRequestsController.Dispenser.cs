@@ -77,7 +77,7 @@ public partial class SideRequestsController
             return null;
         }
         var template = sideRequestsArray[sideReqID - 1];
-        var copy = World.Instantiate(template, Transform.Position + new Vector3(0f, 0f, -1f), HandOutRotation);
+        var copy = KitchenView.Spawn(this, template, Transform.Position + new Vector3(0f, 0f, -1f), HandOutRotation);
         copy.Name = template.Name;
         var mover = copy.GetComponent<SideRequestMover>();
         if (mover != null) mover.sideReqID = sideReqID;

@@ -98,7 +98,7 @@ public class PictureTests
     [Fact]
     public void Every_catalogue_product_has_its_own_icon()
     {
-        var icons = Trayline.Game.Content.KitchenCatalogue.Products.Select(p => KitchenPixels.ProductIcon(p.Ingredients)).ToList();
+        var icons = Trayline.Game.Kitchen.KitchenCatalogue.Products.Select(p => KitchenPixels.ProductIcon(p.Ingredients)).ToList();
         for (int a = 0; a < icons.Count; a++)
             for (int b = a + 1; b < icons.Count; b++)
                 Assert.True(Difference(icons[a], icons[b]) > 0.02, $"products {a} and {b} look alike");

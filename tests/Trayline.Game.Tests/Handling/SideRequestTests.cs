@@ -9,7 +9,7 @@ namespace Trayline.Game.Tests.Handling;
 [Collection(KitchenCollection.Name)]
 public class SideRequestTests
 {
-    const int Coffee = KitchenHandlingBuilder.CoffeeId - 1, Soda = KitchenHandlingBuilder.SodaId - 1;
+    const int Coffee = KitchenCatalogue.CoffeeId - 1, Soda = KitchenCatalogue.SodaId - 1;
 
     [Fact]
     public void Coffee_brewed_for_five_seconds_and_the_hamburger_settle_the_customer_only_together()

@@ -118,7 +118,7 @@ public class ArrivalTests
 
         // Served once, paid once: a second plate on a leaving customer is not taken.
         int balance = MainGameController.totalMoneyMade;
-        k.Drag(k.Dispenser(Content.KitchenCatalogue.BottomBun), k.Plate);
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
         Assert.Equal(balance, MainGameController.totalMoneyMade);
         Assert.Equal(1, floor().orders);
     }

@@ -1,4 +1,4 @@
-using Trayline.Game.Content;
+using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;
 

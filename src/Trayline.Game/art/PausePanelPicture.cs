@@ -1,8 +1,7 @@
 using Trayline.Engine;
-using Trayline.Game.Art;
 using Trayline.Game.Art.Painters;
 
-namespace Trayline.Game.Kitchen;
+namespace Trayline.Game.Art;
 
 /// <summary>The pause board: the kitchen's panel frame with a calm teal header, so it never reads as the end of a game.</summary>
 internal static class PausePanelPicture

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Game.Content;
+namespace Trayline.Game.Kitchen;
 
 /// <summary>
 /// Where things stand on the counter, in world units. The camera looks along +z; customers walk in from
@@ -61,4 +61,16 @@ public static class KitchenLayout
         new(-1.1f, -0.7f, -0.2f),
         new(0.25f, -0.7f, -0.2f),
     ];
+
+    // The side business, on the counter top in a row leading to the coffee maker: cups next to it, then soda, then the jar.
+    public static Vector3 CoffeeDispenser => CoffeeMaker + new Vector3(-0.95f, -0.1f, 0f);
+    public static Vector3 SodaDispenser => CoffeeMaker + new Vector3(-1.75f, -0.1f, 0f);
+    public static Vector3 CandyJar => CoffeeMaker + new Vector3(-2.65f, -0.05f, 0f);
+    /// <summary>
+    /// Top centre, in the gap between the bubbles of the two middle seats; in front of the pause panel, whose
+    /// veil takes every other tap, so that a second press on the pause button resumes.
+    /// </summary>
+    public static readonly Vector3 PauseButton = new(2f, 4.3f, -5.5f);
+    /// <summary>In front of everything on the counter and of the end panel.</summary>
+    public static readonly Vector3 PausePanel = new(2.5f, 0.9f, -5f);
 }

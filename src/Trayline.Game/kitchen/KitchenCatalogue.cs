@@ -1,10 +1,13 @@
-namespace Trayline.Game.Content;
+namespace Trayline.Game.Kitchen;
 
 /// <summary>What the counter cooks with: the ingredient kinds (ids 1 to N) and the products in catalogue order.</summary>
 public static class KitchenCatalogue
 {
     public const int BottomBun = 1, Patty = 2, Cheese = 3, Lettuce = 4, Tomato = 5, Onion = 6,
         Bacon = 7, Pickles = 8, Sausage = 9, TopBun = 10, HotDogBun = 11, Ketchup = 12;
+
+    /// <summary>Side request ids (a side dispenser's sideReqID): entry id − 1 of the customers' side request templates.</summary>
+    public const int CoffeeId = 1, SodaId = 2;
 
     /// <summary>Entry i has id i + 1, matching a dispenser's ingredientsArray.</summary>
     public static readonly IReadOnlyList<IngredientKind> Ingredients =

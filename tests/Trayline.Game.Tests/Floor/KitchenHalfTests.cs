@@ -1,0 +1,50 @@
+using Trayline.Engine;
+using Trayline.Game.Content;
+using Trayline.Game.Kitchen;
+using Trayline.Game.Tests.Kitchen;
+
+namespace Trayline.Game.Tests.Floor;
+
+/// <summary>The counter built under a root: hidden with it, and everything it makes stays under it.</summary>
+[Collection(KitchenCollection.Name)]
+public sealed class KitchenHalfTests
+{
+    [Fact]
+    public void A_hidden_root_keeps_the_whole_counter_asleep_until_it_is_shown_and_its_customers_come_in_under_it()
+    {
+        var host = new HeadlessHost(3, 1f / 60f, EngineLog.Null, new MemoryPreferenceStore());
+        SceneObject root = null!;
+        host.LoadScene("half", w =>
+        {
+            root = w.CreateObject("scene2");
+            KitchenHalf.Build(w, root.Transform);
+            root.SetActive(false);
+        });
+        host.RunSeconds(3f);
+        Assert.Null(host.World.FindByType<MainGameController>());
+        Assert.Null(host.World.MainCamera);
+        Assert.Empty(host.World.FindAllWithTag(KitchenTags.customer));
+
+        root.SetActive(true);
+        host.RunSeconds(3f);
+        var customers = host.World.FindAllWithTag(KitchenTags.customer);
+        Assert.NotEmpty(customers);
+        Assert.All(customers, c => Assert.Same(root.Transform, c.Transform.Root));
+        Assert.NotNull(host.World.MainCamera);
+
+        root.SetActive(false);
+        Assert.Empty(host.World.FindAllWithTag(KitchenTags.customer));
+    }
+
+    [Fact]
+    public void Everything_of_a_played_kitchen_only_game_lies_under_its_one_root()
+    {
+        var k = new KitchenFixture();
+        // Food, a penalty text and customers are made while it runs.
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun).Transform.Position, KitchenLayout.TrashBin);
+        k.Seconds(4f);
+        Assert.NotEmpty(k.Customers);
+        var tops = k.World.Objects.Where(o => !o.IsDestroyed && o.Transform.Parent == null).Select(o => o.Name).ToList();
+        Assert.Equal([KitchenHalf.RootName], tops);
+    }
+}
