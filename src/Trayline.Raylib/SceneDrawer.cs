@@ -88,7 +88,7 @@ internal sealed unsafe class SceneDrawer
         Rlgl.EnableDepthTest();
 
         SetLight(world);
-        DrawOpaque(world);
+        DrawOpaque(world, cam);
         DrawBlended(world, cam);
 
         Rlgl.DrawRenderBatchActive();
@@ -137,11 +137,11 @@ internal sealed unsafe class SceneDrawer
         }
     }
 
-    void DrawOpaque(World world)
+    void DrawOpaque(World world, Camera cam)
     {
         var list = world.Rendering.Renderers;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is MeshRenderer { IsTransparent: false } m && m.IsActiveAndEnabled) DrawMesh(m);
+            if (list[i] is MeshRenderer { IsTransparent: false } m && m.IsActiveAndEnabled && cam.Draws(m.SceneObject)) DrawMesh(m);
     }
 
     void DrawMesh(MeshRenderer m)
@@ -162,7 +162,7 @@ internal sealed unsafe class SceneDrawer
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.IsTransparent || !r.IsActiveAndEnabled) continue;
+            if (!r.IsTransparent || !r.IsActiveAndEnabled || !cam.Draws(r.SceneObject)) continue;
             blended.Add(new Item { Renderer = r, Depth = Vector3.Dot(r.Transform.Position - camPos, forward) });
         }
         if (blended.Count == 0) return;

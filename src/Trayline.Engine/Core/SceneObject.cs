@@ -15,6 +15,21 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The drawing layer, 0 to 31: a camera draws the object only if the layer is in its culling mask.</summary>
+    public int Layer
+    {
+        get => layer;
+        set => layer = value is >= 0 and < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+    }
+    int layer;
+
+    /// <summary>Puts the object and every object under it on <paramref name="layer"/>.</summary>
+    public void SetLayerRecursively(int layer)
+    {
+        Layer = layer;
+        foreach (var child in Transform.Children) child.SceneObject.SetLayerRecursively(layer);
+    }
     public Transform Transform { get; }
     public World? World { get; internal set; }
 

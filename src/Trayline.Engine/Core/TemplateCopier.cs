@@ -89,6 +89,7 @@ internal static class TemplateCopier
     {
         var dst = world.CreateObject(src.Name, parent);
         dst.Tag = src.Tag;
+        dst.Layer = src.Layer;
         dst.activeSelf = src.activeSelf;
         dst.Transform.LocalPosition = src.Transform.LocalPosition;
         dst.Transform.LocalRotation = src.Transform.LocalRotation;

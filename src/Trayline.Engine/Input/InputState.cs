@@ -17,6 +17,9 @@ public sealed class InputState
     readonly Vector2[] prevPositions = new Vector2[RawInput.MaxTouches];
     int prevCount;
     bool pointerConsumed;
+    // Axes fed by components (an on-screen stick): what is fed during one frame is read all through the next,
+    // like a device's state, so every reader in a frame sees the same value whatever its order.
+    float fedHorizontal, fedVertical, virtualHorizontal, virtualVertical;
 
     public Vector2 PointerPosition => current.PointerPosition;
     public Vector2 PointerDelta { get; private set; }
@@ -33,6 +36,9 @@ public sealed class InputState
         if (next != null) current.CopyFrom(next);
         PointerDelta = current.PointerPosition - previous.PointerPosition;
         pointerConsumed = false;
+        virtualHorizontal = fedHorizontal;
+        virtualVertical = fedVertical;
+        fedHorizontal = fedVertical = 0f;
 
         touchCount = 0;
         for (int i = 0; i < current.TouchCount && touchCount < RawInput.MaxTouches; i++)
@@ -95,13 +101,32 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
 
     // ---- named axes and buttons ----
-    /// <summary>"Horizontal" (A/D, arrows, stick) or "Vertical" (W/S, arrows, stick), −1 to 1; 0 for other names.</summary>
+    /// <summary>
+    /// "Horizontal" (A/D, arrows, gamepad stick, fed values) or "Vertical" (W/S, arrows, stick, fed values),
+    /// the sum clamped to −1 to 1; 0 for other names.
+    /// </summary>
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => Combine(current.AxisHorizontal, current.Keys[(int)Key.Right] || current.Keys[(int)Key.D], current.Keys[(int)Key.Left] || current.Keys[(int)Key.A]),
-        "Vertical" => Combine(current.AxisVertical, current.Keys[(int)Key.Up] || current.Keys[(int)Key.W], current.Keys[(int)Key.Down] || current.Keys[(int)Key.S]),
+        "Horizontal" => Combine(current.AxisHorizontal + virtualHorizontal, current.Keys[(int)Key.Right] || current.Keys[(int)Key.D], current.Keys[(int)Key.Left] || current.Keys[(int)Key.A]),
+        "Vertical" => Combine(current.AxisVertical + virtualVertical, current.Keys[(int)Key.Up] || current.Keys[(int)Key.W], current.Keys[(int)Key.Down] || current.Keys[(int)Key.S]),
         _ => 0f,
     };
+
+    /// <summary>
+    /// Adds <paramref name="value"/> to the named axis ("Horizontal" or "Vertical") for the next frame, as an
+    /// on-screen stick does; a component that stops feeding leaves the axis at rest a frame later. False for
+    /// other names or a value that is not a number.
+    /// </summary>
+    public bool FeedAxis(string name, float value)
+    {
+        if (!float.IsFinite(value)) return false;
+        switch (name)
+        {
+            case "Horizontal": fedHorizontal += value; return true;
+            case "Vertical": fedVertical += value; return true;
+            default: return false;
+        }
+    }
 
     static float Combine(float analogue, bool positive, bool negative)
     {

@@ -24,6 +24,11 @@ public sealed class Camera : Component
     /// <summary>Cameras draw from the lowest depth to the highest.</summary>
     public float Depth;
     public Rect Viewport = new(0, 0, 1, 1);
+    /// <summary>The layers this camera draws, one bit per layer (<see cref="Layers"/>); all of them unless set.</summary>
+    public int CullingMask = Layers.Everything;
+
+    /// <summary>True when the object's layer is in <see cref="CullingMask"/>.</summary>
+    public bool Draws(SceneObject o) => (CullingMask & (1 << o.Layer)) != 0;
 
     /// <summary>The active, enabled camera tagged "MainCamera" (the first such in creation order), or null.</summary>
     public static Camera? Main(World world) => world.Rendering.MainCamera;

@@ -39,6 +39,7 @@ public static class KitchenHalf
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = KitchenLayout.CameraSize;
+        camera.CullingMask = DrawLayers.AllButFloor;
         // The counter is laid out for 16:9; a narrower window shows more wall and floor, never less counter.
         var fit = cameraObject.AddComponent<OrthographicFit>();
         fit.HalfHeight = KitchenLayout.CameraSize;
