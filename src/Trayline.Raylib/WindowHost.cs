@@ -33,6 +33,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>The script an autoplayer fills; used instead of the devices when <see cref="Autoplayer"/> is set.</summary>
     public InputScript Script { get; } = new();
     public IAutoplayer? Autoplayer { get; init; }
+    /// <summary>Turns the measured frame time into the one the world steps (a replay's recorded times); null keeps it.</summary>
+    public Func<float, float>? FrameTimeSource { get; init; }
     public FrameTimings Timings { get; } = new();
     /// <summary>Where the process started, for the start-to-first-frame figure; now if not given.</summary>
     public DateTime ProcessStart { get; init; } = DateTime.Now;
@@ -102,6 +104,7 @@ public sealed class WindowHost : IDisposable
             return false;
         }
         float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
+        if (FrameTimeSource != null) dt = FrameTimeSource(dt);
         frameClock.Restart();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Frame(dt, out bool last, frames + 1);

@@ -18,6 +18,8 @@ public static class CommandLine
         var noVsync = new Option<bool>("--no-vsync") { Description = "Draw as fast as possible instead of waiting for the display." };
         var timing = new Option<bool>("--report-timing") { Description = "Print the start-up and frame times on the standard error at the end." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
+        var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input of this run to a replay file." };
+        var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." };
 
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be a positive number of frames."); });
         seconds.Validators.Add(r =>
@@ -28,7 +30,7 @@ public static class CommandLine
 
         var root = new RootCommand("Trayline, a restaurant game.")
         {
-            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size,
+            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay,
         };
         root.SetAction(result =>
         {
@@ -47,6 +49,8 @@ public static class CommandLine
                 ReportTiming = result.GetValue(timing),
                 Width = w,
                 Height = h,
+                RecordPath = result.GetValue(record),
+                ReplayPath = result.GetValue(replay),
             });
         });
         return root;

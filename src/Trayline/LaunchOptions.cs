@@ -15,4 +15,8 @@ public sealed record LaunchOptions
     public bool ReportTiming { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>Write a replay of this run here.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play this replay file instead of taking input.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -8,11 +8,12 @@ namespace Trayline;
 
 /// <summary>
 /// Wires one run: data folders, log, stored preferences, platform services, the scene catalogue; then runs
-/// the chosen scene in the window or headless. Exit codes: 0 done, 2 bad request, 3 no window could be opened.
+/// the chosen scene in the window or headless. Exit codes: 0 done, 2 bad request, 3 no window could be opened,
+/// 4 a replay did not end as its recording did.
 /// </summary>
 public static class Launcher
 {
-    public const int Ok = 0, BadRequest = 2, NoWindow = 3;
+    public const int Ok = 0, BadRequest = 2, NoWindow = 3, ReplayDiffers = 4;
 
     public static int Run(LaunchOptions o)
     {
@@ -25,6 +26,18 @@ public static class Launcher
             return BadRequest;
         }
 
+        if (o.RecordPath != null && o.ReplayPath != null)
+        {
+            Console.Error.WriteLine("--record and --replay cannot be used together: a replay plays a recording back.");
+            return BadRequest;
+        }
+        using var replay = o.ReplayPath != null ? Replays.Open(o.ReplayPath) : null;
+        if (o.ReplayPath != null)
+        {
+            if (replay == null) return BadRequest;
+            o = o with { Seed = replay.Header.Seed, Scene = replay.Header.Scene, Autoplay = false };
+        }
+
         string? closingLine = null;
         int code;
         using (var logs = LogSetup.Create(folders, console: true))
@@ -32,7 +45,7 @@ public static class Launcher
             var log = logs.Log;
             using var prefs = SqlitePreferenceStore.Open(folders, log);
             using var webTextures = new HttpWebTextureRequests();
-            var world = new World(o.Seed, log, prefs);
+            var world = new World(o.Seed, log, replay != null ? Replays.StartingPreferences(replay) : prefs);
             world.Services.Set<IPlatformInfo>(new PlatformInfo());
             // A headless run (tests, soak runs, the autoplayer) must never start a browser: it only records.
             world.Services.Set<IAddressOpener>(o.Headless ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log));
@@ -47,7 +60,7 @@ public static class Launcher
                 return BadRequest;
             }
 
-            IAutoplayer? autoplayer = null;
+            IAutoplayer? autoplayer = replay != null ? new ReplayPlayer(replay) : null;
             if (o.Autoplay)
             {
                 autoplayer = GameEntry.CreateAutoplayer(world, scene);
@@ -58,8 +71,13 @@ public static class Launcher
                 }
             }
 
+            using var recorder = o.RecordPath != null ? Replays.StartRecording(o.RecordPath, world, o.Seed, scene) : null;
+            if (o.RecordPath != null && recorder == null) return BadRequest;
+
             code = o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o, autoplayer, started);
-            if (code == Ok && autoplayer != null) closingLine = autoplayer.Summary(world);
+            recorder?.Finish(world);
+            if (code == Ok && Replays.Differs(autoplayer, world)) code = ReplayDiffers;
+            if (code is Ok or ReplayDiffers && autoplayer != null) closingLine = autoplayer.Summary(world);
             // Kept objects go too, their destroy hooks run, and what they stored is saved with the rest.
             world.Shutdown();
             world.Prefs.Save();
@@ -75,6 +93,13 @@ public static class Launcher
         {
             Console.Error.WriteLine("--screenshot needs the window: a headless run draws nothing.");
             return BadRequest;
+        }
+        if (autoplayer is ReplayPlayer replay)
+        {
+            var replayHost = new HeadlessHost(world);
+            replayHost.LoadScene(scene);
+            replay.PlayOn(replayHost);
+            return Ok;
         }
         if (o.Frames == null && o.Seconds == null && autoplayer == null)
         {
@@ -94,18 +119,24 @@ public static class Launcher
 
     static int RunWindow(World world, string scene, LaunchOptions o, IAutoplayer? autoplayer, DateTime started)
     {
+        var replay = autoplayer as ReplayPlayer;
         var options = new WindowOptions
         {
             Width = o.Width,
             Height = o.Height,
             VSync = o.VSync,
-            Frames = o.Frames,
+            Frames = replay != null ? (int)Math.Min(int.MaxValue, ReplayReader.Scan(o.ReplayPath!).Frames) : o.Frames,
             Seconds = o.Seconds,
             ScreenshotPath = o.ScreenshotPath,
         };
         try
         {
-            using var host = new WindowHost(world, options) { Autoplayer = autoplayer, ProcessStart = started };
+            using var host = new WindowHost(world, options)
+            {
+                Autoplayer = autoplayer,
+                ProcessStart = started,
+                FrameTimeSource = replay != null ? measured => replay.Advance() ? replay.FrameTime : measured : null,
+            };
             host.Open();
             using var audio = new RaylibAudioOutput();
             audio.Start(world.Audio, world.Log);

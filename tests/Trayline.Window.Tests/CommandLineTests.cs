@@ -30,6 +30,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("needs --frames or --seconds", "--headless", "--scene", "Demo")]
     [InlineData("needs the window", "--headless", "--scene", "Demo", "--frames", "1", "--screenshot", "x.png")]
     [InlineData("has no autoplayer", "--headless", "--scene", "Demo", "--autoplay", "--frames", "1")]
+    [InlineData("cannot be used together", "--headless", "--record", "a.rep", "--replay", "b.rep")]
+    [InlineData("cannot be read", "--headless", "--replay", "no-such-file.rep")]
     public void Requests_that_cannot_be_met_are_refused_with_a_reason(string reason, params string[] args)
     {
         var run = GameProcess.Run(null, Timeout, [.. args, "--data-dir", Path.Combine(folder, "data")]);

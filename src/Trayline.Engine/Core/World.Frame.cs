@@ -22,6 +22,7 @@ public sealed partial class World
     /// </summary>
     public void Step(float unscaledDeltaTime, RawInput? input = null)
     {
+        Recorder?.OnFrame(this, unscaledDeltaTime, input);       //   a replay file takes what this frame is fed
         Input.BeginFrame(input);                                 // 1
         AfterInputFrozen();                                      //   the UI takes its presses first
         Time.Advance(unscaledDeltaTime);                         // 2

@@ -36,6 +36,14 @@ public sealed class InputScript
         return this;
     }
 
+    /// <summary>Queues one frame exactly as given (a replay's recorded frame); later steps go on from it.</summary>
+    public InputScript Push(RawInput frame)
+    {
+        state.CopyFrom(frame);
+        touching = frame.TouchCount > 0;
+        return Emit();
+    }
+
     /// <summary>Holds the current state for <paramref name="count"/> frames.</summary>
     public InputScript Wait(int count = 1) => Emit(count);
 

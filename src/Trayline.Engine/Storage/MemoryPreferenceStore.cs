@@ -1,7 +1,7 @@
 namespace Trayline.Engine;
 
 /// <summary>A store that lives in memory only: for tests and for scenes built without a profile.</summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
+public sealed class MemoryPreferenceStore : IPreferenceStore, IPreferenceListing
 {
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
@@ -14,4 +14,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
     public void Save() { }
+
+    public IReadOnlyList<KeyValuePair<string, object>> List() =>
+        values.OrderBy(static e => e.Key, StringComparer.Ordinal).ToList();
 }

@@ -11,7 +11,7 @@ namespace Trayline.Engine;
 /// only. Both cases are written to the log as errors. Main thread only, like the rest of the engine.
 /// </para>
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceListing, IDisposable
 {
     /// <summary>The file name used inside a data folder.</summary>
     public const string FileName = "preferences.db";
@@ -115,6 +115,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.String ? e.Text! : absent;
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    public IReadOnlyList<KeyValuePair<string, object>> List()
+    {
+        var list = new List<KeyValuePair<string, object>>(values.Count);
+        foreach (var (key, e) in values)
+        {
+            object? value = e.Kind switch { PreferenceKind.Int => e.Int, PreferenceKind.Float => e.Float, PreferenceKind.String => e.Text ?? "", _ => null };
+            if (value != null) list.Add(new(key, value));
+        }
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
 
     public void SetInt(string key, int value) => Set(key, PreferenceEntry.OfInt(value));
 

@@ -1,0 +1,53 @@
+using System.Text.RegularExpressions;
+using Trayline.Engine;
+
+namespace Trayline.Window.Tests;
+
+/// <summary>Recording a kitchen game played by its autoplayer and playing it back, as separate runs of the executable.</summary>
+public sealed partial class ReplayCommandTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("trayline-replay-cli-").FullName;
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [GeneratedRegex(@"^replay: (\d+) frames, state ([0-9a-f]{16}), preferences ([0-9a-f]{16}), same as recorded$", RegexOptions.Multiline)]
+    private static partial Regex ReplayLine();
+
+    [Fact]
+    public void A_recorded_kitchen_game_replays_to_the_same_state_and_preferences()
+    {
+        string file = Path.Combine(folder, "kitchen.rep");
+        string recordData = Path.Combine(folder, "record");
+        var recorded = GameProcess.Run(null, Timeout, "--headless", "--scene", "Game-vell", "--autoplay", "--seconds", "25",
+            "--seed", "5", "--record", file, "--data-dir", recordData);
+        Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Errors);
+        Assert.Matches(@"autoplay: [1-9]\d* orders served.*, 0 errors", recorded.Output);
+
+        var replayed = GameProcess.Run(null, Timeout, "--replay", file, "--headless", "--data-dir", Path.Combine(folder, "replay"));
+        Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
+        var line = ReplayLine().Match(replayed.Output);
+        Assert.True(line.Success, replayed.Output);
+        Assert.Equal("1500", line.Groups[1].Value);
+
+        // The state is the one the recording wrote at its end, and the preferences are the ones the recorded run
+        // left on disk (its earnings and progress), although the replay never wrote to a profile of its own.
+        Assert.Equal(ReplayReader.Scan(file).End!.StateHash, line.Groups[2].Value);
+        using var stored = SqlitePreferenceStore.Open(Path.Combine(recordData, SqlitePreferenceStore.FileName), EngineLog.Null);
+        Assert.Equal(PreferenceDigest.Of(stored), line.Groups[3].Value);
+    }
+
+    [Fact]
+    public void A_replay_from_a_newer_game_is_refused_with_one_clear_message()
+    {
+        string file = Path.Combine(folder, "future.rep");
+        File.WriteAllText(file, "trayline-replay 2\nsomething newer");
+        var run = GameProcess.Run(null, Timeout, "--replay", file, "--headless", "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"The replay {file} was recorded by a newer Trayline (replay format 2); this game plays replay format 1 and older. Update the game to play it.",
+            run.Errors.Trim());
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
