@@ -74,10 +74,15 @@ public partial class SideRequestMover
         StartRoutine(followInputTimeIndependent());
     }
 
-    /// <summary>Carries a finished side request from the machine to a customer, or back into the machine.</summary>
+    /// <summary>
+    /// Carries a finished side request from the machine to a customer, or back into the machine. The carry
+    /// ends only through the release step, and ends there at once: waiting for the hand to be free after the
+    /// cup went back let a press on a dispenser in the next frame keep the loop (and the cup's carried tag)
+    /// alive until that other item was let go, and then leave without any release step at all.
+    /// </summary>
     public IEnumerator followInputTimeIndependent()
     {
-        while (IngredientsController.itemIsInHand || target == null)
+        while (true)
         {
             SceneObject.Tag = KitchenTags.deliverySideRequest;
             SideRequestsController.canDeliverSideRequest = true;
@@ -107,6 +112,7 @@ public partial class SideRequestMover
                     Transform.SetParent(processorMachine.Transform);
                     Transform.Position = processorMachine.Transform.Position + WaitingOffset;
                 }
+                yield break;
             }
             yield return null;
         }

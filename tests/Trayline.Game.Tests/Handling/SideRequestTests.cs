@@ -119,4 +119,27 @@ public class SideRequestTests
         Assert.False(customer.isLeaving);
         k.AssertNoErrors();
     }
+    [Fact]
+    public void A_dispenser_pressed_the_frame_after_a_coffee_went_back_leaves_the_cup_waiting_and_pickable()
+    {
+        var k = HandlingCounter.FirstCustomerWanting(Coffee);
+        var customer = k.Seated();
+        var cup = k.BrewCoffee();
+
+        // Let go away from every customer, and press the bottom bun dispenser in the very next frame.
+        var bun = k.Screen(k.Dispenser(KitchenCatalogue.BottomBun));
+        k.Input.Drag(k.Screen(cup), k.Screen(HandlingCounter.Away), 12)
+            .Press(bun).MoveTo(k.Screen(k.Plate), 8).Release().Wait(2);
+        k.Host.RunScript(k.Input.PendingFrames);
+
+        Assert.Equal([KitchenCatalogue.BottomBun], k.PlateContent);
+        Assert.Equal(KitchenTags.sideRequest, cup.Tag);
+        Assert.False(SideRequestsController.canDeliverSideRequest);
+        Assert.Same(cup, k.InMachine());
+
+        k.Drag(cup, customer.requestBubble!);
+        Assert.True(customer.sideRequestIsFulfilled);
+        Assert.True(k.Machine().isEmpty);
+        k.AssertNoErrors();
+    }
 }
