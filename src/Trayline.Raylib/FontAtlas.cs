@@ -75,27 +75,13 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>The file fontconfig picks for a bold sans-serif face, if fontconfig is there and finds one.</summary>
     static string? FindSansSerif()
     {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif:weight=bold"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var proc = Process.Start(psi);
-            if (proc == null) return null;
-            string file = proc.StandardOutput.ReadToEnd().Trim();
-            if (!proc.WaitForExit(3000)) { proc.Kill(); return null; }
-            if (proc.ExitCode != 0 || file.Length == 0 || !File.Exists(file)) return null;
-            var ext = Path.GetExtension(file).ToLowerInvariant();
-            return ext is ".ttf" or ".otf" ? file : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null; // no fontconfig on this system
-        }
+        string? file = ChildOutput.Read("fc-match", ["-f", "%{file}", "sans-serif:weight=bold"], FontLookupTimeout)?.Trim();
+        if (string.IsNullOrEmpty(file) || !File.Exists(file)) return null;
+        var ext = Path.GetExtension(file).ToLowerInvariant();
+        return ext is ".ttf" or ".otf" ? file : null;
     }
+
+    static readonly TimeSpan FontLookupTimeout = TimeSpan.FromSeconds(3);
 
     static int Code(char ch) => ch <= LastCode ? ch : '?';
 
