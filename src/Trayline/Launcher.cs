@@ -43,6 +43,7 @@ public static class Launcher
         using (var logs = LogSetup.Create(folders, console: true))
         {
             var log = logs.Log;
+            if (folders.Notice != null) log.Info(folders.Notice);
             using var prefs = SqlitePreferenceStore.Open(folders, log);
             using var webTextures = new HttpWebTextureRequests();
             var world = new World(o.Seed, log, replay != null ? Replays.StartingPreferences(replay) : prefs);

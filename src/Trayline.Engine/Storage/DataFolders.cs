@@ -26,12 +26,25 @@ public sealed class DataFolders
 
     public string LogDirectory => Path.Combine(StateDirectory, "logs");
 
+    /// <summary>
+    /// A line for the log when the folder was named relative to the current directory: it is resolved once,
+    /// here, and the player is told where the files really go (a relative name would otherwise silently
+    /// depend on where the game happened to be started from).
+    /// </summary>
+    public string? Notice { get; private init; }
+
     /// <summary>Both folders are <paramref name="directory"/> itself.</summary>
-    public static DataFolders At(string directory)
+    public static DataFolders At(string directory) => At(directory, "The data folder");
+
+    static DataFolders At(string directory, string namedBy)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(directory);
         var full = Path.GetFullPath(directory);
-        return new DataFolders(full, full);
+        return new DataFolders(full, full)
+        {
+            Notice = Path.IsPathFullyQualified(directory) ? null
+                : $"{namedBy} '{directory}' is relative; the game keeps its files in '{full}'",
+        };
     }
 
     /// <summary>
@@ -45,9 +58,9 @@ public sealed class DataFolders
     internal static DataFolders Resolve(string? explicitDirectory, Func<string, string?> environment,
         UserPlatform platform, string home)
     {
-        if (!string.IsNullOrWhiteSpace(explicitDirectory)) return At(explicitDirectory);
+        if (!string.IsNullOrWhiteSpace(explicitDirectory)) return At(explicitDirectory, "The data folder given with --data-dir");
         var fromEnvironment = environment(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return At(fromEnvironment);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return At(fromEnvironment, $"The data folder in {EnvironmentVariable}");
 
         if (platform == UserPlatform.Windows)
         {

@@ -52,6 +52,27 @@ public sealed class DataFoldersTests
         Assert.True(Path.IsPathFullyQualified(folders.StateDirectory));
     }
 
+    [Theory]
+    [InlineData("", "TRAYLINE_DATA_DIR=run/data", "TRAYLINE_DATA_DIR")]
+    [InlineData("run/data", "", "--data-dir")]
+    public void A_relative_data_folder_is_resolved_once_and_the_log_is_told_where_the_files_go(
+        string explicitDirectory, string environment, string namedBy)
+    {
+        var folders = DataFolders.Resolve(explicitDirectory, Environment(environment), DataFolders.UserPlatform.Unix, Home);
+
+        var full = Path.GetFullPath("run/data");
+        Assert.Equal(full, folders.DataDirectory);
+        Assert.NotNull(folders.Notice);
+        Assert.Contains(namedBy, folders.Notice);
+        Assert.Contains($"'{full}'", folders.Notice);
+    }
+
+    [Fact]
+    public void An_absolute_data_folder_needs_no_notice()
+    {
+        Assert.Null(DataFolders.Resolve(null, Environment("TRAYLINE_DATA_DIR=/tmp/run1"), DataFolders.UserPlatform.Unix, Home).Notice);
+    }
+
     [Fact]
     public void An_unknown_home_with_no_directory_named_fails_with_a_hint()
     {
