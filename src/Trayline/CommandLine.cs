@@ -19,6 +19,7 @@ public static class CommandLine
         var timing = new Option<bool>("--report-timing") { Description = "Print the start-up and frame times on the standard error at the end." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
         var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input of this run to a replay file." };
+        var monkey = new Option<bool>("--monkey") { Description = "Soak test: random input over every scene for --seconds (headless); prints a summary line, exit code 1 on any fault." };
         var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." };
 
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be a positive number of frames."); });
@@ -30,7 +31,7 @@ public static class CommandLine
 
         var root = new RootCommand("Trayline, a restaurant game.")
         {
-            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay,
+            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay, monkey,
         };
         root.SetAction(result =>
         {
@@ -51,6 +52,7 @@ public static class CommandLine
                 Height = h,
                 RecordPath = result.GetValue(record),
                 ReplayPath = result.GetValue(replay),
+                Monkey = result.GetValue(monkey),
             });
         });
         return root;

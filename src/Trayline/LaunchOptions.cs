@@ -19,4 +19,6 @@ public sealed record LaunchOptions
     public string? RecordPath { get; init; }
     /// <summary>Play this replay file instead of taking input.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Run the random-input soak over every scene instead of playing.</summary>
+    public bool Monkey { get; init; }
 }

@@ -8,12 +8,12 @@ namespace Trayline;
 
 /// <summary>
 /// Wires one run: data folders, log, stored preferences, platform services, the scene catalogue; then runs
-/// the chosen scene in the window or headless. Exit codes: 0 done, 2 bad request, 3 no window could be opened,
-/// 4 a replay did not end as its recording did.
+/// the chosen scene in the window or headless. Exit codes: 0 done, 1 a soak run found faults, 2 bad request,
+/// 3 no window could be opened, 4 a replay did not end as its recording did.
 /// </summary>
 public static class Launcher
 {
-    public const int Ok = 0, BadRequest = 2, NoWindow = 3, ReplayDiffers = 4;
+    public const int Ok = 0, SoakFaults = 1, BadRequest = 2, NoWindow = 3, ReplayDiffers = 4;
 
     public static int Run(LaunchOptions o)
     {
@@ -26,6 +26,11 @@ public static class Launcher
             return BadRequest;
         }
 
+        if (Soak.Refusal(o) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return BadRequest;
+        }
         if (o.RecordPath != null && o.ReplayPath != null)
         {
             Console.Error.WriteLine("--record and --replay cannot be used together: a replay plays a recording back.");
@@ -75,7 +80,8 @@ public static class Launcher
             using var recorder = o.RecordPath != null ? Replays.StartRecording(o.RecordPath, world, o.Seed, scene) : null;
             if (o.RecordPath != null && recorder == null) return BadRequest;
 
-            code = o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o, autoplayer, started);
+            code = o.Monkey ? Soak.Run(world, o, out closingLine)
+                : o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o, autoplayer, started);
             recorder?.Finish(world);
             if (code == Ok && Replays.Differs(autoplayer, world)) code = ReplayDiffers;
             if (code is Ok or ReplayDiffers && autoplayer != null) closingLine = autoplayer.Summary(world);

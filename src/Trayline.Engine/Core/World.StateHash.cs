@@ -49,7 +49,7 @@ public sealed partial class World
 
     static readonly ConcurrentDictionary<Type, FieldInfo[]> plainFields = new();
 
-    static FieldInfo[] PlainFields(Type type) => plainFields.GetOrAdd(type, static t =>
+    internal static FieldInfo[] PlainFields(Type type) => plainFields.GetOrAdd(type, static t =>
         t.GetFields(BindingFlags.Instance | BindingFlags.Public)
             .Where(f => IsPlain(f.FieldType))
             .OrderBy(f => f.Name, StringComparer.Ordinal)
