@@ -19,23 +19,24 @@ static class TinyPng
                 raw.Write([r, g, b, a]);
             }
         }
-        var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
-
-        return Encode(width, height, compressed.ToArray());
+        return Encode(width, height, Compress(raw.ToArray()));
     }
 
     /// <summary>A PNG with the given header size and compressed pixel stream (which may lie about the size).</summary>
-    public static byte[] Encode(int width, int height, byte[] idat)
+    public static byte[] Encode(int width, int height, byte[] idat) => Encode(width, height, 8, 6, idat);
+
+    /// <summary>An uncompressed-size-agnostic PNG: the header says what the test wants, whatever the pixels.</summary>
+    public static byte[] Encode(int width, int height, byte bitDepth, byte colourType, byte[] idat)
     {
         var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8; // bits per channel
-        header[9] = 6; // RGBA
+        header[8] = bitDepth;
+        header[9] = colourType; // 0 grey, 2 RGB, 3 palette, 4 grey + alpha, 6 RGBA
         Chunk(png, "IHDR", header);
+        if (colourType == 3) Chunk(png, "PLTE", [.. Enumerable.Range(0, 256 * 3).Select(i => (byte)(i * 7))]);
         Chunk(png, "IDAT", idat);
         Chunk(png, "IEND", []);
         return png.ToArray();
@@ -50,6 +51,28 @@ static class TinyPng
         png.Write(typed);
         BinaryPrimitives.WriteUInt32BigEndian(head, Crc32(typed));
         png.Write(head);
+    }
+
+    /// <summary>Compresses raw scanlines (each with its filter byte) as a PNG's pixel stream.</summary>
+    public static byte[] Compress(byte[] scanlines)
+    {
+        var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(scanlines);
+        return compressed.ToArray();
+    }
+
+    /// <summary>Gives every chunk of a (possibly damaged) PNG a matching checksum again, so damage reaches the decoder.</summary>
+    public static void FixChecksums(byte[] png)
+    {
+        int at = 8;
+        while (at + 12 <= png.Length)
+        {
+            long length = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at));
+            if (at + 12 + length > png.Length) return;
+            var typed = png.AsSpan(at + 4, 4 + (int)length).ToArray();
+            BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(at + 8 + (int)length), Crc32(typed));
+            at += 12 + (int)length;
+        }
     }
 
     static uint Crc32(byte[] data)

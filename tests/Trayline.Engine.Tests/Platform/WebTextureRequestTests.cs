@@ -62,7 +62,108 @@ public sealed class WebTextureRequestTests : IDisposable
         { "truncated png", 200, "image/png", TinyPng.Encode(8, 8, Colour)[..40] },
         { "oversized", 200, "image/png", new byte[64 * 1024 + 1] },
         { "more pixels than allowed", 200, "image/png", TinyPng.Encode(300, 300, (_, _) => (9, 9, 9, 255)) },
+        { "a picture declared as a web page", 200, "text/html", TinyPng.Encode(2, 2, Colour) },
+        { "a picture declared as anything", 200, "application/octet-stream", TinyPng.Encode(2, 2, Colour) },
+        { "a gif", 200, "image/gif", Encoding.ASCII.GetBytes("GIF89a").Concat(new byte[32]).ToArray() },
+        { "a gif declared as a png", 200, "image/png", Encoding.ASCII.GetBytes("GIF89a").Concat(new byte[32]).ToArray() },
     };
+
+    [Fact]
+    public async Task A_jpeg_declared_as_one_arrives()
+    {
+        server.Serve("/icon.jpg", 200, "image/jpeg", TinyJpeg.Encode(12, 7, 90, grey: false));
+
+        var request = await Finished(downloads.Get(server.Url("/icon.jpg")));
+
+        Assert.True(request.Status == WebRequestStatus.Success, request.ToString());
+        Assert.Equal((12, 7), (request.Image!.Width, request.Image.Height));
+    }
+
+    void Redirect(string path, int status, string location) =>
+        server.Route(path, (s, t) => RawHttpServer.WriteHead(s, status, $"Location: {location}\r\nContent-Length: 0", t));
+
+    [Theory]
+    [InlineData(302, "/icon.png")]
+    [InlineData(301, "icon.png")]
+    [InlineData(307, "ABSOLUTE/icon.png")]
+    [InlineData(308, "//127.0.0.1:PORT/icon.png")]
+    [InlineData(303, "/hop1")]
+    public async Task Redirects_to_http_addresses_are_followed_up_to_five(int status, string location)
+    {
+        server.Serve("/icon.png", 200, "image/png", TinyPng.Encode(3, 2, Colour));
+        // Four more hops on the way for the longest case: five redirects in all.
+        for (int hop = 1; hop <= 3; hop++) Redirect($"/hop{hop}", 302, $"/hop{hop + 1}");
+        Redirect("/hop4", 302, "/icon.png");
+        Redirect("/start", status, location.Replace("ABSOLUTE", server.Url("")).Replace("PORT", server.Port.ToString()));
+
+        var request = await Finished(downloads.Get(server.Url("/start")));
+
+        Assert.True(request.Status == WebRequestStatus.Success, request.ToString());
+        Assert.Equal((3, 2), (request.Image!.Width, request.Image.Height));
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1:PORT/icon.png")]
+    [InlineData("ws://127.0.0.1:PORT/icon.png")]
+    [InlineData("wss://127.0.0.1:PORT/icon.png")]
+    [InlineData("gopher://127.0.0.1:PORT/icon.png")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("data:image/png;base64,iVBORw0KGgo=")]
+    public async Task A_redirect_to_anything_but_http_is_refused_as_a_protocol_error(string location)
+    {
+        // The target port serves the picture over plain HTTP: the platform's handler would fetch it from there.
+        server.Serve("/icon.png", 200, "image/png", TinyPng.Encode(3, 2, Colour));
+        Redirect("/start", 302, location.Replace("PORT", server.Port.ToString()));
+
+        var request = await Finished(downloads.Get(server.Url("/start")));
+
+        Assert.True(request.Status == WebRequestStatus.ProtocolError, request.ToString());
+        Assert.Contains("redirect", request.Error, StringComparison.OrdinalIgnoreCase);
+        Assert.Null(request.Image);
+    }
+
+    [Fact]
+    public async Task A_sixth_redirect_and_a_redirect_without_a_target_are_protocol_errors()
+    {
+        server.Serve("/icon.png", 200, "image/png", TinyPng.Encode(3, 2, Colour));
+        for (int hop = 1; hop <= 5; hop++) Redirect($"/hop{hop}", 302, $"/hop{hop + 1}");
+        Redirect("/hop6", 302, "/icon.png");
+        server.Route("/nowhere", (s, t) => RawHttpServer.WriteHead(s, 302, "Content-Length: 0", t));
+
+        var tooMany = await Finished(downloads.Get(server.Url("/hop1")));
+        var nowhere = await Finished(downloads.Get(server.Url("/nowhere")));
+
+        Assert.True(tooMany.Status == WebRequestStatus.ProtocolError, tooMany.ToString());
+        Assert.Contains("redirects", tooMany.Error);
+        Assert.True(nowhere.Status == WebRequestStatus.ProtocolError, nowhere.ToString());
+    }
+
+    [Fact]
+    public async Task A_burst_of_requests_downloads_two_at_a_time_and_every_one_ends()
+    {
+        using var limited = new HttpWebTextureRequests(new WebTextureOptions { Timeout = TimeSpan.FromSeconds(20), MaxParallelDownloads = 2 });
+        int inside = 0, most = 0;
+        var png = TinyPng.Encode(4, 4, Colour);
+        server.Route("/slow.png", async (s, t) =>
+        {
+            int now = Interlocked.Increment(ref inside);
+            lock (png) most = Math.Max(most, now);
+            try
+            {
+                await Task.Delay(150, t);
+                await RawHttpServer.WriteHead(s, 200, $"Content-Type: image/png\r\nContent-Length: {png.Length}", t);
+                await s.WriteAsync(png, t);
+                await s.FlushAsync(t);
+            }
+            finally { Interlocked.Decrement(ref inside); }
+        });
+
+        var requests = Enumerable.Range(0, 8).Select(_ => limited.Get(server.Url("/slow.png"))).ToList();
+        foreach (var r in requests) await Finished(r);
+
+        Assert.All(requests, r => Assert.True(r.Status == WebRequestStatus.Success, r.ToString()));
+        Assert.InRange(most, 1, 2);
+    }
 
     [Theory]
     [MemberData(nameof(BadAnswers))]
