@@ -33,6 +33,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>The script an autoplayer fills; used instead of the devices when <see cref="Autoplayer"/> is set.</summary>
     public InputScript Script { get; } = new();
     public IAutoplayer? Autoplayer { get; init; }
+    /// <summary>The picture on the window's title bar and in the task switcher.</summary>
+    public WindowIcon? Icon { get; init; }
     /// <summary>Turns the measured frame time into the one the world steps (a replay's recorded times); null keeps it.</summary>
     public Func<float, float>? FrameTimeSource { get; init; }
     public FrameTimings Timings { get; } = new();
@@ -66,6 +68,7 @@ public sealed class WindowHost : IDisposable
             throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
         open = true;
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Icon?.Apply();
         RL.SetWindowMinSize(320, 180);
         gpu = new GpuCache(World.Log);
         shader = new LitShader();

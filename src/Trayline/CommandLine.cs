@@ -20,6 +20,7 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
         var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input of this run to a replay file." };
         var monkey = new Option<bool>("--monkey") { Description = "Soak test: random input over every scene for --seconds (headless); prints a summary line, exit code 1 on any fault." };
+        var icon = new Option<string?>("--write-icon") { Description = "Save the game's icon as a PNG file and quit (for desktop entries and packages)." };
         var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." };
 
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be a positive number of frames."); });
@@ -31,7 +32,7 @@ public static class CommandLine
 
         var root = new RootCommand("Trayline, a restaurant game.")
         {
-            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay, monkey,
+            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay, monkey, icon,
         };
         root.SetAction(result =>
         {
@@ -53,6 +54,7 @@ public static class CommandLine
                 RecordPath = result.GetValue(record),
                 ReplayPath = result.GetValue(replay),
                 Monkey = result.GetValue(monkey),
+                IconPath = result.GetValue(icon),
             });
         });
         return root;

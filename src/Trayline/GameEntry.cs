@@ -1,5 +1,7 @@
 using Trayline.Engine;
 using Trayline.Game;
+using Trayline.Game.Art;
+using Trayline.Raylib;
 
 namespace Trayline;
 
@@ -9,6 +11,8 @@ internal static class GameEntry
     public static void Install(World world) => GameSetup.Install(world);
 
     public static string DefaultScene => GameSetup.DefaultScene;
+
+    public static WindowIcon Icon => new(GameIcon.Paint(), GameIcon.Size);
 
     public static IAutoplayer? CreateAutoplayer(World world, string scene) => GameSetup.CreateAutoplayer(world, scene);
 }

@@ -21,4 +21,6 @@ public sealed record LaunchOptions
     public string? ReplayPath { get; init; }
     /// <summary>Run the random-input soak over every scene instead of playing.</summary>
     public bool Monkey { get; init; }
+    /// <summary>Only save the game's icon here as PNG.</summary>
+    public string? IconPath { get; init; }
 }

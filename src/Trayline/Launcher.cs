@@ -18,6 +18,7 @@ public static class Launcher
     public static int Run(LaunchOptions o)
     {
         var started = ProcessStart();
+        if (o.IconPath != null) return Packaging.WriteIcon(o.IconPath);
         DataFolders folders;
         try { folders = DataFolders.Resolve(o.DataDirectory); }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or NotSupportedException)
@@ -142,6 +143,7 @@ public static class Launcher
             {
                 Autoplayer = autoplayer,
                 ProcessStart = started,
+                Icon = GameEntry.Icon,
                 FrameTimeSource = replay != null ? measured => replay.Advance() ? replay.FrameTime : measured : null,
             };
             host.Open();

@@ -16,6 +16,28 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_version_of_the_build()
+    {
+        var run = GameProcess.Run(null, Timeout, "--version");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+(\+[0-9a-f]+)?\s*$", run.Output);
+    }
+
+    [Fact]
+    public void The_icon_is_painted_and_saved_as_a_round_picture_for_the_desktop()
+    {
+        var path = Path.Combine(folder, "icons", "trayline.png");
+        var run = GameProcess.Run(null, Timeout, "--write-icon", path);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((256, 256), (image.Width, image.Height));
+        byte Alpha(int x, int y) => image.Data[(y * 256 + x) * 4 + 3];
+        Assert.Equal(0, Alpha(2, 2));         // a round icon: the corners are clear
+        Assert.Equal(255, Alpha(128, 128));   // and the middle is painted
+        Assert.Equal(255, Alpha(128, 20));    // the tray's rim
+    }
+
+    [Fact]
     public void A_headless_run_plays_its_frames_and_keeps_its_files_in_the_data_folder()
     {
         var data = Path.Combine(folder, "data");

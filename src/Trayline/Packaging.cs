@@ -1,0 +1,19 @@
+namespace Trayline;
+
+/// <summary>What the package scripts ask of the executable.</summary>
+internal static class Packaging
+{
+    public static int WriteIcon(string path)
+    {
+        try
+        {
+            if (GameEntry.Icon.SaveAsPng(path)) return Launcher.Ok;
+            Console.Error.WriteLine($"The icon could not be saved to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"The icon could not be saved to {path}: {e.Message}");
+        }
+        return Launcher.BadRequest;
+    }
+}
