@@ -58,12 +58,15 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (open) return;
-        if (DisplayProbe.WhyNoDisplay() is { } why) throw new WindowUnavailableException(why);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        using (var display = ReachDisplay())
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        }
+        // Nothing more is asked of a window that did not open: not even closing it.
         if (!RL.IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
         open = true;
@@ -79,6 +82,25 @@ public sealed class WindowHost : IDisposable
         ui = new UiDrawer(gpu, font);
         guiDrawer = new GuiDrawer(gpu, font);
         UpdateScreen();
+    }
+
+    /// <summary>How often the display is tried before the start is given up, and the pause before the second try.</summary>
+    const int DisplayAttempts = 4;
+    const int FirstRetryMilliseconds = 150;
+
+    /// <summary>
+    /// The display, held until the window is open; retried a few times, since a server that is resetting (its last
+    /// client just left) or still starting does not answer for a moment.
+    /// </summary>
+    DisplayProbe? ReachDisplay()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            string? why = DisplayProbe.Reach(out var held, out bool worthRetrying);
+            if (why == null) return held;
+            if (!worthRetrying || attempt == DisplayAttempts) throw new WindowUnavailableException(why);
+            Thread.Sleep(FirstRetryMilliseconds << (attempt - 1));
+        }
     }
 
     long frames;

@@ -22,42 +22,44 @@ public sealed class VirtualDisplay : IDisposable
 
     public string Display { get; }
 
-    public VirtualDisplay()
+    public VirtualDisplay() : this(own: false) { }
+
+    VirtualDisplay(bool own)
     {
-        if (Given != null) { Display = Given; return; }
-        if (XvfbPath == null) throw new InvalidOperationException("CI is set but there is no display: DISPLAY is unset and Xvfb is not installed.");
-        // Test classes start their displays in parallel: one at a time, or two may pick the same number, the
-        // loser's Xvfb exits ("server already active") and it draws on the winner's, which goes away under it.
-        lock (Starting) Display = Start(XvfbPath, out server);
+        if (!own && Given != null) { Display = Given; return; }
+        if (XvfbPath == null) throw new InvalidOperationException("A display is needed but there is none: DISPLAY is unset and Xvfb is not installed.");
+        Display = Start(XvfbPath, out server);
     }
 
-    static readonly object Starting = new();
+    /// <summary>
+    /// A server for one test alone, whatever DISPLAY says. Like a player's X server, it resets whenever its last
+    /// client leaves, so a window start that races such a reset is tried for real.
+    /// </summary>
+    public static VirtualDisplay Own() => new(own: true);
 
+    /// <summary>
+    /// Xvfb picks a free display number itself and writes it on its standard output once it listens, so test
+    /// classes and other test runs that start displays at the same time never pick the same number.
+    /// </summary>
     static string Start(string xvfb, out Process server)
     {
-        for (int n = 90 + Environment.ProcessId % 50; ; n++)
+        var p = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            var socket = $"/tmp/.X11-unix/X{n}";
-            var wait = Stopwatch.StartNew();
-            while (!p.HasExited && !File.Exists(socket) && wait.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
-            // Another process's server may own the socket: ours is only the one if it is still running a moment later.
-            if (File.Exists(socket)) p.WaitForExit(TimeSpan.FromMilliseconds(300));
-            if (!p.HasExited && File.Exists(socket))
-            {
-                server = p;
-                return $":{n}";
-            }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
-            if (n > 200) throw new InvalidOperationException("Xvfb would not start on any display from :90 to :200.");
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int n) && !p.HasExited)
+        {
+            server = p;
+            return $":{n}";
         }
+        if (!p.HasExited) p.Kill();
+        p.Dispose();
+        throw new InvalidOperationException("Xvfb did not start (it named no display within 20 s).");
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
