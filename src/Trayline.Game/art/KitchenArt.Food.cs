@@ -9,7 +9,7 @@ public static partial class KitchenArt
 
     /// <summary>An ingredient as one flat layer seen from the side; ids 1 to 12. Ready ingredients look the same raw and cooked.</summary>
     public static Texture2D Ingredient(int id, CookState state) =>
-        Texture(KitchenPixels.Ingredient(id, state), $"{KitchenPixels.IngredientName(id)} {state}");
+        Texture(KitchenPixels.Ingredient(id, state));
 
     /// <summary>Raw, cooked and burnt in that order: the three looks an ingredient can switch between.</summary>
     public static IReadOnlyList<Texture2D> IngredientLooks(int id) =>
@@ -17,10 +17,10 @@ public static partial class KitchenArt
 
     /// <summary>A product drawn as its recipe (ingredient ids, bottom first), for the order bubble.</summary>
     public static Texture2D ProductIcon(IReadOnlyList<int> recipe) =>
-        Texture(KitchenPixels.ProductIcon(recipe), "product " + string.Join(',', recipe));
+        Texture(KitchenPixels.ProductIcon(recipe));
 
     /// <summary>A customer from the chest up; any look number is accepted and wraps around.</summary>
-    public static Texture2D Customer(int look, Mood mood) => Texture(KitchenPixels.Customer(look, mood), $"customer {look} {mood}");
+    public static Texture2D Customer(int look, Mood mood) => Texture(KitchenPixels.Customer(look, mood));
 
     /// <summary>The four mood pictures of one look, indexed like the customer's mood index.</summary>
     public static IReadOnlyList<Texture2D> CustomerMoods(int look) =>

@@ -5,28 +5,28 @@ namespace Trayline.Game.Art;
 public static partial class KitchenArt
 {
     /// <summary>The crate an ingredient is tapped from, showing that ingredient.</summary>
-    public static Texture2D Dispenser(int id) => Texture(KitchenPixels.Dispenser(id), $"dispenser {KitchenPixels.IngredientName(id)}");
+    public static Texture2D Dispenser(int id) => Texture(KitchenPixels.Dispenser(id));
 
     /// <summary>An empty crate (about 1.9 : 1) for a dispenser that shows its ingredient as a separate picture; label strip along the foot.</summary>
-    public static Texture2D DispenserTray => Texture(KitchenPixels.DispenserTray, "dispenser tray");
+    public static Texture2D DispenserTray => Texture(KitchenPixels.DispenserTray);
 
-    public static Texture2D CoffeeMaker => Texture(KitchenPixels.CoffeeMaker, "coffee maker");
+    public static Texture2D CoffeeMaker => Texture(KitchenPixels.CoffeeMaker);
 
     /// <summary>The coffee maker's light: idle, then working, in the machine's own order.</summary>
     public static IReadOnlyList<Texture2D> CoffeeLamps =>
-        [Texture(KitchenPixels.CoffeeLamp(false), "coffee lamp off"), Texture(KitchenPixels.CoffeeLamp(true), "coffee lamp on")];
+        [Texture(KitchenPixels.CoffeeLamp(false)), Texture(KitchenPixels.CoffeeLamp(true))];
 
     /// <summary>The coffee stream shown under the spout while the machine works.</summary>
-    public static Texture2D CoffeePour => Texture(KitchenPixels.CoffeePour, "coffee pour");
+    public static Texture2D CoffeePour => Texture(KitchenPixels.CoffeePour);
 
     /// <summary>A side request; <paramref name="finished"/> matters only for coffee (an empty cup before the machine).</summary>
     public static Texture2D SideRequest(SideItem item, bool finished = true) =>
-        Texture(KitchenPixels.SideRequest(item, finished), $"side {item} {finished}");
+        Texture(KitchenPixels.SideRequest(item, finished));
 
-    public static Texture2D CandyJar => Texture(KitchenPixels.CandyJar, "candy jar");
+    public static Texture2D CandyJar => Texture(KitchenPixels.CandyJar);
 
-    public static Texture2D Candy => Texture(KitchenPixels.Candy, "candy");
+    public static Texture2D Candy => Texture(KitchenPixels.Candy);
 
     /// <summary>The clock plate; its right part is left dark for the time text.</summary>
-    public static Texture2D Clock => Texture(KitchenPixels.Clock, "clock");
+    public static Texture2D Clock => Texture(KitchenPixels.Clock);
 }

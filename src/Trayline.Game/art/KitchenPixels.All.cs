@@ -16,70 +16,71 @@ public static partial class KitchenPixels
 
     /// <summary>Every fixed picture of the kitchen with a name, for warming the cache and for checking the set.</summary>
     public static IEnumerable<(string Name, PixelCanvas Picture)> All() =>
-        Catalogue().Select(e => (e.Name, e.Paint()));
+        Catalogue().Select(paint => paint()).Select(p => (ArtBook.Of(p)!.Name, p));
 
     /// <summary>Paints the whole set on all cores; each picture is still painted only once.</summary>
-    internal static void PaintAll() => Parallel.ForEach(Catalogue(), e => e.Paint());
+    internal static void PaintAll() => Parallel.ForEach(Catalogue(), paint => paint());
 
-    private static List<(string Name, Func<PixelCanvas> Paint)> Catalogue()
+    // Each entry asks for its picture as the scenes do; the picture's name comes from its definition.
+    private static List<Func<PixelCanvas>> Catalogue()
     {
-        var list = new List<(string, Func<PixelCanvas>)>();
-        void Add(string name, Func<PixelCanvas> paint) => list.Add((name, paint));
+        var list = new List<Func<PixelCanvas>>();
+        void Add(Func<PixelCanvas> paint) => list.Add(paint);
 
         foreach (int id in Enumerable.Range(1, IngredientCount))
         {
             foreach (var s in Enum.GetValues<CookState>())
-                Add($"{IngredientName(id)} {s}", () => Ingredient(id, s));
+                Add(() => Ingredient(id, s));
         }
         foreach (int look in Enumerable.Range(0, CustomerLooks))
         {
             foreach (var m in Enum.GetValues<Mood>())
-                Add($"customer {look} {m}", () => Customer(look, m));
+                Add(() => Customer(look, m));
         }
-        Add("bubble", () => Bubble);
-        Add("patience bar back", () => PatienceBarBack);
-        Add("patience bar fill", () => PatienceBarFill);
-        Add("tick", () => Tick);
-        Add("plate", () => Plate);
-        Add("grill", () => Grill);
+        Add(() => Bubble);
+        Add(() => PatienceBarBack);
+        Add(() => PatienceBarFill);
+        Add(() => Tick);
+        Add(() => Plate);
+        Add(() => Grill);
         foreach (var g in Enum.GetValues<GrillLight>())
-            Add($"grill light {g}", () => GrillLamp(g));
-        Add("trash bin closed", () => TrashBin(false));
-        Add("trash bin open", () => TrashBin(true));
+            Add(() => GrillLamp(g));
+        Add(() => TrashBin(false));
+        Add(() => TrashBin(true));
         foreach (int id in Enumerable.Range(1, IngredientCount))
-            Add($"dispenser {IngredientName(id)}", () => Dispenser(id));
-        Add("dispenser tray", () => DispenserTray);
-        Add("coffee maker", () => CoffeeMaker);
-        Add("coffee lamp off", () => CoffeeLamp(false));
-        Add("coffee lamp on", () => CoffeeLamp(true));
-        Add("coffee pour", () => CoffeePour);
-        Add("coffee cup empty", () => SideRequest(SideItem.Coffee, false));
-        Add("coffee", () => SideRequest(SideItem.Coffee, true));
-        Add("drink", () => SideRequest(SideItem.Drink, true));
-        Add("candy jar", () => CandyJar);
-        Add("candy", () => Candy);
-        Add("clock", () => Clock);
+            Add(() => Dispenser(id));
+        Add(() => DispenserTray);
+        Add(() => CoffeeMaker);
+        Add(() => CoffeeLamp(false));
+        Add(() => CoffeeLamp(true));
+        Add(() => CoffeePour);
+        Add(() => SideRequest(SideItem.Coffee, false));
+        Add(() => SideRequest(SideItem.Coffee, true));
+        Add(() => SideRequest(SideItem.Drink, true));
+        Add(() => CandyJar);
+        Add(() => Candy);
+        Add(() => Clock);
         foreach (var kind in Enum.GetValues<ButtonKind>())
         {
-            Add($"button {kind}", () => Button(kind));
-            Add($"button {kind} locked", () => Button(kind, locked: true));
-            Add($"wide button {kind}", () => WideButton(kind));
-            Add($"wide button {kind} locked", () => WideButton(kind, locked: true));
+            Add(() => Button(kind));
+            Add(() => Button(kind, locked: true));
+            Add(() => WideButton(kind));
+            Add(() => WideButton(kind, locked: true));
         }
-        Add("coin", () => Coin);
-        Add("hand", () => Hand);
-        Add("tutorial panel", () => TutorialPanel);
-        Add("instructions popup", () => InstructionsPopup);
-        Add("wrong ingredient popup", () => WrongIngredientPopup);
-        Add("end panel", () => EndPanel);
-        Add("end win", () => EndWin);
-        Add("end lose", () => EndLose);
-        Add("counter", () => Counter);
-        Add("background", () => Background);
+        Add(() => Coin);
+        Add(() => Hand);
+        Add(() => TutorialPanel);
+        Add(() => InstructionsPopup);
+        Add(() => WrongIngredientPopup);
+        Add(() => EndPanel);
+        Add(() => EndWin);
+        Add(() => EndLose);
+        Add(() => Counter);
+        Add(() => Background);
         foreach (int n in Enumerable.Range(1, UpgradeCount))
-            Add($"upgrade {n}", () => Upgrade(n));
+            Add(() => Upgrade(n));
         foreach (var recipe in SampleRecipes)
-            Add("product " + string.Join(',', recipe), () => ProductIcon(recipe));
+            Add(() => ProductIcon(recipe));
         return list;
     }
 }

@@ -12,6 +12,6 @@ public static partial class KitchenPixels
     public static PixelCanvas Customer(int look, Mood mood)
     {
         int k = ((look % CustomerLooks) + CustomerLooks) % CustomerLooks;
-        return Pictures.Cache.Get($"customer/{k}/{mood}", () => CustomerPainter.Paint(k, mood));
+        return ArtBook.Picture($"customer {k} {mood}", () => CustomerPainter.Paint(k, mood)).Pixels;
     }
 }

@@ -9,25 +9,25 @@ public static partial class KitchenPixels
     public static PixelCanvas Dispenser(int id)
     {
         CheckIngredient(id);
-        return Pictures.Cache.Get($"dispenser/{id}", () => SupplyPainter.Dispenser(id));
+        return ArtBook.Picture($"dispenser {IngredientBook.Name(id)}", () => SupplyPainter.Dispenser(id)).Pixels;
     }
 
     /// <summary>An empty crate for a dispenser whose ingredient is shown as a picture of its own; label strip along the foot.</summary>
-    public static PixelCanvas DispenserTray => Pictures.Cache.Get("dispenser tray", SupplyPainter.Tray);
+    public static PixelCanvas DispenserTray => ArtBook.Picture("dispenser tray", SupplyPainter.Tray).Pixels;
 
-    public static PixelCanvas CoffeeMaker => Pictures.Cache.Get("coffee maker", SupplyPainter.CoffeeMaker);
+    public static PixelCanvas CoffeeMaker => ArtBook.Picture("coffee maker", SupplyPainter.CoffeeMaker).Pixels;
 
-    public static PixelCanvas CoffeeLamp(bool working) => Pictures.Cache.Get($"coffee lamp/{working}", () => SupplyPainter.CoffeeLamp(working));
+    public static PixelCanvas CoffeeLamp(bool working) => ArtBook.Picture(working ? "coffee lamp on" : "coffee lamp off", () => SupplyPainter.CoffeeLamp(working)).Pixels;
 
-    public static PixelCanvas CoffeePour => Pictures.Cache.Get("coffee pour", SupplyPainter.CoffeePour);
+    public static PixelCanvas CoffeePour => ArtBook.Picture("coffee pour", SupplyPainter.CoffeePour).Pixels;
 
     /// <summary>A side request: raw is the empty coffee cup; a drink is always ready.</summary>
     public static PixelCanvas SideRequest(SideItem item, bool finished) =>
-        Pictures.Cache.Get($"side/{item}/{finished || item != SideItem.Coffee}", () => SupplyPainter.Side(item, finished || item != SideItem.Coffee));
+        ArtBook.Picture($"side {item} {finished || item != SideItem.Coffee}", () => SupplyPainter.Side(item, finished || item != SideItem.Coffee)).Pixels;
 
-    public static PixelCanvas CandyJar => Pictures.Cache.Get("candy jar", SupplyPainter.CandyJar);
+    public static PixelCanvas CandyJar => ArtBook.Picture("candy jar", SupplyPainter.CandyJar).Pixels;
 
-    public static PixelCanvas Candy => Pictures.Cache.Get("candy", SupplyPainter.Candy);
+    public static PixelCanvas Candy => ArtBook.Picture("candy", SupplyPainter.Candy).Pixels;
 
-    public static PixelCanvas Clock => Pictures.Cache.Get("clock", SupplyPainter.Clock);
+    public static PixelCanvas Clock => ArtBook.Picture("clock", SupplyPainter.Clock).Pixels;
 }

@@ -18,7 +18,7 @@ public static partial class KitchenPixels
         CheckIngredient(id);
         if (!IngredientBook.IsGrilled(id) && state == CookState.Raw)
             state = CookState.Cooked;
-        return Pictures.Cache.Get($"ingredient/{id}/{state}", () => IngredientBook.Loose(id, state));
+        return ArtBook.Picture($"{IngredientBook.Name(id)} {state}", () => IngredientBook.Loose(id, state)).Pixels;
     }
 
     /// <summary>The ingredient's readable name, e.g. "bottom bun".</summary>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Trayline.Engine;
 using Trayline.Game.Art.Sound;
 
@@ -10,8 +9,6 @@ namespace Trayline.Game.Art;
 /// </summary>
 public static class KitchenSounds
 {
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
-
     // Each sound is levelled to its own peak: buzzes and beeps carry further than clicks at the same peak.
     private static readonly (string Name, Func<float[]> Make, float Peak)[] Catalogue =
     [
@@ -68,12 +65,11 @@ public static class KitchenSounds
     /// <summary>Synthesises every clip now, on all cores.</summary>
     public static void Prepare() => Parallel.ForEach(Catalogue, c => Get(c.Name));
 
-    private static AudioClip Make(string name)
+    // The kitchen's sounds are defined in the table above and made through the sound book.
+    private static AudioClip Get(string name)
     {
+        if (SoundBook.TryGet(name, out var clip)) return clip;
         var entry = Array.Find(Catalogue, c => c.Name == name);
-        return Synth.Clip(name, Dsp.Normalize(entry.Make(), entry.Peak));
+        return SoundBook.Clip(name, entry.Make, entry.Peak);
     }
-
-    private static AudioClip Get(string name) =>
-        Clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n))).Value;
 }

@@ -6,7 +6,5 @@ namespace Trayline.Game.Art;
 /// <summary>The pause board: the kitchen's panel frame with a calm teal header, so it never reads as the end of a game.</summary>
 internal static class PausePanelPicture
 {
-    static Texture2D? texture;
-
-    public static Texture2D Texture => texture ??= KitchenArt.Texture(PanelPainter.Board(512, 384, Palette.Teal, 0.16f), "pause panel");
+    public static Texture2D Texture => ArtBook.Picture("pause panel", () => PanelPainter.Board(512, 384, Palette.Teal, 0.16f)).Texture;
 }

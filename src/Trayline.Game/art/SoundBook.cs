@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using Trayline.Engine;
+using Trayline.Game.Art.Sound;
+
+namespace Trayline.Game.Art;
+
+/// <summary>
+/// Every sound and tune of the game, each defined once by a name, the code that synthesises it and the peak it
+/// is levelled to, and looked up by that name. The same name always gives the same clip, made once (safe from
+/// several threads). All synthesis goes through this one place.
+/// </summary>
+public static class SoundBook
+{
+    private sealed record Entry(Func<float[]> Make, float Peak, Lazy<AudioClip> Clip);
+
+    private static readonly ConcurrentDictionary<string, Entry> Defined = new(StringComparer.Ordinal);
+    private static readonly ConcurrentQueue<string> InOrder = new();
+
+    /// <summary>The clip of this name, defined now if it is new. Effects are levelled to their own <paramref name="peak"/>.</summary>
+    public static AudioClip Clip(string name, Func<float[]> make, float peak)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(make);
+        if (!Defined.TryGetValue(name, out var entry))
+        {
+            var fresh = new Entry(make, peak, new Lazy<AudioClip>(() => Synth.Clip(name, Dsp.Normalize(make(), peak)), LazyThreadSafetyMode.ExecutionAndPublication));
+            entry = Defined.GetOrAdd(name, fresh);
+            if (ReferenceEquals(entry, fresh)) InOrder.Enqueue(name);
+        }
+        return entry.Clip.Value;
+    }
+
+    /// <summary>A clip already defined, by its name.</summary>
+    public static AudioClip Get(string name) =>
+        Defined.TryGetValue(name, out var e) ? e.Clip.Value : throw new KeyNotFoundException($"No sound is named '{name}'.");
+
+    public static bool TryGet(string name, out AudioClip clip)
+    {
+        bool found = Defined.TryGetValue(name, out var e);
+        clip = found ? e!.Clip.Value : null!;
+        return found;
+    }
+
+    /// <summary>The names of every sound defined so far, in the order of definition.</summary>
+    public static IReadOnlyList<string> Names => [.. InOrder];
+}
