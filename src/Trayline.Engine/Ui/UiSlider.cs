@@ -6,7 +6,7 @@ namespace Trayline.Engine;
 /// A horizontal slider over its element's rectangle: pressing on it jumps the value to the pointer and
 /// dragging moves it, while the press is consumed. The slider draws its own track, fill and handle.
 /// </summary>
-public sealed class UiSlider : Component
+public sealed class UiSlider : Component, IPointerWidget
 {
     float value;
     public float MinValue;
@@ -51,6 +51,18 @@ public sealed class UiSlider : Component
         if (screenRect.Width <= 0) return;
         NormalizedValue = (screenPoint.X - screenRect.X) / screenRect.Width;
     }
+
+    bool IPointerWidget.TakesPress => Interactable;
+
+    void IPointerWidget.PointerDown(Vector2 screenPoint, Rect screenRect)
+    {
+        IsDragging = true;
+        DragTo(screenPoint, screenRect);
+    }
+
+    void IPointerWidget.PointerDrag(Vector2 screenPoint, Rect screenRect) => DragTo(screenPoint, screenRect);
+    void IPointerWidget.PointerUp(bool overThis) => IsDragging = false;
+    void IPointerWidget.PointerCancel() => IsDragging = false;
 
     protected internal override void OnCopied(Component original) => OnValueChanged = ((UiSlider)original).OnValueChanged.Clone();
 

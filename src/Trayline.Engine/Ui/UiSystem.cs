@@ -5,14 +5,14 @@ namespace Trayline.Engine;
 /// <summary>
 /// Routes the pointer to the UI before any world code runs in the frame. It finds the topmost element
 /// under a press that catches presses (highest canvas sort order, then later in hierarchy order), lets the
-/// button or slider at or above it take the press, and consumes the press so the world does not see it.
-/// A touch counts as the pointer when no mouse button is held.
+/// widget (<see cref="IPointerWidget"/>: button, slider, toggle...) at or above it take the press, and consumes
+/// the press so the world does not see it. A touch counts as the pointer when no mouse button is held.
 /// </summary>
 public sealed class UiSystem
 {
     readonly World world;
     readonly List<Canvas> canvases = new();
-    Component? pressed;      // the button or slider that owns the current press
+    Component? pressed;      // the widget that owns the current press
     bool pointerWasDown;
 
     internal UiSystem(World world) => this.world = world;
@@ -24,6 +24,12 @@ public sealed class UiSystem
 
     /// <summary>The topmost element under the pointer that catches presses, this frame.</summary>
     public SceneObject? Hovered { get; private set; }
+
+    /// <summary>The widget a press would go to right now (under the pointer, this frame), or null.</summary>
+    public IPointerWidget? HoveredWidget { get; private set; }
+
+    /// <summary>The widget holding the current press, or null.</summary>
+    public IPointerWidget? PressedWidget => pressed as IPointerWidget;
 
     internal void Add(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
     internal void Remove(Canvas c) => canvases.Remove(c);
@@ -69,19 +75,20 @@ public sealed class UiSystem
         {
             var c = list[i];
             if (!c.Enabled || c.IsDestroyed) continue;
-            if (c is UiImage { RaycastTarget: true } or UiText { RaycastTarget: true } or UiButton or UiSlider) return true;
+            if (c is UiImage { RaycastTarget: true } or UiText { RaycastTarget: true } or IPointerWidget) return true;
         }
         return false;
     }
 
-    /// <summary>The button or slider that would take a press on <paramref name="o"/>: its own, or the nearest above it.</summary>
+    /// <summary>The widget that would take a press on <paramref name="o"/>: its own, or the nearest above it.</summary>
     static Component? HandlerFor(SceneObject? o)
     {
         for (var t = o?.Transform; t != null; t = t.Parent)
         {
             var so = t.SceneObject;
-            if (so.GetComponent<UiButton>() is { Enabled: true } b) return b;
-            if (so.GetComponent<UiSlider>() is { Enabled: true } s) return s;
+            var list = so.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is IPointerWidget && list[i] is { Enabled: true, IsDestroyed: false } c) return c;
             if (so.GetComponent<Canvas>() != null) break;
         }
         return null;
@@ -90,7 +97,7 @@ public sealed class UiSystem
     /// <summary>Runs once per frame, right after the input is frozen.</summary>
     internal void Step()
     {
-        if (canvases.Count == 0 && pressed == null) { PointerOverUi = false; Hovered = null; return; }
+        if (canvases.Count == 0 && pressed == null) { PointerOverUi = false; Hovered = null; HoveredWidget = null; return; }
         var input = world.Input;
         var (down, position) = PrimaryPointer(input);
         bool began = down && !pointerWasDown;
@@ -99,45 +106,38 @@ public sealed class UiSystem
 
         Hovered = Raycast(position);
         PointerOverUi = Hovered != null;
+        var handler = HandlerFor(Hovered);
+        HoveredWidget = handler as IPointerWidget;
 
-        if (pressed != null && !pressed.IsActiveAndEnabled) Release(consume: false);
+        if (pressed != null && !pressed.IsActiveAndEnabled)
+        {
+            var lost = (IPointerWidget)pressed;
+            pressed = null;
+            lost.PointerCancel();
+        }
 
         if (began)
         {
-            var handler = HandlerFor(Hovered);
-            if (handler is UiButton { Interactable: true } b)
+            if (handler is IPointerWidget { TakesPress: true } w && handler.GetComponent<UiRect>() is { } rect)
             {
-                pressed = b;
-                b.IsPressed = true;
+                pressed = handler;
                 input.ConsumePointer();
-            }
-            else if (handler is UiSlider { Interactable: true } s && s.GetComponent<UiRect>() is { } rect)
-            {
-                pressed = s;
-                s.IsDragging = true;
-                s.DragTo(position, rect.ScreenRect);
-                input.ConsumePointer();
+                w.PointerDown(position, rect.ScreenRect);
             }
         }
         else if (down && pressed != null)
         {
             input.ConsumePointer();
-            if (pressed is UiSlider s && s.GetComponent<UiRect>() is { } rect) s.DragTo(position, rect.ScreenRect);
+            if (pressed.GetComponent<UiRect>() is { } rect) ((IPointerWidget)pressed).PointerDrag(position, rect.ScreenRect);
         }
         else if (ended && pressed != null)
         {
-            var target = pressed;
-            Release(consume: true);
-            if (target is UiButton b && b.Interactable && HandlerFor(Hovered) == b) b.OnClick.Invoke(world.Log);
+            var target = (IPointerWidget)pressed;
+            bool over = handler == pressed;
+            pressed = null;
+            input.ConsumePointer();
+            target.PointerUp(over);
         }
-    }
-
-    void Release(bool consume)
-    {
-        if (pressed is UiButton b) b.IsPressed = false;
-        if (pressed is UiSlider s) s.IsDragging = false;
-        pressed = null;
-        if (consume) world.Input.ConsumePointer();
     }
 
     static (bool down, Vector2 position) PrimaryPointer(InputState input)

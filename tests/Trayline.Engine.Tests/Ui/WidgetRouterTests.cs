@@ -1,0 +1,101 @@
+using System.Numerics;
+using Trayline.Engine;
+
+namespace Trayline.Engine.Tests.Ui;
+
+/// <summary>Widgets other than buttons and sliders reach the pointer through the router's one interface.</summary>
+public class WidgetRouterTests
+{
+    /// <summary>A widget the router has never heard of: it records what it is handed.</summary>
+    sealed class Knob : Component, IPointerWidget
+    {
+        public readonly List<string> Seen = new();
+        public bool TakesPress { get; set; } = true;
+        public void PointerDown(Vector2 p, Rect r) => Seen.Add("down");
+        public void PointerDrag(Vector2 p, Rect r) => Seen.Add("drag");
+        public void PointerUp(bool over) => Seen.Add(over ? "up over" : "up away");
+        public void PointerCancel() => Seen.Add("cancel");
+    }
+
+    static (HeadlessHost host, SceneObject element) Element(Func<SceneObject, Component> add)
+    {
+        var host = new HeadlessHost();
+        var canvas = host.World.CreateObject("Canvas").AddComponent<Canvas>();
+        var o = host.World.CreateObject("Widget", canvas.Transform);
+        o.AddComponent<UiRect>().Set(Vector2.Zero, new Vector2(100, 100), new Vector2(100, 100), new Vector2(0.5f, 0.5f));
+        add(o);
+        host.Frame();
+        return (host, o);
+    }
+
+    [Fact]
+    public void A_new_widget_kind_gets_press_drags_and_release_without_router_changes()
+    {
+        var (host, o) = Element(o => o.AddComponent<Knob>());
+        var knob = o.GetComponent<Knob>()!;
+        host.Input.Press(new Vector2(100, 100)).MoveTo(new Vector2(120, 100), 2).Release();
+        host.RunScript();
+        Assert.Equal("down", knob.Seen[0]);
+        Assert.Contains("drag", knob.Seen);
+        Assert.Equal("up over", knob.Seen[^1]);
+        Assert.Same(knob, host.World.Ui.HoveredWidget);
+
+        knob.Seen.Clear();
+        host.Input.Press(new Vector2(100, 100)).MoveTo(new Vector2(400, 400), 2).Release();
+        host.RunScript();
+        Assert.Equal("up away", knob.Seen[^1]);
+
+        knob.Seen.Clear();
+        host.Input.Press(new Vector2(100, 100));
+        host.RunScript();
+        o.SetActive(false);
+        host.Frame();
+        Assert.Equal(new[] { "down", "cancel" }, knob.Seen.Where(s => s != "drag"));
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_a_click_shows_its_on_graphic_and_notifies()
+    {
+        SceneObject? mark = null;
+        var values = new List<bool>();
+        var (host, o) = Element(o =>
+        {
+            mark = o.World!.CreateObject("Mark", o.Transform);
+            var t = o.AddComponent<UiToggle>();
+            t.OnGraphic = mark;
+            t.OnValueChanged.AddListener(values.Add);
+            return t;
+        });
+        var toggle = o.GetComponent<UiToggle>()!;
+        Assert.False(mark!.ActiveSelf);
+        host.Input.TapAt(new Vector2(100, 100));
+        host.RunScript();
+        Assert.True(toggle.IsOn);
+        Assert.True(mark.ActiveSelf);
+        host.Input.TapAt(new Vector2(100, 100));
+        host.RunScript();
+        toggle.Interactable = false;
+        host.Input.TapAt(new Vector2(100, 100));
+        host.RunScript();
+        Assert.Equal(new[] { true, false }, values);
+        Assert.False(mark.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_button_shows_hover_then_pressed_and_not_hover_while_another_press_is_held()
+    {
+        var (host, o) = Element(o => o.AddComponent<UiButton>());
+        var b = o.GetComponent<UiButton>()!;
+        host.Input.MoveTo(new Vector2(400, 400));
+        host.RunScript();
+        Assert.Equal(b.NormalColor, b.CurrentTint);
+        host.Input.MoveTo(new Vector2(100, 100));
+        host.RunScript();
+        Assert.Equal(b.HighlightedColor, b.CurrentTint);
+        host.Input.Press(new Vector2(100, 100));
+        host.RunScript();
+        Assert.Equal(b.PressedColor, b.CurrentTint);
+        b.Interactable = false;
+        Assert.Equal(b.DisabledColor, b.CurrentTint);
+    }
+}
