@@ -29,13 +29,7 @@ internal static class ButtonPainter
     /// <summary>A pill for a button with a text label on it, coloured like the icon button of the same kind.</summary>
     public static PixelCanvas Wide(ButtonKind kind, bool locked)
     {
-        var c = new PixelCanvas(256, 96);
-        var face = locked ? Palette.Locked : FaceOf(kind);
-        var pill = Rect(6f, 6f, 244f, 76f, 36f);
-        c.Paint(Rect(6f, 12f, 244f, 78f, 36f).Grow(3f), Palette.Ink);
-        c.Paint(Rect(6f, 12f, 244f, 76f, 36f), face.Darker(0.3f));
-        c.Outlined(pill, face, Palette.Ink, 3f);
-        c.Paint(Path(Curve((28f, 40f), (30f, 18f), (60f, 16f)), 6f), face.Lighter(0.4f));
+        var c = ScreenPainter.Pill(locked ? Palette.Locked : FaceOf(kind));
         if (locked)
         {
             float x = 222f, y = 46f;
