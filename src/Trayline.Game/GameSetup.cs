@@ -6,8 +6,8 @@ namespace Trayline.Game;
 /// <summary>What the executable needs from the game: the scene catalogue, the first scene and the autoplayers.</summary>
 public static class GameSetup
 {
-    /// <summary>The scene the game opens on.</summary>
-    public static string DefaultScene => SceneNames.GameVell;
+    /// <summary>The scene the game opens on: build index 0, the splash.</summary>
+    public static string DefaultScene => SceneNames.Splash;
 
     /// <summary>Registers the catalogue's scenes (see <see cref="SceneTable"/>).</summary>
     public static void Install(World world) => SceneTable.Install(world);

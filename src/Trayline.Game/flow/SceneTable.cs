@@ -12,6 +12,14 @@ public static class SceneTable
     // Order does not matter. A name or a build index given twice stops the game at start-up with the reason.
     public static readonly IReadOnlyList<SceneRow> Rows =
     [
+        new(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build),
+        new(SceneNames.MenuLoading, SceneNames.MenuLoadingIndex, MenuLoadingScene.Build),
+        new(SceneNames.Menu, SceneNames.MenuIndex, MenuScene.Build),
+        new(SceneNames.Selection, SceneNames.SelectionIndex, SelectionScene.Build),
+        new(SceneNames.Loading, SceneNames.LoadingIndex, LoadingScene.Build),
+        new(SceneNames.LevelComplete, SceneNames.LevelCompleteIndex, ResultScreens.BuildComplete),
+        new(SceneNames.LevelFailed, SceneNames.LevelFailedIndex, ResultScreens.BuildFailed),
+        new(SceneNames.QuitScene, null, QuitSceneBuilder.Build),
         new(SceneNames.GameVell, null, GameVellScene.Build, () => new KitchenAutoplayer()),
     ];
 

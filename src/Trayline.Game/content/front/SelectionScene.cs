@@ -1,0 +1,41 @@
+using Trayline.Engine;
+using Trayline.Game.Art;
+using Trayline.Game.Flow;
+using static Trayline.Game.Content.Screens;
+
+namespace Trayline.Game.Content;
+
+/// <summary>"selection": fifteen level tiles in three rows, locked (grey, padlock, no click) until opened, and the back button.</summary>
+public static class SelectionScene
+{
+    public const int Levels = 15;
+    const int PerRow = 5;
+
+    public static void Build(World w)
+    {
+        FrontParts.Common(w);
+        var sel = w.CreateObject("selection").AddComponent<selection>();
+
+        var canvas = FrontParts.Screen(w, "SelectionCanvas");
+        Label(canvas, "Heading", "CHOOSE A LEVEL", 62, Place.Top(36, 900, 80), new Color(0.62f, 0.22f, 0.12f, 1f));
+        IconButton(canvas, "Back", FlowArt.BackButton, sel.backBtn, Place.TopLeft(24, 24, 88, 88));
+
+        var rows = Stack(canvas, "Levels", StackAxis.Vertical, 22, Place.Center(800, 470, 0, 50));
+        sel.LevelButtons = new SceneObject[Levels];
+        sel.lockimg = new SceneObject[Levels];
+        Transform? row = null;
+        for (int i = 0; i < Levels; i++)
+        {
+            if (i % PerRow == 0) row = Stack(rows, $"Row{i / PerRow + 1}", StackAxis.Horizontal, 22, Place.Sized(700, 136));
+            int index = i;
+            var tile = IconButton(row!, $"Level{i + 1}", FlowArt.LevelTile(false), () => sel.selectionBtn(index), Place.Sized(136, 136));
+            // Locked until lockingCheck opens it: no click, and a grey cover with a padlock over the open tile.
+            tile.Interactable = false;
+            tile.DisabledColor = Color.White;
+            var padlock = Image(tile.Transform, "Lock", FlowArt.LockedCover, Place.Center(136, 136));
+            Label(tile.Transform, "Number", (i + 1).ToString(), 56, Place.Center(120, 100, 0, -6), Paper);
+            sel.LevelButtons[i] = tile.SceneObject;
+            sel.lockimg[i] = padlock.SceneObject;
+        }
+    }
+}

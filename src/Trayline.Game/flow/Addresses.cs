@@ -1,0 +1,30 @@
+using Trayline.Engine;
+
+namespace Trayline.Game.Flow;
+
+/// <summary>
+/// The web pages the front end opens, in one place: the game's own https pages. They are opened through the
+/// platform's address opener, which opens only web and store addresses and never through a shell; a headless
+/// run records them instead.
+/// </summary>
+public static class Addresses
+{
+    public const string PrivacyPolicy = "https://trayline.example.com/privacy";
+    public const string MoreGames = "https://trayline.example.com/games";
+    /// <summary>The store page of an application, with its identifier as the query key "id".</summary>
+    public const string StorePage = "https://play.google.com/store/apps/details";
+
+    public static string StoreFor(World world)
+    {
+        var id = world.Services.Get<IPlatformInfo>()?.ApplicationIdentifier ?? "com.trayline.restaurant";
+        return $"{StorePage}?id={Uri.EscapeDataString(id)}";
+    }
+
+    /// <summary>Opens the address; without an opener (some tests) it is only logged.</summary>
+    public static void Open(World world, string address)
+    {
+        var opener = world.Services.Get<IAddressOpener>();
+        if (opener != null) opener.Open(address);
+        else world.Log.Info($"Open {address}");
+    }
+}

@@ -1,0 +1,56 @@
+#pragma warning disable CS8981 // the game's own lower-case name for this screen
+using Trayline.Engine;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Game.Flow;
+
+/// <summary>The level complete screen: completing the highest open level opens the next, up to level 15.</summary>
+public class completelevel : Component
+{
+    public const int LastLevel = 14;
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        var prefs = World.Prefs;
+        World.Log.Info("Levl Lock Comp Unlock" + prefs.GetInt(PrefKeys.level));
+        World.Log.Info("Levl Select Comp Unlock" + prefs.GetInt(PrefKeys.selected));
+        if (prefs.GetInt(PrefKeys.selected) == prefs.GetInt(PrefKeys.level))
+        {
+            prefs.SetInt(PrefKeys.level, prefs.GetInt(PrefKeys.selected) + 1);
+            World.Log.Info("Levl Comp Unlock" + prefs.GetInt(PrefKeys.level));
+        }
+        if (prefs.GetInt(PrefKeys.level) > LastLevel)
+        {
+            prefs.SetInt(PrefKeys.level, LastLevel);
+            prefs.Save();
+        }
+        prefs.Save();
+        if (Ads.Of(World) is { } ads)
+        {
+            ads.ShowBanner();
+            ads.ShowInterstitial();
+        }
+    }
+
+    public void nextBtn()
+    {
+        SoundManager.PlayButtonSound(World);
+        var prefs = World.Prefs;
+        prefs.SetInt(PrefKeys.selected, prefs.GetInt(PrefKeys.selected) + 1);
+        if (prefs.GetInt(PrefKeys.selected) > LastLevel)
+        {
+            prefs.SetInt(PrefKeys.selected, 0);
+            prefs.Save();
+        }
+        prefs.Save();
+        Initiate.Fade(World, SceneNames.MainGame);
+    }
+
+    public void replaybtn() => ResultButtons.Replay(World);
+
+    public void menuBtn() => ResultButtons.Menu(World);
+
+    /// <summary>Brings the music back to full 1.5 seconds in.</summary>
+    public System.Collections.IEnumerator waitingsound() => ResultButtons.RestoreMusic(World);
+}

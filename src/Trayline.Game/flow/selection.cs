@@ -1,0 +1,58 @@
+#pragma warning disable CS8981 // the game's own lower-case name for this screen
+using Trayline.Engine;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Game.Flow;
+
+/// <summary>Level select: fifteen level buttons that open one after another, and the way back to the menu.</summary>
+public class selection : Component
+{
+    public SceneObject[] lockimg = [];
+    public SceneObject[] LevelButtons = [];
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        lockingCheck();
+    }
+
+    protected override void OnUpdate() => back_on_escape();
+
+    public void lockingCheck()
+    {
+        var log = World.Log;
+        log.Info("Enter-In-Function");
+        int level = World.Prefs.GetInt(PrefKeys.level);
+        for (int i = 0; i < LevelButtons.Length; i++)
+        {
+            log.Info("Enter-In-Loop");
+            if (level < i) continue;
+            log.Info("Levl Unlock" + level);
+            if (LevelButtons[i].GetComponent<UiButton>() is { } b) b.Interactable = true;
+            if (i < lockimg.Length) lockimg[i].SetActive(false);
+        }
+    }
+
+    public void selectionBtn(int a)
+    {
+        SoundManager.PlayButtonSound(World);
+        World.Prefs.SetInt(PrefKeys.selected, a);
+        World.Log.Info("Levl Select" + a);
+        World.Prefs.Save();
+        Initiate.Fade(World, SceneNames.Loading);
+    }
+
+    public void backBtn()
+    {
+        SoundManager.PlayButtonSound(World);
+        Initiate.Fade(World, SceneNames.Menu);
+    }
+
+    /// <summary>Escape goes back to the menu; called every frame.</summary>
+    public void back_on_escape()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        SoundManager.PlayButtonSound(World);
+        Initiate.Fade(World, SceneNames.Menu);
+    }
+}
