@@ -55,7 +55,7 @@ public static class Launcher
             var world = new World(o.Seed, log, replay != null ? Replays.StartingPreferences(replay) : prefs);
             world.Services.Set<IPlatformInfo>(new PlatformInfo());
             // A headless run (tests, soak runs, the autoplayer) must never start a browser: it only records.
-            world.Services.Set<IAddressOpener>(o.Headless ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log));
+            world.Services.Set<IAddressOpener>(o.Headless || o.Monkey ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log));
             world.Services.Set<IWebTextureRequests>(webTextures);
 
             GameEntry.Install(world);

@@ -40,6 +40,8 @@ public sealed partial class MonkeySoakTests : IDisposable
 
         var unexpected = ErrorLine().Matches(run.Output).Select(m => m.Groups[1].Value)
             .Where(line => !Screens.Any(s => !catalogue.Scenes.Contains(s) && line == $"Scene '{s}' couldn't be loaded because it is not in the scene catalogue"))
+            // The level loading screen reaches the level by its build index, 5.
+            .Where(line => catalogue.Scenes.Contains("MainGame") || line != "Scene with build index 5 couldn't be loaded because it is not in the scene catalogue")
             .ToList();
         Assert.True(unexpected.Count == 0, string.Join("\n", unexpected) + "\n" + run.Errors);
         int tolerated = ErrorLine().Matches(run.Output).Count;
