@@ -86,7 +86,7 @@ public sealed partial class KitchenAutoplayer
             return true;
         }
         var buy = jar.buyMoreCandyBtn;
-        if (buy == null || !buy.ActiveInHierarchy || MainGameController.totalMoneyMade < CandyController.PackSize * jar.candyPrice) return false;
+        if (buy == null || !buy.ActiveInHierarchy || KitchenBalance.Current < CandyController.PackSize * jar.candyPrice) return false;
         input.TapAt(k.Screen(buy.Transform.Position)).Wait(3);
         return true;
     }

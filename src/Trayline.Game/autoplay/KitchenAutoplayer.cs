@@ -37,7 +37,7 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
     }
 
     public string Summary(World world) =>
-        $"autoplay: {ordersServed} orders served, {sideRequestsServed} side requests, {candiesGiven} candies, balance {MainGameController.totalMoneyMade}, {world.Log.ErrorCount} errors";
+        $"autoplay: {ordersServed} orders served, {sideRequestsServed} side requests, {candiesGiven} candies, balance {KitchenBalance.Current}, {world.Log.ErrorCount} errors";
 
     /// <summary>One line per order the moment a customer takes it.</summary>
     void countServed(World world)
@@ -48,7 +48,7 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
             if (c == null || !c.mainOrderIsFulfilled || !served.Add(c)) continue;
             ordersServed++;
             string product = c.customerNeeds >= 0 && c.customerNeeds < KitchenCatalogue.Products.Count ? KitchenCatalogue.Products[c.customerNeeds].Name : "order";
-            output.WriteLine($"served {product} to {c.customerName}: +${c.lastEarning}, balance {MainGameController.totalMoneyMade}");
+            output.WriteLine($"served {product} to {c.customerName}: +${c.lastEarning}, balance {KitchenBalance.Current}");
         }
         served.RemoveWhere(c => c.IsDestroyed);
     }

@@ -9,7 +9,7 @@ public class BalanceLabel : Component
 
     protected override void OnLateUpdate()
     {
-        int balance = MainGameController.totalMoneyMade, goal = MainGameController.requiredBalance;
+        int balance = KitchenBalance.Current, goal = MainGameController.requiredBalance;
         if (balance == shownBalance && goal == shownGoal) return;
         shownBalance = balance;
         shownGoal = goal;

@@ -25,7 +25,6 @@ public partial class CandyController
     /// <summary>Template of the floating text that shows what a purchase cost.</summary>
     public SceneObject moneyText;
     public float delayTime = 0.25f;
-    public bool canCreate = true;
     public bool canBuyCandy;
     public AudioClip itemPick, checkout;
     public Ray ray;
@@ -75,9 +74,8 @@ public partial class CandyController
     void buyCandy()
     {
         int cost = PackSize * candyPrice;
-        if (MainGameController.totalMoneyMade < cost || MainGameController.totalMoneyMade <= 99) return;
+        if (!KitchenBalance.TrySpend(cost)) return;
         availableCandy += PackSize;
-        MainGameController.totalMoneyMade -= cost;
         playSfx(checkout);
         if (moneyText == null) return;
         var text = KitchenView.Spawn(this, moneyText, Transform.Position + new Vector3(3f, 0f, 0f), Quaternion.Identity);
@@ -110,18 +108,12 @@ public partial class CandyController
         var collider = candy.GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = false;
         candy.Transform.LocalScale = CandyScale;
-        playSfx(itemPick);
-        canCreate = false;
-        IngredientsController.itemIsInHand = true;
-        StartRoutine(reactivate());
+        finishHandOut(itemPick);
     }
 
-    public IEnumerator reactivate()
+    public override IEnumerator reactivate()
     {
         yield return Wait.Seconds(delayTime);
         canCreate = true;
     }
-
-    /// <summary>Puts the clip on the jar's own source and starts it unless that source is already playing.</summary>
-    public void playSfx(AudioClip clip) => KitchenView.PlayOnOwnSource(this, clip);
 }

@@ -3,7 +3,7 @@ using Trayline.Engine;
 namespace Trayline.Game.Kitchen;
 
 /// <summary>The candy jar. Customers measure their distance to a carried candy only while <see cref="canDeliverCandy"/> is set.</summary>
-public partial class CandyController : Component
+public partial class CandyController : CounterDispenser
 {
     /// <summary>A candy is being carried towards the customers.</summary>
     public static bool canDeliverCandy;

@@ -106,7 +106,7 @@ public partial class CustomerController
         for (int i = 1; i <= KitchenRules.EarningUpgrades; i++)
             if (prefs.GetInt(PrefKeys.ShopItem(i)) == 1) upgrades++;
         int earned = KitchenRules.Earning(productPrice, currentCustomerPatience, customerPatience, upgrades);
-        MainGameController.totalMoneyMade += earned;
+        KitchenBalance.Earn(earned);
         lastEarning = earned;
         if (moneyText == null || earned <= 0) return;
         var text = KitchenView.Spawn(this, moneyText, Transform.Position + new Vector3(0f, 0.6f, -1f), Quaternion.Identity);

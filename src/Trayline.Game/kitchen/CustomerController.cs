@@ -89,7 +89,7 @@ public partial class CustomerController : Component
             World.Log.Error($"{customerName} has no products to choose from");
             return;
         }
-        customerNeeds = levelIndex == 0 ? 0 : World.Random.Range(0, Math.Min(9, availableProducts.Length));
+        customerNeeds = chooseProduct(availableProducts.Length);
         var product = availableProducts[customerNeeds];
         var at = positionDummy != null ? positionDummy.Transform.Position : Transform.Position;
         productImage = World.Instantiate(product, at, Angles.FromEuler(90f, 180f, 0f), requestBubble?.Transform);

@@ -8,13 +8,12 @@ namespace Trayline.Game.Kitchen;
 /// An ingredient dispenser on the counter (tag "ingredient", a collider, a name of its own): a tap hands out
 /// one ingredient, which follows the pointer at once.
 /// </summary>
-public class IngredientsController : Component
+public class IngredientsController : CounterDispenser
 {
     /// <summary>Ingredient templates; entry id − 1 is ingredient id.</summary>
     public SceneObject[] ingredientsArray = [];
     public int factoryID;
     public bool needsProcess;
-    public bool canCreate = true;
     public AudioClip? itemPick;
 
     /// <summary>Something is in the player's hand: shared by every dispenser, the grill's food, candy and side requests.</summary>
@@ -61,8 +60,6 @@ public class IngredientsController : Component
             World.Log.Error($"Dispenser '{Name}' has no ingredient template for id {factoryID}");
             return;
         }
-        canCreate = false;
-        itemIsInHand = true;
         var template = ingredientsArray[factoryID - 1];
         var copy = KitchenView.Spawn(this, template, Transform.Position + new Vector3(0f, 0f, -1f), IngredientRotation);
         if (raw)
@@ -84,15 +81,13 @@ public class IngredientsController : Component
             mover.needsProcess = raw;
         }
         copy.Transform.LocalScale = IngredientScale;
-        playSfx(itemPick);
-        StartRoutine(reactivate());
+        finishHandOut(itemPick);
     }
 
-    IEnumerator reactivate()
+    /// <summary>A dispenser of food hands out again from the next frame.</summary>
+    public override IEnumerator reactivate()
     {
         yield return null;
         canCreate = true;
     }
-
-    public void playSfx(AudioClip? clip) => KitchenView.PlayOnOwnSource(this, clip);
 }

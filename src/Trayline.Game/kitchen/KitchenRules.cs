@@ -3,6 +3,9 @@ namespace Trayline.Game.Kitchen;
 /// <summary>The counter's rules that are plain arithmetic, kept apart from the components that apply them.</summary>
 public static class KitchenRules
 {
+    /// <summary>The stored kitchen tutorial step ("t_mode") once the tutorial is over.</summary>
+    public const int TutorialFinished = 6;
+
     /// <summary>Customers per kitchen game, and correct orders that hand a level back to the floor, by level index.</summary>
     public static int LevelOrderQuota(int levelIndex) => levelIndex switch
     {

@@ -16,9 +16,9 @@ public partial class MainGameController
             // for the level's orders, so only the counter on its own ends a career game that ran out.
             // Out of time no win is possible any more, even with the goal met: the game must not hang unfinished.
             if (gameTime <= 0) { if (floor == null) careerLost(); }
-            else if (totalMoneyMade >= requiredBalance) careerWon();
+            else if (KitchenBalance.GoalReached) careerWon();
         }
-        else if (gameMode == GameModes.FREEPLAY && totalMoneyMade >= requiredBalance)
+        else if (gameMode == GameModes.FREEPLAY && KitchenBalance.GoalReached)
         {
             playNormalSfx(winSfx);
         }
@@ -28,7 +28,7 @@ public partial class MainGameController
     {
         var prefs = Prefs;
         saveCareerProgress();
-        prefs.SetInt(PrefKeys.PlayerMoney, prefs.GetInt(PrefKeys.PlayerMoney) + prefs.GetInt(PrefKeys.careerPrize));
+        Career.PlayerCoins.Earn(prefs, prefs.GetInt(PrefKeys.careerPrize));
         gameIsFinished = true;
         showEndPanel(0);
         playNormalSfx(winSfx);

@@ -63,7 +63,7 @@ public partial class MainGameController : Component
         deliveryQueueIsFull = false;
         deliveryQueueItemsContent.Clear();
         gameIsFinished = false;
-        totalMoneyMade = 0;
+        KitchenBalance.Reset();
 
         nextButton?.SetActive(false);
         canCreateNewCustomer = false;

@@ -86,13 +86,7 @@ public class PlateController : Component
     {
         if (bin != null && bin.isCloseEnoughToTrashbin)
         {
-            MainGameController.totalMoneyMade -= MainGameController.globalTrashLoss;
-            if (money3dText != null)
-            {
-                var text = KitchenView.Spawn(this, money3dText, bin.Transform.Position + new Vector3(0f, 0f, -0.8f), Quaternion.Identity);
-                var label = text.GetComponent<TextMeshController>();
-                if (label != null) label.myText = "- $" + MainGameController.globalTrashLoss;
-            }
+            bin.chargeTrashFine(money3dText);
             emptyDeliveryQueue(World);
         }
         KitchenView.StopAnimation(trashbin);

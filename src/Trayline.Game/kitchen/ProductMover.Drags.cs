@@ -87,7 +87,7 @@ public partial class ProductMover
                 if (d <= minDeliveryDistance)
                 {
                     bin?.playSfx(bin.deleteSfx);
-                    MainGameController.totalMoneyMade -= MainGameController.globalTrashLoss;
+                    bin?.chargeTrashFine(null);
                     if (grillController != null)
                     {
                         grillController.isEmpty = true;

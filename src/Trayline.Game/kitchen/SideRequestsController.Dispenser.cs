@@ -18,7 +18,6 @@ public partial class SideRequestsController
     /// <summary>Raw and finished looks; the raw one is shown on a dispenser of raw side requests.</summary>
     public Material[] beforeAfterMat = [];
     public float delayTime = 1f;
-    public bool canCreate = true;
     public AudioClip itemPick;
     public Ray ray;
     public RaycastHit hitInfo;
@@ -54,7 +53,7 @@ public partial class SideRequestsController
         canDeliverSideRequest = true;
         var collider = copy.GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = false;
-        finishHandOut();
+        finishHandOut(itemPick);
     }
 
     public void createRawSideRequest()
@@ -65,7 +64,7 @@ public partial class SideRequestsController
         copy.Tag = KitchenTags.rawSideRequest;
         var mover = copy.GetComponent<SideRequestMover>();
         if (mover != null) mover.needsProcess = true;
-        finishHandOut();
+        finishHandOut(itemPick);
     }
 
     SceneObject? handOut()
@@ -84,20 +83,9 @@ public partial class SideRequestsController
         return copy;
     }
 
-    void finishHandOut()
-    {
-        playSfx(itemPick);
-        canCreate = false;
-        IngredientsController.itemIsInHand = true;
-        StartRoutine(reactivate());
-    }
-
-    public IEnumerator reactivate()
+    public override IEnumerator reactivate()
     {
         yield return Wait.Seconds(delayTime);
         canCreate = true;
     }
-
-    /// <summary>Puts the clip on the dispenser's own source and starts it unless that source is already playing.</summary>
-    public void playSfx(AudioClip clip) => KitchenView.PlayOnOwnSource(this, clip);
 }

@@ -46,5 +46,18 @@ public class TrashBinController : Component
         if (look < this.state.Length) KitchenView.SetMainTexture(SceneObject, this.state[look]);
     }
 
+    /// <summary>
+    /// Food thrown in the bin costs the kitchen the trash fine; with a floating text template the fine shows
+    /// rising from the bin ("- $15").
+    /// </summary>
+    public void chargeTrashFine(SceneObject? penaltyText)
+    {
+        int fine = KitchenBalance.Fine();
+        if (penaltyText == null) return;
+        var text = KitchenView.Spawn(this, penaltyText, Transform.Position + new Vector3(0f, 0f, -0.8f), Quaternion.Identity);
+        var label = text.GetComponent<TextMeshController>();
+        if (label != null) label.myText = "- $" + fine;
+    }
+
     public void playSfx(AudioClip? clip) => KitchenView.PlayOnOwnSource(this, clip);
 }

@@ -11,18 +11,31 @@ namespace Trayline.Game.Tests.Handling;
 internal static class HandlingCounter
 {
     /// <summary>
-    /// A first-level counter (every customer orders the hamburger) whose first customer wants side request
-    /// <paramref name="sideReq"/> (−1: none). The wish is drawn at random, so seeds are tried until one gives it.
+    /// A counter whose every customer orders the hamburger (a career level of the hamburger alone, with candy,
+    /// too long and too dear ever to end) and whose first customer wants side request <paramref name="sideReq"/>
+    /// (−1: none). The wish is drawn at random, so seeds are tried until one gives it.
     /// </summary>
     public static KitchenFixture FirstCustomerWanting(int sideReq, Action<IPreferenceStore>? prefs = null)
     {
         for (int seed = 1; seed < 200; seed++)
         {
-            var k = new KitchenFixture(p => { p.SetInt(PrefKeys.t_mode, 6); prefs?.Invoke(p); }, seed);
+            var k = new KitchenFixture(p => { HamburgersOnly(p); prefs?.Invoke(p); }, seed);
             k.Seconds(0.15f);
             if (k.Customers.Count == 1 && k.Customers[0].customerSideReq == sideReq) return k;
         }
         throw new InvalidOperationException($"no seed gives a first customer that wants side request {sideReq}");
+    }
+
+    /// <summary>A career level where customers order only the hamburger, which never ends while a test runs.</summary>
+    public static void HamburgersOnly(IPreferenceStore p)
+    {
+        p.SetInt(PrefKeys.t_mode, 6);
+        p.SetString(PrefKeys.gameMode, GameModes.CAREER);
+        p.SetInt(PrefKeys.careerAvailableTime, 100_000);
+        p.SetInt(PrefKeys.careerGoalBallance, 1_000_000);
+        p.SetInt(PrefKeys.canUseCandy, 1);
+        p.SetInt(PrefKeys.availableProducts, 1);
+        p.SetInt(PrefKeys.CareerProduct(0), 0);
     }
 
     public static SceneObject CoffeeDispenser(this KitchenFixture k) => k.World.Find("Coffee Dispenser")!;

@@ -1,0 +1,75 @@
+using Trayline.Engine;
+using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Career;
+
+/// <summary>
+/// The shop ("Shop-vell"): counter upgrades for coins, each bought once. A bought item shows green and can no
+/// longer be tapped; a purchase reloads the screen, which shows the money and the items afresh.
+/// </summary>
+public class ShopController : TapScreen
+{
+    public AudioClip? coinsCheckout;
+    public AudioClip? tapSfx;
+    /// <summary>Shows the player's coins.</summary>
+    public SceneObject? playerMoney;
+    public int availableMoney;
+    /// <summary>The items, each with <see cref="ShopItemProperties"/>, a renderer and a box collider.</summary>
+    public SceneObject[] totalItemsForSale = [];
+    /// <summary>Key of the last item bought.</summary>
+    public string saveName = "";
+
+    public static readonly Color Bought = new(0f, 1f, 0f, 1f);
+
+    protected override void OnCreate()
+    {
+        var prefs = World.Prefs;
+        availableMoney = PlayerCoins.Balance(prefs);
+        KitchenView.SetText(playerMoney, "Coins: " + availableMoney);
+        foreach (var item in totalItemsForSale)
+        {
+            var props = item?.GetComponent<ShopItemProperties>();
+            if (props == null || !isBought(prefs, props)) continue;
+            KitchenView.SetColor(item, Bought);
+            var collider = item!.GetComponent<BoxCollider>();
+            if (collider != null) collider.Enabled = false;
+        }
+    }
+
+    static bool isBought(IPreferenceStore prefs, ShopItemProperties item) => prefs.GetInt(PrefKeys.ShopItem(item.itemIndex)) == 1;
+
+    protected override void onTap(SceneObject hit)
+    {
+        switch (hit.Name)
+        {
+            case "shopItem-1":
+            case "shopItem-2":
+            case "shopItem-3":
+                var item = hit.GetComponent<ShopItemProperties>();
+                if (item != null) buy(hit, item);
+                break;
+            case CareerMapManager.BackButtonName:
+                playSfx(tapSfx);
+                pulse(hit);
+                StartRoutine(loadAfter(1f, SceneNames.MenuVell));
+                break;
+        }
+    }
+
+    void buy(SceneObject hit, ShopItemProperties item)
+    {
+        var prefs = World.Prefs;
+        // An item is sold once: a second tap in the second before the reload must not take its price again.
+        if (isBought(prefs, item)) return;
+        if (availableMoney < item.itemPrice || !PlayerCoins.TrySpend(prefs, item.itemPrice)) return;
+        pulse(hit);
+        availableMoney = PlayerCoins.Balance(prefs);
+        saveName = PrefKeys.ShopItem(item.itemIndex);
+        prefs.SetInt(saveName, 1);
+        prefs.Save();
+        playSfx(coinsCheckout);
+        StartRoutine(reloadAfter(1f));
+    }
+}
