@@ -21,6 +21,10 @@ public static class SceneTable
         new(SceneNames.LevelFailed, SceneNames.LevelFailedIndex, ResultScreens.BuildFailed),
         new(SceneNames.QuitScene, null, QuitSceneBuilder.Build),
         new(SceneNames.GameVell, null, GameVellScene.Build, () => new KitchenAutoplayer()),
+        new(SceneNames.MenuVell, null, MenuVellScene.Build, () => new CareerAutoplayer()),
+        new(SceneNames.LevelSelectionVell, null, LevelSelectionVellScene.Build),
+        new(SceneNames.ShopVell, null, ShopVellScene.Build),
+        new(SceneNames.BuyCoinPackVell, null, BuyCoinPackVellScene.Build),
     ];
 
     /// <summary>Puts every row into the world's catalogue: the pinned build indices first, then the rest after them.</summary>

@@ -1,0 +1,73 @@
+using Trayline.Engine;
+using Trayline.Game.Autoplay;
+using Trayline.Game.Career;
+using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
+using Trayline.Game.Tests.Kitchen;
+
+namespace Trayline.Game.Tests.Career;
+
+[Collection(KitchenCollection.Name)]
+public class CareerPlayTests
+{
+    [Fact]
+    public void A_career_level_won_in_the_kitchen_opens_the_next_pays_its_prize_and_shows_its_stars()
+    {
+        var k = new CareerFixture(SceneNames.LevelSelectionVell, p => p.SetInt(PrefKeys.PlayerMoney, 7));
+        k.Seconds(0.5f);
+        k.Tap(k.Level(1).SceneObject);
+        k.AwaitScene(SceneNames.GameVell);
+
+        var cook = new KitchenAutoplayer(TextWriter.Null);
+        k.Host.BeforeFrame += w => { if (!MainGameController.gameIsFinished) cook.BeforeFrame(w, k.Host.Input); };
+        var level = CareerLevels.All[0];
+        Assert.True(k.Host.RunUntil(() => MainGameController.gameIsFinished, level.Seconds * 60), "the level never ended");
+        Assert.True(KitchenBalance.Current >= level.Goal);
+        Assert.Equal(1, k.Prefs.GetInt(PrefKeys.userLevelAdvance));
+        Assert.Equal(7 + level.Prize, PlayerCoins.Balance(k.Prefs));
+        float took = k.Prefs.GetFloat(PrefKeys.CareerLevelTime(1));
+
+        k.Host.Input.Clear();
+        k.Seconds(0.5f);
+        k.Tap("End-Next");
+        k.AwaitScene(SceneNames.LevelSelectionVell);
+        k.Seconds(0.2f);
+        Assert.Equal(CareerRules.Stars(level.Seconds - took), k.Level(1).ShownStars);
+        Assert.True(k.Level(1).ShownStars > 0);
+        Assert.True(k.Level(2).GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(k.Level(2).GetComponent<HeartBeatAnimationEffect>()!.Enabled);
+        Assert.False(k.Level(1).GetComponent<HeartBeatAnimationEffect>()!.Enabled);
+        k.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("Btn-Menu", true, SceneNames.MenuVell)]
+    [InlineData("End-Menu", false, SceneNames.MenuVell)]
+    public void The_kitchen_panels_menu_buttons_open_the_kitchen_menu(string button, bool paused, string scene)
+    {
+        var k = new KitchenFixture();
+        if (paused) { k.Input.KeyPress(Key.P); k.Host.RunScript(1); }
+        else k.Controller.endGamePlane!.SetActive(true);
+        k.Input.TapAt(k.Screen(k.World.Find(button)!));
+        k.Host.RunScript(1);
+        Assert.Equal(scene, k.World.ActiveSceneName);
+        Assert.Equal(1f, k.World.Time.TimeScale);
+        k.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_career_autoplayer_wins_levels_buys_an_upgrade_and_a_coin_pack()
+    {
+        var k = new CareerFixture(SceneNames.MenuVell);
+        var player = new CareerAutoplayer(TextWriter.Null);
+        k.Host.BeforeFrame += w => player.BeforeFrame(w, k.Host.Input);
+        Assert.True(k.Host.RunUntil(() => k.World.QuitRequested, 60 * 60 * 60), "the autoplayer never finished");
+        Assert.True(player.LevelsWon >= 12, $"{player.LevelsWon} levels won");
+        Assert.Equal(1, player.ItemsBought);
+        Assert.Equal(1, k.Prefs.GetInt(PrefKeys.ShopItem(1)));
+        int prizes = CareerLevels.All.Take(player.LevelsWon).Sum(l => l.Prize);
+        Assert.Equal(prizes - 100 + 250, PlayerCoins.Balance(k.Prefs));
+        Assert.Matches($"^autoplay: {player.LevelsWon} career levels won, 1 items bought, money {prizes + 150}, 0 errors$", player.Summary(k.World));
+    }
+}

@@ -1,0 +1,103 @@
+using Trayline.Engine;
+using Trayline.Game.Career;
+using Trayline.Game.Content;
+using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
+using Trayline.Game.Tests.Kitchen;
+
+namespace Trayline.Game.Tests.Career;
+
+[Collection(KitchenCollection.Name)]
+public class ShopTests
+{
+    [Fact]
+    public void On_a_fresh_profile_the_screens_show_no_coins()
+    {
+        Assert.Equal("Coins: $0", new CareerFixture(SceneNames.MenuVell).Text("PlayerMoney"));
+        Assert.Equal("Coins: 0", new CareerFixture(SceneNames.ShopVell).Text("PlayerMoney"));
+        Assert.Equal("Coins: 0", new CareerFixture(SceneNames.BuyCoinPackVell).Text("PlayerMoney"));
+    }
+
+    [Theory]
+    [InlineData(MenuController.FreePlayButton, SceneNames.GameVell, GameModes.FREEPLAY)]
+    [InlineData(MenuController.CareerButton, SceneNames.LevelSelectionVell, GameModes.CAREER)]
+    [InlineData(MenuController.ShopButton, SceneNames.ShopVell, null)]
+    [InlineData(MenuController.CoinPacksButton, SceneNames.BuyCoinPackVell, null)]
+    public void The_kitchen_menu_opens_its_screens_a_second_after_the_tap(string button, string scene, string? mode)
+    {
+        var k = new CareerFixture(SceneNames.MenuVell);
+        k.Tap(button);
+        Assert.Equal(mode, k.Prefs.HasKey(PrefKeys.gameMode) ? k.Prefs.GetString(PrefKeys.gameMode) : null);
+        k.Seconds(0.9f);
+        Assert.Equal(SceneNames.MenuVell, k.Scene);
+        k.AwaitScene(scene, 0.3f);
+        k.AssertNoErrors();
+    }
+
+    [Fact]
+    public void An_item_bought_with_enough_coins_turns_green_and_cannot_be_bought_again()
+    {
+        var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 1500));
+        var item = k.Object("shopItem-3").GetComponent<ShopItemProperties>()!;
+        Assert.Equal(1200, item.itemPrice);
+        Assert.Equal("$1200", item.priceTag!.GetComponent<TextLabel3D>()!.Text);
+
+        k.Tap("shopItem-3");
+        // A second tap before the reload takes nothing more.
+        k.Tap("shopItem-3");
+        Assert.Equal(300, k.Prefs.GetInt(PrefKeys.PlayerMoney));
+        Assert.Equal(1, k.Prefs.GetInt(PrefKeys.ShopItem(3)));
+        Assert.True(k.Host.RunUntil(() => k.World.FindByType<ShopController>()!.availableMoney == 300 && k.Text("PlayerMoney") == "Coins: 300", 90), "the shop did not reload");
+        k.Seconds(0.1f);
+
+        var bought = k.Object("shopItem-3");
+        Assert.Equal(ShopController.Bought, bought.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.False(bought.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(k.Object("shopItem-1").GetComponent<BoxCollider>()!.Enabled);
+        k.Tap("shopItem-3");
+        k.Seconds(1.5f);
+        Assert.Equal(300, k.Prefs.GetInt(PrefKeys.PlayerMoney));
+        k.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_tap_on_an_item_the_coins_do_not_cover_does_nothing()
+    {
+        var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 100));
+        var item = k.Object("shopItem-2");
+        Assert.Equal(500, item.GetComponent<ShopItemProperties>()!.itemPrice);
+        var scale = item.Transform.LocalScale;
+        k.Tap(item);
+        k.Seconds(1.5f);
+        Assert.Equal(100, k.Prefs.GetInt(PrefKeys.PlayerMoney));
+        Assert.False(k.Prefs.HasKey(PrefKeys.ShopItem(2)));
+        Assert.Same(item, k.Object("shopItem-2"));
+        Assert.Equal(scale, item.Transform.LocalScale);
+        Assert.False(k.World.FindByType<ShopController>()!.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void Two_quick_taps_on_the_second_coin_pack_add_1200_coins()
+    {
+        var k = new CareerFixture(SceneNames.BuyCoinPackVell, p => p.SetInt(PrefKeys.PlayerMoney, 40));
+        var pack = k.Object("coinPack-2").GetComponent<CoinpackProperties>()!;
+        Assert.Equal("600 Coins", pack.nameGo!.GetComponent<TextLabel3D>()!.Text);
+        Assert.Equal("Buy for $1.99", pack.priceGo!.GetComponent<TextLabel3D>()!.Text);
+        k.Tap("coinPack-2");
+        k.Tap("coinPack-2");
+        Assert.Equal(1240, k.Prefs.GetInt(PrefKeys.PlayerMoney));
+        k.Seconds(1.6f);
+        Assert.Equal("Coins: 1240", k.Text("PlayerMoney"));
+        Assert.Equal(1240, k.Prefs.GetInt(PrefKeys.PlayerMoney));
+    }
+
+    [Fact]
+    public void Only_the_bought_upgrades_stand_on_the_counter()
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.ShopItem(2), 1));
+        var items = k.Controller.additionalItems;
+        Assert.Equal(ShopVellScene.Items.Length, items.Length);
+        Assert.Equal([false, true, false], items.Select(i => i.ActiveSelf));
+    }
+}

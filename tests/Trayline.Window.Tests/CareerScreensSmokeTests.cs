@@ -1,0 +1,61 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game;
+using Trayline.Game.Career;
+using Trayline.Game.Flow;
+
+namespace Trayline.Window.Tests;
+
+/// <summary>The kitchen game's career map and shop, drawn in the real window under a virtual X display.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class CareerScreensSmokeTests(VirtualDisplay display) : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("trayline-career-shot-").FullName;
+
+    /// <summary>Screen points of the named objects (and of the wall at the given world point), as the engine places them.</summary>
+    static Vector2[] Probes(string scene, Vector3 wall, params string[] objects)
+    {
+        var host = new HeadlessHost();
+        GameSetup.Install(host.World);
+        host.LoadScene(scene);
+        host.Frame();
+        var camera = host.World.MainCamera!;
+        Vector2 At(Vector3 p) { var s = camera.WorldToScreenPoint(p); return new Vector2(s.X, s.Y); }
+        return [At(wall), .. objects.Select(o => At(host.World.Find(o)!.Transform.Position + new Vector3(0f, 0.3f, 0f)))];
+    }
+
+    [WindowTheory]
+    [InlineData(SceneNames.LevelSelectionVell, "Level-1", CareerMapManager.ArrowNext)]
+    [InlineData(SceneNames.ShopVell, "shopItem-1", BackButton.ObjectName)]
+    public void The_screen_draws_its_buttons_over_the_wall(string scene, string first, string second)
+    {
+        var shot = Path.Combine(folder, scene + ".png");
+        var run = GameProcess.Run(display.Display, TimeSpan.FromSeconds(90),
+            "--scene", scene, "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(File.Exists(shot), $"no screenshot\n{run.Output}\n{run.Errors}");
+        var image = new Screenshot(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 200, "the screen is blank or nearly so");
+
+        var probes = Probes(scene, new Vector3(0f, 2.6f, 0f), first, second);
+        var colours = probes.Select(p => image.At((int)p.X, (int)p.Y)).ToArray();
+        for (int i = 1; i < colours.Length; i++)
+            Assert.True(colours[i] != colours[0], $"{(i == 1 ? first : second)} shows the wall's colour {colours[0]}: it is missing");
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A table of window tests: skipped, with the reason, where no display can be had outside CI.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (VirtualDisplay.SkipReason is { } reason) Skip = reason;
+    }
+}
