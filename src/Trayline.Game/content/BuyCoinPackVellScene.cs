@@ -29,7 +29,7 @@ public static class BuyCoinPackVellScene
         for (int i = 0; i < Packs.Length; i++)
         {
             var (coins, price) = Packs[i];
-            var pack = CareerScreens.Button(w, "coinPack-" + (i + 1), new Vector3((i - 1) * 5f, -0.2f, 0f), 3.6f, 3.6f, CareerArt.CoinPack(i + 1));
+            var pack = CareerScreens.Button(w, "coinPack-" + (i + 1), new Vector3((i - 1) * 5f, -0.2f, 0f), 3.6f, 3.6f, CareerArt.CoinPack(i + 1).Texture);
             var props = pack.AddComponent<CoinpackProperties>();
             props.itemIndex = i + 1;
             props.itemValue = coins;

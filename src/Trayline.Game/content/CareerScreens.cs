@@ -35,7 +35,7 @@ internal static class CareerScreens
 
         Picture(w, "Wall", new Vector3(0f, 0f, 5f), CounterMeshes.Card(2f * HalfWidth + 2f, 2f * HalfHeight + 4f), KitchenLook.Unlit(KitchenLook.Background));
         // A calm board over the kitchen wall, so that the buttons and texts read at a glance.
-        Picture(w, "Board", new Vector3(0f, -0.15f, 3f), CounterMeshes.Card(2f * HalfWidth - 0.3f, (2f * HalfWidth - 0.3f) * 9f / 16f), KitchenLook.Unlit(CareerArt.ScreenBoard));
+        Picture(w, "Board", new Vector3(0f, -0.15f, 3f), CounterMeshes.Card(2f * HalfWidth - 0.3f, (2f * HalfWidth - 0.3f) * 9f / 16f), KitchenLook.Unlit(CareerArt.ScreenBoard.Texture));
         LabelObject(w, "Title", new Vector3(0f, HeaderY, 0.5f), title, 0.55f, Color.White);
     }
 
@@ -64,7 +64,7 @@ internal static class CareerScreens
     /// <summary>The back button at the top left, loading <paramref name="backTo"/> (also on Escape).</summary>
     public static SceneObject Back(World w, string backTo)
     {
-        var b = Button(w, BackButton.ObjectName, new Vector3(-7.3f, HeaderY, 0.5f), 1.1f, 1.1f, CareerArt.Back);
+        var b = Button(w, BackButton.ObjectName, new Vector3(-7.3f, HeaderY, 0.5f), 1.1f, 1.1f, FlowArt.BackButton.Texture);
         Speaker(b);
         var back = b.AddComponent<BackButton>();
         back.backTo = backTo;

@@ -27,11 +27,11 @@ public static class LevelSelectionVellScene
 
         var row = w.CreateObject("MasterHolder", new Vector3(RowX, 0f, 0f));
         map.masterHolder = row;
-        Material[] stars = [.. Enumerable.Range(0, 4).Select(n => KitchenLook.Unlit(CareerArt.Stars(n)))];
+        Material[] stars = [.. Enumerable.Range(0, 4).Select(n => KitchenLook.Unlit(CareerArt.Stars(n).Texture))];
         foreach (var level in CareerLevels.All) LevelButton(w, row.Transform, level, stars);
 
-        CareerScreens.Button(w, CareerMapManager.ArrowNext, new Vector3(7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowNext);
-        CareerScreens.Button(w, CareerMapManager.ArrowPrev, new Vector3(-7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowPrev);
+        CareerScreens.Button(w, CareerMapManager.ArrowNext, new Vector3(7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowNext.Texture);
+        CareerScreens.Button(w, CareerMapManager.ArrowPrev, new Vector3(-7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowPrev.Texture);
     }
 
     static void LevelButton(World w, Transform row, CareerLevel level, Material[] stars)
@@ -39,7 +39,7 @@ public static class LevelSelectionVellScene
         int i = level.Number - 1;
         int page = i / CareerRules.LevelsPerPage, slot = i % CareerRules.LevelsPerPage;
         var at = new Vector3(page * PageSpacing + (slot % 4 - 1.5f) * 3.5f, slot < 4 ? 1.3f : -2.3f, 0f);
-        var button = CareerScreens.Button(w, "Level-" + level.Number, at, 2.3f, 2.3f, CareerArt.LevelTile, row);
+        var button = CareerScreens.Button(w, "Level-" + level.Number, at, 2.3f, 2.3f, CareerArt.LevelTile.Texture, row);
         button.Tag = CareerLevelSetup.ItemTag;
         var heart = button.AddComponent<HeartBeatAnimationEffect>();
         heart.intensity = 1.08f;

@@ -33,7 +33,7 @@ public static class ShopVellScene
         for (int i = 0; i < items.Length; i++)
         {
             var (name, price) = Items[i];
-            var card = CareerScreens.Button(w, "shopItem-" + (i + 1), new Vector3((i - 1) * 5f, -0.6f, 0f), 4.2f, 5.25f, CareerArt.ShopCard);
+            var card = CareerScreens.Button(w, "shopItem-" + (i + 1), new Vector3((i - 1) * 5f, -0.6f, 0f), 4.2f, 5.25f, CareerArt.ShopCard.Texture);
             var picture = KitchenLook.Upgrade(i + 1);
             float k = 2.2f / MathF.Max(picture.Width, picture.Height);
             SceneParts.Picture(w, "Picture", new Vector3(0f, 0.35f, -0.05f), CounterMeshes.Card(picture.Width * k, picture.Height * k), KitchenLook.Unlit(picture), card.Transform);

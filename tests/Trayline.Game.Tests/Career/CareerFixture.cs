@@ -22,7 +22,7 @@ public sealed class RecordingStore : IPreferenceStore
 }
 
 /// <summary>The kitchen game's screens on the headless host, played through taps on their objects.</summary>
-public sealed class CareerFixture
+public sealed class CareerFixture : IDisposable
 {
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -69,6 +69,9 @@ public sealed class CareerFixture
     public string Text(string objectName) => Object(objectName).GetComponent<TextLabel3D>()!.Text;
 
     public CareerLevelSetup Level(int id) => World.FindAllByType<CareerLevelSetup>().Single(l => l.levelID == id);
+
+    /// <summary>Kept single instances (the main menu's players) go with the world, so no later test meets them.</summary>
+    public void Dispose() => World.Shutdown();
 
     public void AssertNoErrors() => Assert.True(World.Log.ErrorCount == 0, string.Join("\n", Log));
 }

@@ -15,7 +15,7 @@ public class CareerMapTests
     [Fact]
     public void On_a_fresh_profile_only_level_1_is_open_beating_without_stars_on_the_first_page()
     {
-        var k = new CareerFixture(SceneNames.LevelSelectionVell);
+        using var k = new CareerFixture(SceneNames.LevelSelectionVell);
         k.Seconds(1f);
 
         var first = k.Level(1);
@@ -49,7 +49,7 @@ public class CareerMapTests
     [InlineData(24, 1)]
     public void Levels_won_open_the_levels_after_them_and_the_map_opens_on_the_next_ones_page(int won, int page)
     {
-        var k = new CareerFixture(SceneNames.LevelSelectionVell, p => p.SetInt(PrefKeys.userLevelAdvance, won));
+        using var k = new CareerFixture(SceneNames.LevelSelectionVell, p => p.SetInt(PrefKeys.userLevelAdvance, won));
         k.Seconds(0.5f);
 
         for (int id = 1; id <= CareerLevels.All.Count; id++)
@@ -72,7 +72,7 @@ public class CareerMapTests
     public void A_level_shows_stars_for_the_time_its_last_win_left_over(float savedTime, int stars)
     {
         var level = CareerLevels.All.First(l => l.Seconds == 300);
-        var k = new CareerFixture(SceneNames.LevelSelectionVell, p =>
+        using var k = new CareerFixture(SceneNames.LevelSelectionVell, p =>
         {
             p.SetInt(PrefKeys.userLevelAdvance, level.Number);
             p.SetFloat(PrefKeys.CareerLevelTime(level.Number), savedTime);
@@ -88,7 +88,7 @@ public class CareerMapTests
     [Fact]
     public void Two_quick_taps_on_the_next_arrow_slide_one_page_and_the_previous_arrow_slides_back()
     {
-        var k = new CareerFixture(SceneNames.LevelSelectionVell);
+        using var k = new CareerFixture(SceneNames.LevelSelectionVell);
         var map = k.World.FindByType<CareerMapManager>()!;
         k.Tap(CareerMapManager.ArrowNext);
         k.Tap(CareerMapManager.ArrowNext);
@@ -110,7 +110,7 @@ public class CareerMapTests
     {
         var level = CareerLevels.All[12];
         Assert.False(level.Candy);
-        var k = new CareerFixture(SceneNames.LevelSelectionVell, p => p.SetInt(PrefKeys.userLevelAdvance, level.Number - 1));
+        using var k = new CareerFixture(SceneNames.LevelSelectionVell, p => p.SetInt(PrefKeys.userLevelAdvance, level.Number - 1));
         k.Seconds(1f);
         k.Tap(k.Level(level.Number).SceneObject);
         k.Seconds(0.1f);
@@ -146,7 +146,7 @@ public class CareerMapTests
     [InlineData(SceneNames.BuyCoinPackVell, SceneNames.MenuVell)]
     public void Escape_on_a_screen_loads_its_back_scene_at_once_even_during_another_taps_wait(string screen, string back)
     {
-        var k = new CareerFixture(screen, p => p.SetInt(PrefKeys.PlayerMoney, 5000));
+        using var k = new CareerFixture(screen, p => p.SetInt(PrefKeys.PlayerMoney, 5000));
         // A tap that waits before it moves on: a purchase, a pack, a page slide.
         var busy = screen == SceneNames.ShopVell ? "shopItem-1" : screen == SceneNames.BuyCoinPackVell ? "coinPack-1" : CareerMapManager.ArrowNext;
         k.Tap(busy);
@@ -162,7 +162,7 @@ public class CareerMapTests
     [InlineData(SceneNames.MenuVell, SceneNames.Menu)]
     public void The_back_button_swells_as_it_is_pressed_and_goes_back_a_moment_later(string screen, string back)
     {
-        var k = new CareerFixture(screen);
+        using var k = new CareerFixture(screen);
         var button = k.Object(BackButton.ObjectName);
         Assert.Equal(back, button.GetComponent<BackButton>()!.backTo);
         if (!k.World.Scenes.Contains(back)) return; // the main menu is not built yet

@@ -14,7 +14,7 @@ public class CareerPlayTests
     [Fact]
     public void A_career_level_won_in_the_kitchen_opens_the_next_pays_its_prize_and_shows_its_stars()
     {
-        var k = new CareerFixture(SceneNames.LevelSelectionVell, p => p.SetInt(PrefKeys.PlayerMoney, 7));
+        using var k = new CareerFixture(SceneNames.LevelSelectionVell, p => p.SetInt(PrefKeys.PlayerMoney, 7));
         k.Seconds(0.5f);
         k.Tap(k.Level(1).SceneObject);
         k.AwaitScene(SceneNames.GameVell);
@@ -59,7 +59,7 @@ public class CareerPlayTests
     [Fact]
     public void The_career_autoplayer_wins_levels_buys_an_upgrade_and_a_coin_pack()
     {
-        var k = new CareerFixture(SceneNames.MenuVell);
+        using var k = new CareerFixture(SceneNames.MenuVell);
         var player = new CareerAutoplayer(TextWriter.Null);
         k.Host.BeforeFrame += w => player.BeforeFrame(w, k.Host.Input);
         Assert.True(k.Host.RunUntil(() => k.World.QuitRequested, 60 * 60 * 60), "the autoplayer never finished");

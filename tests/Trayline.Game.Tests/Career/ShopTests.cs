@@ -14,9 +14,11 @@ public class ShopTests
     [Fact]
     public void On_a_fresh_profile_the_screens_show_no_coins()
     {
-        Assert.Equal("Coins: $0", new CareerFixture(SceneNames.MenuVell).Text("PlayerMoney"));
-        Assert.Equal("Coins: 0", new CareerFixture(SceneNames.ShopVell).Text("PlayerMoney"));
-        Assert.Equal("Coins: 0", new CareerFixture(SceneNames.BuyCoinPackVell).Text("PlayerMoney"));
+        foreach (var (scene, text) in new[] { (SceneNames.MenuVell, "Coins: $0"), (SceneNames.ShopVell, "Coins: 0"), (SceneNames.BuyCoinPackVell, "Coins: 0") })
+        {
+            using var k = new CareerFixture(scene);
+            Assert.Equal(text, k.Text("PlayerMoney"));
+        }
     }
 
     [Theory]
@@ -26,7 +28,7 @@ public class ShopTests
     [InlineData(MenuController.CoinPacksButton, SceneNames.BuyCoinPackVell, null)]
     public void The_kitchen_menu_opens_its_screens_a_second_after_the_tap(string button, string scene, string? mode)
     {
-        var k = new CareerFixture(SceneNames.MenuVell);
+        using var k = new CareerFixture(SceneNames.MenuVell);
         k.Tap(button);
         Assert.Equal(mode, k.Prefs.HasKey(PrefKeys.gameMode) ? k.Prefs.GetString(PrefKeys.gameMode) : null);
         k.Seconds(0.9f);
@@ -38,7 +40,7 @@ public class ShopTests
     [Fact]
     public void An_item_bought_with_enough_coins_turns_green_and_cannot_be_bought_again()
     {
-        var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 1500));
+        using var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 1500));
         var item = k.Object("shopItem-3").GetComponent<ShopItemProperties>()!;
         Assert.Equal(1200, item.itemPrice);
         Assert.Equal("$1200", item.priceTag!.GetComponent<TextLabel3D>()!.Text);
@@ -64,7 +66,7 @@ public class ShopTests
     [Fact]
     public void A_tap_on_an_item_the_coins_do_not_cover_does_nothing()
     {
-        var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 100));
+        using var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 100));
         var item = k.Object("shopItem-2");
         Assert.Equal(500, item.GetComponent<ShopItemProperties>()!.itemPrice);
         var scale = item.Transform.LocalScale;
@@ -80,7 +82,7 @@ public class ShopTests
     [Fact]
     public void Two_quick_taps_on_the_second_coin_pack_add_1200_coins()
     {
-        var k = new CareerFixture(SceneNames.BuyCoinPackVell, p => p.SetInt(PrefKeys.PlayerMoney, 40));
+        using var k = new CareerFixture(SceneNames.BuyCoinPackVell, p => p.SetInt(PrefKeys.PlayerMoney, 40));
         var pack = k.Object("coinPack-2").GetComponent<CoinpackProperties>()!;
         Assert.Equal("600 Coins", pack.nameGo!.GetComponent<TextLabel3D>()!.Text);
         Assert.Equal("Buy for $1.99", pack.priceGo!.GetComponent<TextLabel3D>()!.Text);
