@@ -180,6 +180,7 @@ public sealed class WindowHost : IDisposable
             World.Gui.BeginPass();
             World.RunGuiPass();
             guiDrawer!.Draw(World.Gui);
+            AdOverlay.Draw(World, guiDrawer);
         }
         catch (Exception e)
         {

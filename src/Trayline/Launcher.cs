@@ -57,9 +57,13 @@ public static class Launcher
             // A headless run (tests, soak runs, the autoplayer) must never start a browser: it only records.
             world.Services.Set<IAddressOpener>(o.Headless || o.Monkey ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log));
             world.Services.Set<IWebTextureRequests>(webTextures);
+            // House advertisements and a local analytics log: nothing leaves the machine.
+            new HouseAdMediation().Install(world);
+            world.Services.Set<IAnalytics>(new JsonLinesAnalytics(folders.StateDirectory, log));
 
             GameEntry.Install(world);
             if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);
+            HouseAdShowcase.Install(world);
             string scene = o.Scene ?? GameEntry.DefaultScene;
             if (!world.Scenes.Contains(scene))
             {

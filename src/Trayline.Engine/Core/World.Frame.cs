@@ -5,14 +5,16 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame, in this order:
     /// <list type="number">
-    /// <item>Input: the host's (or the test script's) snapshot is frozen for the frame.</item>
+    /// <item>Input: frame services (a full-screen advertisement) take the presses meant for them, then the host's
+    ///   (or the test script's) snapshot is frozen for the frame.</item>
     /// <item>Time advances: unscaled frame time (clamped to 0.1 s), scaled = unscaled × time scale.</item>
     /// <item>Physics steps at the fixed step of scaled time, as many as the accumulator holds: every
     ///   physics-step hook, then rigid-body rotations, then trigger and collision enter/stay/exit.</item>
     /// <item>Components enabled for the first time get their first-enable hook, before their first frame hook.</item>
     /// <item>Every active, enabled component gets its frame hook, in creation order.</item>
-    /// <item>Frame routines resume (those waiting one frame, and those whose scaled or real wait has ended),
-    ///   then scheduled calls that are due.</item>
+    /// <item>The service step: continuations posted by services run, then frame services deliver their
+    ///   notifications. Then frame routines resume (those waiting one frame, and those whose scaled or real
+    ///   wait has ended), then scheduled calls that are due.</item>
     /// <item>After-frame hooks.</item>
     /// <item>A requested scene load happens; objects destroyed this frame are removed.</item>
     /// </list>
@@ -23,13 +25,14 @@ public sealed partial class World
     public void Step(float unscaledDeltaTime, RawInput? input = null)
     {
         Recorder?.OnFrame(this, unscaledDeltaTime, input);       //   a replay file takes what this frame is fed
-        Input.BeginFrame(input);                                 // 1
+        Input.BeginFrame(FilterForServices(input));              // 1
         AfterInputFrozen();                                      //   the UI takes its presses first
         Time.Advance(unscaledDeltaTime);                         // 2
         RunPhysicsSteps();                                       // 3
         RunPendingStarts();                                      // 4
         RunHooks(updates, static c => c.OnUpdate(), "frame");     // 5
-        Routines.ResumeDue();                                    // 6
+        RunServiceStep();                                        // 6
+        Routines.ResumeDue();
         Scheduler.RunDue();
         RunHooks(lateUpdates, static c => c.OnLateUpdate(), "after-frame"); // 7
         ProcessDestroys();                                       // 8

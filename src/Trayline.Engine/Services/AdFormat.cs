@@ -1,0 +1,11 @@
+namespace Trayline.Engine;
+
+/// <summary>The five kinds of advertisement a mediation service serves.</summary>
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+    MRec,
+}

@@ -1,0 +1,29 @@
+namespace Trayline.Engine;
+
+/// <summary>An analytics event service: events by name, and a check that it has what it needs to run.</summary>
+public interface IAnalytics
+{
+    /// <summary>Logs one event with no parameters. Never throws.</summary>
+    void LogEvent(string name);
+
+    /// <summary>Checks (and where it can, fixes) what the service needs; the task may finish on any thread.</summary>
+    Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync();
+
+    /// <summary>The service's default application, usable once the check reported <see cref="AnalyticsDependencyStatus.Available"/>.</summary>
+    AnalyticsApp DefaultApp { get; }
+}
+
+/// <summary>Outcome of the analytics dependency check.</summary>
+public enum AnalyticsDependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableInvalid,
+    UnavailableMissing,
+    UnavailablePermission,
+    UnavailableUpdating,
+    UnavailableOther,
+}
+
+/// <summary>A handle on the analytics service's application.</summary>
+public sealed record AnalyticsApp(string Name);

@@ -1,0 +1,65 @@
+using Trayline.Engine;
+
+namespace Trayline.Game.Services;
+
+// The banner and the medium rectangle: views the service shows and hides where they were created.
+public partial class AdsManager
+{
+    /// <summary>Shows the banner when it is switched on, used and loaded; otherwise only takes its backdrop away.</summary>
+    public void ShowBanner()
+    {
+        if (IsOff(AdKeys.Banner.Switch) || !usingBannerAd || !isBannerLoaded)
+        {
+            SetActive(BannerBackImage, false);
+            return;
+        }
+        SetActive(BannerBackImage, true);
+        IsbannerShowing = true;
+        ads?.Show(AdFormat.Banner, BannerID);
+    }
+
+    public void HideBanner()
+    {
+        IsbannerShowing = false;
+        SetActive(BannerBackImage, false);
+        if (isBannerLoaded) ads?.Hide(AdFormat.Banner, BannerID);
+    }
+
+    public void ShowMREC()
+    {
+        if (!IsOff(AdKeys.MRec.Switch) && usingMREC) ads?.Show(AdFormat.MRec, MRECId);
+    }
+
+    public void HideMREC()
+    {
+        if (usingMREC) ads?.Hide(AdFormat.MRec, MRECId);
+    }
+
+    // A banner that finishes loading is put up and, unless the game wants it, taken down again at once.
+    public void OnBannerAdLoadedEvent(string adUnitId)
+    {
+        isBannerAllowedToLoadAd = true;
+        isBannerLoaded = true;
+        SetActive(BannerBackImage, true);
+        ads?.Show(AdFormat.Banner, BannerID);
+        if (!IsbannerShowing) HideBanner();
+    }
+
+    public void OnBannerAdLoadFailedEvent(string adUnitId, string error)
+    {
+        isBannerLoaded = false;
+        Schedule(allowbannerAdLoad, Delay(AdKeys.Banner.RefreshRate) + Delay(AdKeys.Banner.RetryDelay));
+    }
+
+    public void OnBannerAdClickedEvent(string adUnitId) => LogAnalyticsEvent(AdKeys.Banner.ClickEvent);
+
+    public void OnMRecAdLoadedEvent(string adUnitId) => isMrecAllowedToLoadAd = true;
+
+    public void OnMRecAdLoadFailedEvent(string adUnitId, string error) =>
+        Schedule(allowMrecAdLoad, Delay(AdKeys.MRec.RefreshRate) + Delay(AdKeys.MRec.RetryDelay));
+
+    public void OnMRecAdClickedEvent(string adUnitId) => LogAnalyticsEvent(AdKeys.MRec.ClickEvent);
+    public void OnMRecAdRevenuePaidEvent(string adUnitId) { }
+    public void OnMRecAdExpandedEvent(string adUnitId) { }
+    public void OnMRecAdCollapsedEvent(string adUnitId) { }
+}

@@ -1,0 +1,8 @@
+namespace Trayline.Game.Services;
+
+/// <summary>Where the banner sits.</summary>
+public enum Position
+{
+    Top = 0,
+    Bottom = 1,
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Content;
+using Trayline.Game.Services;
+using Trayline.Platform;
+
+namespace Trayline.Game.Tests.Services;
+
+/// <summary>
+/// A headless world with the ad manager's object and the real house-ad service, a recording address opener and
+/// the JSON-lines analytics log in a scratch folder. Loads take exactly <see cref="LoadSeconds"/> unless set.
+/// </summary>
+public sealed class AdsFixture : IDisposable
+{
+    public const float LoadSeconds = 1f;
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public HouseAdMediation Ads { get; }
+    public RecordingAddressOpener Opener { get; }
+    public JsonLinesAnalytics Analytics { get; }
+    public List<string> Log { get; } = new();
+    public IPreferenceStore Prefs => World.Prefs;
+    readonly string folder = Directory.CreateTempSubdirectory("trayline-ads-").FullName;
+
+    /// <summary>World time at which the service reported it had initialised.</summary>
+    public double InitializedAt { get; private set; } = double.NaN;
+
+    public AdsFixture(HouseAdOptions? options = null, Action<IPreferenceStore>? prefs = null, Action<AdsManager>? setup = null,
+        IPreferenceStore? store = null, RuntimePlatformKind platform = RuntimePlatformKind.Android)
+    {
+        var log = EngineLog.Null;
+        log.Captured = Log;
+        store ??= new MemoryPreferenceStore();
+        prefs?.Invoke(store);
+        Host = new HeadlessHost(1, 1f / 60f, log, store);
+        Ads = new HouseAdMediation(options ?? new HouseAdOptions { LoadSecondsMin = LoadSeconds, LoadSecondsMax = LoadSeconds, InitializeSeconds = 0.5f }).Install(World);
+        Ads.Initialized += () => InitializedAt = World.Time.Time;
+        Opener = new RecordingAddressOpener(log);
+        World.Services.Set<IAddressOpener>(Opener);
+        World.Services.Set<IPlatformInfo>(new PlatformInfo(platform: platform));
+        Analytics = new JsonLinesAnalytics(folder, log);
+        World.Services.Set<IAnalytics>(Analytics);
+        Host.LoadScene("ads", w =>
+        {
+            var m = AdsObjects.Create(w);
+            setup?.Invoke(m);
+        });
+    }
+
+    public AdsManager Manager => AdsManager.instance ?? throw new InvalidOperationException("No ad manager.");
+
+    public void Seconds(float s) => Host.RunSeconds(s);
+
+    /// <summary>Runs until the service has been asked for one more load; the world time of that request.</summary>
+    public double NextLoadRequest(float within = 120f)
+    {
+        int before = Ads.LoadsStarted;
+        Assert.True(Host.RunUntil(() => Ads.LoadsStarted > before, (int)(within * 60)), $"no load was requested within {within} s");
+        return World.Time.Time;
+    }
+
+    public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, (int)(seconds * 60));
+
+    /// <summary>The events of the analytics log, in order.</summary>
+    public List<string> LoggedEvents() => File.Exists(Analytics.FilePath)
+        ? [.. File.ReadAllLines(Analytics.FilePath).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!)]
+        : [];
+
+    /// <summary>Presses and releases the pointer at a screen point, as a player's click.</summary>
+    public void Click(Vector2 at)
+    {
+        Host.Input.TapAt(at);
+        Host.RunScript(1);
+    }
+
+    public static Vector2 Centre(Rect r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+
+    /// <summary>Turns every format off but the ones named (the three optional ones by their use flags, the others by their switch).</summary>
+    public static Action<AdsManager> Only(params AdFormat[] formats) => m =>
+    {
+        m.usingBannerAd = formats.Contains(AdFormat.Banner);
+        m.usingRewardedAd = formats.Contains(AdFormat.Rewarded);
+        m.usingMREC = formats.Contains(AdFormat.MRec);
+    };
+
+    public static Action<IPreferenceStore> Switches(params AdFormat[] on) => p =>
+    {
+        if (!on.Contains(AdFormat.Interstitial)) p.SetString("show_interstitial_ad", "false");
+        if (!on.Contains(AdFormat.AppOpen)) p.SetString("show_appopen_ad", "false");
+    };
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}
