@@ -63,7 +63,7 @@ public static class Launcher
 
             GameEntry.Install(world);
             if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);
-            HouseAdShowcase.Install(world);
+            HouseAdShowcase.InstallIfAsked(world, o.Scene);
             string scene = o.Scene ?? GameEntry.DefaultScene;
             if (!world.Scenes.Contains(scene))
             {

@@ -18,10 +18,11 @@ public sealed class HouseAdShowcase : Component
     IAdMediation? ads;
     bool shown;
 
-    public static void Install(World world)
+    /// <summary>Adds the showcase scene when the command line asks for it; the game's own catalogue never lists them.</summary>
+    public static void InstallIfAsked(World world, string? scene)
     {
-        world.Scenes.Add(BannerScene, w => Build(w, AdFormat.Banner));
-        world.Scenes.Add(InterstitialScene, w => Build(w, AdFormat.Interstitial));
+        if (scene == BannerScene) world.Scenes.Add(BannerScene, w => Build(w, AdFormat.Banner));
+        if (scene == InterstitialScene) world.Scenes.Add(InterstitialScene, w => Build(w, AdFormat.Interstitial));
     }
 
     static void Build(World w, AdFormat format)
