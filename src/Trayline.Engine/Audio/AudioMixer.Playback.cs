@@ -18,6 +18,9 @@ public sealed partial class AudioMixer
     public const int SampleRate = AudioClip.SampleRate;
     public const int OutputChannels = 2;
 
+    /// <summary>The highest level the mix reaches (about −1 dB of full scale); a louder sum is limited, never clipped.</summary>
+    public const float Ceiling = PeakLimiter.Ceiling;
+
     /// <summary>One-shots sounding at once, over all sources; a new one beyond this replaces the oldest.</summary>
     public const int MaxOneShots = 64;
 
@@ -27,6 +30,7 @@ public sealed partial class AudioMixer
     long oneShotSerial;
     double pendingFrames; // the fraction of a sample frame that DiscardFrame has not yet skipped
     float globalVolume = 1f;
+    PeakLimiter limiter;
 
     /// <summary>Scales everything, 0 to 1. At 0 the output is silent but playback keeps moving.</summary>
     public float GlobalVolume
@@ -40,7 +44,8 @@ public sealed partial class AudioMixer
 
     /// <summary>
     /// Fills <paramref name="stereoInterleaved"/> (left, right, left, right...) with the next samples of
-    /// every playing voice and moves them on by as many frames. Output is clipped to −1..1. Allocates nothing.
+    /// every playing voice and moves them on by as many frames. A sum under <see cref="Ceiling"/> passes as it is;
+    /// a louder one goes through the limiter, so no sample ever reaches full scale. Allocates nothing.
     /// </summary>
     public void Mix(Span<float> stereoInterleaved)
     {
@@ -49,13 +54,11 @@ public sealed partial class AudioMixer
         stereoInterleaved.Clear();
         if (stereoInterleaved.IsEmpty) return;
         Run(stereoInterleaved, stereoInterleaved.Length / OutputChannels);
-        for (int i = 0; i < stereoInterleaved.Length; i++)
-        {
-            float v = stereoInterleaved[i];
-            if (v > 1f) stereoInterleaved[i] = 1f;
-            else if (v < -1f) stereoInterleaved[i] = -1f;
-        }
+        limiter.Process(stereoInterleaved);
     }
+
+    /// <summary>The limiter's gain on the last mixed frame: 1 while the sum stays under <see cref="Ceiling"/>.</summary>
+    public float LimiterGain => limiter.Gain;
 
     partial void Advance(float seconds)
     {
