@@ -1,34 +1,49 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Trayline;
 
-/// <summary>The executable's options.</summary>
+/// <summary>
+/// The executable's options. Every option that cannot be read is refused with one line on the standard error,
+/// naming the option and what it wants, and the exit code for a bad request: never a stack trace or a page of help.
+/// </summary>
 public static class CommandLine
 {
+    /// <summary>The exit code for a command line that cannot be run (the launcher's own bad request).</summary>
+    public const int BadOption = Launcher.BadRequest;
+
+    const int MinWidth = 320, MinHeight = 180, MaxSide = 16384;
+
+    /// <summary>Parses <paramref name="args"/> and runs them, or refuses them with one line and <see cref="BadOption"/>.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run)
+    {
+        var parsed = Build(run).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            Console.Error.WriteLine($"{parsed.Errors[0].Message} (--help lists the options)");
+            return BadOption;
+        }
+        return parsed.Invoke();
+    }
+
     public static RootCommand Build(Func<LaunchOptions, int> run)
     {
-        var scene = new Option<string?>("--scene") { Description = "Start at this scene of the catalogue (\"Demo\" opens the demo scene)." };
+        var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the game's first one." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at a fixed 1/60 s per frame." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames." };
-        var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time (with --headless: frames of 1/60 s)." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames.", CustomParser = ParseFrames };
+        var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time (with --headless: frames of 1/60 s).", CustomParser = ParseSeconds };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG to this path before quitting (needs the window)." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the stored preferences and logs in this folder instead of the user's folders." };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source.", DefaultValueFactory = _ => 1 };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the stored preferences and logs in this folder instead of the user's folders.", CustomParser = ParseFolder };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (from the clock when not given: every game differs).", CustomParser = ParseSeed };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game's autoplayer play the scene; prints its summary as the last line." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Draw as fast as possible instead of waiting for the display." };
         var timing = new Option<bool>("--report-timing") { Description = "Print the start-up and frame times on the standard error at the end." };
-        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
+        var size = new Option<(int Width, int Height)?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720).", CustomParser = ParseSize };
         var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input of this run to a replay file." };
         var monkey = new Option<bool>("--monkey") { Description = "Soak test: random input over every scene for --seconds (headless); prints a summary line, exit code 1 on any fault." };
         var icon = new Option<string?>("--write-icon") { Description = "Save the game's icon as a PNG file and quit (for desktop entries and packages)." };
         var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." };
-
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be a positive number of frames."); });
-        seconds.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<float?>() is { } s && (!(s > 0) || float.IsInfinity(s))) r.AddError("--seconds must be a positive number of seconds.");
-        });
-        size.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } s && !TryParseSize(s, out _, out _)) r.AddError("--size must look like 1280x720."); });
 
         var root = new RootCommand("Trayline, a restaurant game.")
         {
@@ -36,7 +51,8 @@ public static class CommandLine
         };
         root.SetAction(result =>
         {
-            TryParseSize(result.GetValue(size) ?? "1280x720", out int w, out int h);
+            var (w, h) = result.GetValue(size) ?? (1280, 720);
+            int? givenSeed = result.GetValue(seed);
             return run(new LaunchOptions
             {
                 Scene = result.GetValue(scene),
@@ -45,7 +61,8 @@ public static class CommandLine
                 Seconds = result.GetValue(seconds),
                 ScreenshotPath = result.GetValue(screenshot),
                 DataDirectory = result.GetValue(dataDir),
-                Seed = result.GetValue(seed),
+                Seed = givenSeed ?? LaunchOptions.ClockSeed(),
+                SeedFromClock = givenSeed == null,
                 Autoplay = result.GetValue(autoplay),
                 VSync = !result.GetValue(noVsync),
                 ReportTiming = result.GetValue(timing),
@@ -60,11 +77,65 @@ public static class CommandLine
         return root;
     }
 
-    static bool TryParseSize(string text, out int width, out int height)
+    /// <summary>The option's one value; null (the parser has already said so) when it has none.</summary>
+    static string? Value(ArgumentResult r)
     {
-        width = height = 0;
+        if (r.Tokens.Count == 1) return r.Tokens[0].Value;
+        r.AddError($"{OptionName(r)} needs a value.");
+        return null;
+    }
+
+    static string OptionName(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? "The option";
+
+    static int? ParseFrames(ArgumentResult r)
+    {
+        if (Value(r) is not { } text) return null;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        r.AddError($"--frames must be a positive whole number of frames, not \"{text}\".");
+        return null;
+    }
+
+    static float? ParseSeconds(ArgumentResult r)
+    {
+        if (Value(r) is not { } text) return null;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0 && float.IsFinite(s)) return s;
+        r.AddError($"--seconds must be a positive number of seconds, like 90 or 2.5, not \"{text}\".");
+        return null;
+    }
+
+    static int? ParseSeed(ArgumentResult r)
+    {
+        if (Value(r) is not { } text) return null;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
+        r.AddError($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\".");
+        return null;
+    }
+
+    static string? ParseFolder(ArgumentResult r)
+    {
+        if (Value(r) is not { } text) return null;
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        // An empty name used to fall back quietly on the player's own folders, the one thing --data-dir is there to avoid.
+        r.AddError("--data-dir needs the name of a folder; it was empty.");
+        return null;
+    }
+
+    static (int, int)? ParseSize(ArgumentResult r)
+    {
+        if (Value(r) is not { } text) return null;
         var parts = text.Split('x', 'X');
-        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
-            && width is >= 320 and <= 16384 && height is >= 180 and <= 16384;
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+        {
+            r.AddError($"--size must look like 1280x720 (width x height in pixels), not \"{text}\".");
+            return null;
+        }
+        if (width is < MinWidth or > MaxSide || height is < MinHeight or > MaxSide)
+        {
+            r.AddError($"--size {text} is out of range: the window is from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}.");
+            return null;
+        }
+        return (width, height);
     }
 }

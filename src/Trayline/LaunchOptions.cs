@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDirectory { get; init; }
     public int Seed { get; init; }
+    /// <summary>True when no seed was given and <see cref="Seed"/> comes from the clock.</summary>
+    public bool SeedFromClock { get; init; }
     public bool Autoplay { get; init; }
     public bool VSync { get; init; } = true;
     public bool ReportTiming { get; init; }
@@ -23,4 +25,11 @@ public sealed record LaunchOptions
     public bool Monkey { get; init; }
     /// <summary>Only save the game's icon here as PNG.</summary>
     public string? IconPath { get; init; }
+
+    /// <summary>A seed for a game nobody asked to repeat: the clock's ticks, so two launches never share one.</summary>
+    public static int ClockSeed()
+    {
+        long ticks = DateTime.UtcNow.Ticks;
+        return unchecked((int)ticks ^ (int)(ticks >> 32));
+    }
 }

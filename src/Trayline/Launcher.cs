@@ -46,11 +46,16 @@ public static class Launcher
 
         string? closingLine = null;
         int code;
-        using (var logs = LogSetup.Create(folders, console: true))
+        // A folder that cannot hold files (a file of that name, no permission) is said once; the run then keeps
+        // nothing, instead of reporting each file that fails with its stack trace.
+        string? unusable = FolderCheck.WhyUnusable(folders);
+        if (unusable != null) Console.Error.WriteLine(unusable);
+        using (var logs = unusable == null ? LogSetup.Create(folders, console: true) : LogSetup.Create((string?)null, console: true))
         {
             var log = logs.Log;
             if (folders.Notice != null) log.Info(folders.Notice);
-            using var prefs = SqlitePreferenceStore.Open(folders, log);
+            using var stored = unusable == null ? SqlitePreferenceStore.Open(folders, log) : null;
+            IPreferenceStore prefs = stored != null ? stored : new MemoryPreferenceStore();
             using var webTextures = new HttpWebTextureRequests();
             var world = new World(o.Seed, log, replay != null ? Replays.StartingPreferences(replay) : prefs);
             world.Services.Set<IPlatformInfo>(new PlatformInfo());
@@ -67,7 +72,9 @@ public static class Launcher
             string scene = o.Scene ?? GameEntry.DefaultScene;
             if (!world.Scenes.Contains(scene))
             {
-                Console.Error.WriteLine($"There is no scene \"{scene}\". The scenes are: {string.Join(", ", world.Scenes.Names)}.");
+                // The developers' demo scene still opens by name, but it is not the player's to pick.
+                var offered = world.Scenes.Names.Where(n => n != DemoScene.Name);
+                Console.Error.WriteLine($"There is no scene \"{scene}\". The scenes are: {string.Join(", ", offered)}.");
                 return BadRequest;
             }
 
@@ -85,6 +92,7 @@ public static class Launcher
             using var recorder = o.RecordPath != null ? Replays.StartRecording(o.RecordPath, world, o.Seed, scene) : null;
             if (o.RecordPath != null && recorder == null) return BadRequest;
 
+            if (o.SeedFromClock) log.Info($"Seed {o.Seed}, from the clock (--seed {o.Seed} plays this game again)");
             code = o.Monkey ? Soak.Run(world, o, out closingLine)
                 : o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o, autoplayer, started);
             recorder?.Finish(world);

@@ -61,14 +61,77 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(reason, run.Errors, StringComparison.OrdinalIgnoreCase);
     }
 
+    /// <summary>The standard error's lines, without blank ones.</summary>
+    static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
     [Theory]
-    [InlineData("--frames", "0")]
-    [InlineData("--seconds", "-1")]
-    [InlineData("--frames", "many")]
-    public void Malformed_numbers_are_refused(string option, string value)
+    [InlineData("--frames must be a positive whole number", "--frames", "0")]
+    [InlineData("--frames must be a positive whole number", "--frames", "many")]
+    [InlineData("--frames must be a positive whole number", "--frames", "abc")]
+    [InlineData("--frames must be a positive whole number", "--frames", "1.5")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--seconds must be a positive number", "--seconds", "-1")]
+    [InlineData("--seconds must be a positive number", "--seconds", "abc")]
+    [InlineData("--seconds must be a positive number", "--seconds", "1e40")]
+    [InlineData("--size 10x10 is out of range", "--size", "10x10")]
+    [InlineData("--size must look like 1280x720", "--size", "wide")]
+    [InlineData("--seed must be a whole number", "--seed", "x")]
+    [InlineData("--data-dir needs the name of a folder", "--data-dir", "")]
+    [InlineData("--bogus", "--bogus")]
+    public void Every_bad_option_is_refused_with_one_line_and_exit_code_2(string reason, params string[] args)
     {
-        var run = GameProcess.Run(null, Timeout, "--headless", option, value, "--data-dir", Path.Combine(folder, "data"));
-        Assert.NotEqual(0, run.ExitCode);
+        // Last, so that an option left without its value stays without one (the data folder is set apart anyway).
+        var run = GameProcess.Run(null, Timeout, ["--headless", .. args]);
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var line = Assert.Single(Lines(run.Errors));
+        Assert.Contains(reason, line);
+        Assert.DoesNotContain("Usage:", run.Output + run.Errors);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_said_in_one_line_and_the_game_runs_on_in_memory()
+    {
+        var file = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(file, "");
+        var run = GameProcess.Run(null, Timeout, "--headless", "--frames", "5", "--seed", "3", "--data-dir", file);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var line = Assert.Single(Lines(run.Errors));
+        Assert.Contains("is a file, not a folder", line);
+        Assert.Contains("in memory", line);
+        Assert.Equal("", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void The_developers_demo_scene_is_not_offered_to_the_player()
+    {
+        var help = GameProcess.Run(null, Timeout, "--help");
+        Assert.DoesNotContain("Demo", help.Output);
+        var run = GameProcess.Run(null, Timeout, "--headless", "--scene", "Nowhere", "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Game-vell", run.Errors);
+        Assert.DoesNotContain("Demo", run.Errors);
+    }
+
+    [Fact]
+    public void Without_a_seed_every_launch_seeds_itself_from_the_clock_and_says_how_to_repeat_it()
+    {
+        LaunchOptions Parse(params string[] args)
+        {
+            LaunchOptions? seen = null;
+            Assert.Equal(0, CommandLine.Run(args, o => { seen = o; return 0; }));
+            return seen!;
+        }
+        var first = Parse();
+        Thread.Sleep(5);
+        var second = Parse();
+        Assert.True(first.SeedFromClock && second.SeedFromClock);
+        Assert.NotEqual(first.Seed, second.Seed);
+        var given = Parse("--seed", "7");
+        Assert.Equal((7, false), (given.Seed, given.SeedFromClock));
+
+        var run = GameProcess.Run(null, Timeout, "--headless", "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
+        var said = System.Text.RegularExpressions.Regex.Match(run.Output, @"Seed (-?\d+), from the clock \(--seed \1 plays this game again\)");
+        Assert.True(said.Success, run.Output);
     }
 
     [Theory]
@@ -78,7 +141,8 @@ public sealed class CommandLineTests : IDisposable
     {
         var run = GameProcess.Run(display, Timeout, "--scene", "Demo", "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
         Assert.Equal(3, run.ExitCode);
-        Assert.Contains("no display", run.Errors, StringComparison.OrdinalIgnoreCase);
+        var line = Assert.Single(Lines(run.Errors));
+        Assert.Contains("no display", line, StringComparison.OrdinalIgnoreCase);
     }
 
     public void Dispose()

@@ -31,7 +31,12 @@ public sealed class WindowStartTests : IDisposable
         var codes = string.Join(", ", failed.GroupBy(x => x.r.ExitCode).Select(g => $"exit {g.Key} × {g.Count()}"));
         Assert.True(failed.Count == 0,
             $"{failed.Count} of {Starts} starts failed ({codes}); the first:\n{(failed.Count > 0 ? failed[0].r.Errors : "")}");
+        // Without a sound card the sound library's own complaints stay off the console; the game says it once.
+        Assert.All(results, r => Assert.DoesNotContain("ALSA lib", r.Errors));
+        Assert.All(results, r => Assert.True(CountOf("runs silent", r.Output + r.Errors) <= 1, r.Output + r.Errors));
     }
+
+    static int CountOf(string part, string text) => (text.Length - text.Replace(part, "").Length) / part.Length;
 
     public void Dispose()
     {

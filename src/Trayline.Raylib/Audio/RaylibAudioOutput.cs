@@ -45,7 +45,11 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         this.mixer = mixer;
         try
         {
-            RL.InitAudioDevice();
+            AlsaErrors.Silence();
+            // The sound library warns of a missing device itself; the one line below says it for the game.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            try { RL.InitAudioDevice(); }
+            finally { RL.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (!RL.IsAudioDeviceReady())
             {
                 log.Info("No sound device: the game runs silent.");
