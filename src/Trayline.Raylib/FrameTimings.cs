@@ -1,8 +1,14 @@
 namespace Trayline.Raylib;
 
-/// <summary>How long frames took to step and draw, for the benchmark and the closing report.</summary>
+/// <summary>
+/// The work of each frame (from its start to after the buffer swap, without the pacing wait), for the
+/// benchmarks and the closing report.
+/// </summary>
 public sealed class FrameTimings
 {
+    // The first frames upload pictures and warm the code up; they say nothing of the steady frame.
+    const int WarmUpFrames = 10;
+
     readonly double[] samples = new double[4096];
     int count;
     long total;
@@ -15,21 +21,31 @@ public sealed class FrameTimings
     /// <summary>The most managed bytes one frame allocated, after the first ten frames.</summary>
     public long MaxAllocatedBytesPerFrame { get; private set; }
 
-    internal void Add(double ms, long allocatedBytes)
+    internal void Add(double workMilliseconds, long allocatedBytes)
     {
-        if (total >= 10) MaxAllocatedBytesPerFrame = Math.Max(MaxAllocatedBytesPerFrame, allocatedBytes);
-        samples[total % samples.Length] = ms;
+        if (total >= WarmUpFrames) MaxAllocatedBytesPerFrame = Math.Max(MaxAllocatedBytesPerFrame, allocatedBytes);
+        samples[total % samples.Length] = workMilliseconds;
         total++;
         count = (int)Math.Min(total, samples.Length);
     }
 
-    /// <summary>Mean and 95th percentile over the recent frames, skipping the first ten (uploads, warm-up).</summary>
-    public (double mean, double p95) Summary()
+    /// <summary>Median and 95th percentile of the recent frames' work, skipping the first ten.</summary>
+    public (double median, double p95) Summary()
     {
-        int skip = total <= samples.Length ? (int)Math.Min(10, Math.Max(0, count - 1)) : 0;
+        int skip = total <= samples.Length ? (int)Math.Min(WarmUpFrames, Math.Max(0, count - 1)) : 0;
         var window = samples.AsSpan(0, count)[skip..].ToArray();
         if (window.Length == 0) return (double.NaN, double.NaN);
         Array.Sort(window);
-        return (window.Average(), window[(int)Math.Min(window.Length - 1, Math.Ceiling(window.Length * 0.95) - 1)]);
+        return (Percentile(window, 0.5), Percentile(window, 0.95));
     }
+
+    /// <summary>The report line: <c>frame-work-ms median M p95 P frames N</c>.</summary>
+    public string WorkLine()
+    {
+        var (median, p95) = Summary();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame-work-ms median {median:0.000} p95 {p95:0.000} frames {Frames}");
+    }
+
+    static double Percentile(double[] sorted, double q) =>
+        sorted[(int)Math.Clamp(Math.Ceiling(sorted.Length * q) - 1, 0, sorted.Length - 1)];
 }

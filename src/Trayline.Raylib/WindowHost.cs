@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
     readonly WindowOptions options;
     readonly DeviceInput devices = new();
     readonly Stopwatch frameClock = new();
+    readonly Stopwatch sinceLastFrame = new();
     GpuCache? gpu;
     LitShader? shader;
     FontAtlas? font;
@@ -25,7 +26,7 @@ public sealed class WindowHost : IDisposable
     GuiDrawer? guiDrawer;
     bool open;
     bool everFocused;
-    int appliedFrameRate = int.MinValue;
+    int refreshRate;
     bool appliedFullscreen;
     int drawErrors;
 
@@ -43,6 +44,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>The last screenshot's path, once it has been saved.</summary>
     public string? SavedScreenshot { get; private set; }
 
+    /// <summary>Raised once, right after the first frame is on screen (the start-up figure is known then).</summary>
+    public event Action<WindowHost>? FirstFrameDrawn;
     /// <summary>Runs before every frame (after the window's own keys, before the step).</summary>
     public event Action<World>? BeforeFrame;
     /// <summary>Runs once the world has stepped, before drawing: the sound output takes the frame's audio here.</summary>
@@ -72,6 +75,8 @@ public sealed class WindowHost : IDisposable
         open = true;
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Icon?.Apply();
+        RL.SetTargetFPS(0); // the host paces frames itself, after measuring their work (FramePacer)
+        refreshRate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
         RL.SetWindowMinSize(320, 180);
         gpu = new GpuCache(World.Log);
         shader = new LitShader();
@@ -128,13 +133,20 @@ public sealed class WindowHost : IDisposable
             if (options.ScreenshotPath != null && frames > 0) DrawOnly(capture: true);
             return false;
         }
-        float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
+        // The frame time runs from one frame's start to the next, pacing wait included.
+        float dt = frames == 0 ? 1f / 60f : (float)sinceLastFrame.Elapsed.TotalSeconds;
+        sinceLastFrame.Restart();
         if (FrameTimeSource != null) dt = FrameTimeSource(dt);
         frameClock.Restart();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Frame(dt, out bool last, frames + 1);
         Timings.Add(frameClock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
-        if (frames++ == 0) Timings.FirstFrameMilliseconds = (DateTime.Now - ProcessStart).TotalMilliseconds;
+        if (frames++ == 0)
+        {
+            Timings.FirstFrameMilliseconds = (DateTime.Now - ProcessStart).TotalMilliseconds;
+            FirstFrameDrawn?.Invoke(this);
+        }
+        if (!last) Pace();
         return !last;
     }
 
@@ -155,7 +167,6 @@ public sealed class WindowHost : IDisposable
         World.Step(dt, input);
         if (AfterStep != null) AfterStep(World, World.Time.UnscaledDeltaTime);
         else World.Audio.DiscardFrame(World.Time.UnscaledDeltaTime);
-        ApplyFrameRate();
 
         last = World.QuitRequested
             || (options.Frames is { } n && frameNumber >= n)
@@ -244,12 +255,12 @@ public sealed class WindowHost : IDisposable
         World.Screen.Height = Math.Max(1, RL.GetRenderHeight());
     }
 
-    void ApplyFrameRate()
+    /// <summary>Waits out the rest of the frame's period, if any (see <see cref="FramePacer"/>).</summary>
+    void Pace()
     {
-        int want = World.Time.TargetFrameRate;
-        if (want == appliedFrameRate) return;
-        appliedFrameRate = want;
-        RL.SetTargetFPS(want > 0 ? want : 0);
+        double period = FramePacer.Period(options.VSync, World.Time.TargetFrameRate, refreshRate, options.Uncapped);
+        double left = period - sinceLastFrame.Elapsed.TotalSeconds;
+        if (left > 0) RL.WaitTime(left);
     }
 
     void SavePreferences()

@@ -11,6 +11,8 @@ public sealed class WindowOptions
     public int? Frames { get; init; }
     /// <summary>Stop after this many seconds of the game's unscaled clock.</summary>
     public float? Seconds { get; init; }
+    /// <summary>No pacing wait at all, whatever the vsync setting and the game's target frame rate: for benchmarks.</summary>
+    public bool Uncapped { get; init; }
     /// <summary>Save the last frame here as PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -37,8 +37,8 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the stored preferences and logs in this folder instead of the user's folders.", CustomParser = ParseFolder };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (from the clock when not given: every game differs).", CustomParser = ParseSeed };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game's autoplayer play the scene; prints its summary as the last line." };
-        var noVsync = new Option<bool>("--no-vsync") { Description = "Draw as fast as possible instead of waiting for the display." };
-        var timing = new Option<bool>("--report-timing") { Description = "Print the start-up and frame times on the standard error at the end." };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh; the game's target frame rate still caps the frame rate." };
+        var timing = new Option<bool>("--report-timing") { Description = "Print the start-up time (once the first frame is drawn) and the frames' work times (at the end) on the standard error." };
         var size = new Option<(int Width, int Height)?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720).", CustomParser = ParseSize };
         var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input of this run to a replay file." };
         var monkey = new Option<bool>("--monkey") { Description = "Soak test: random input over every scene for --seconds (headless); prints a summary line, exit code 1 on any fault." };

@@ -158,6 +158,9 @@ public static class Launcher
                 Icon = GameEntry.Icon,
                 FrameTimeSource = replay != null ? measured => replay.Advance() ? replay.FrameTime : measured : null,
             };
+            // Said as soon as it is known, so a benchmark can time the start-up without waiting for the run to end.
+            if (o.ReportTiming)
+                host.FirstFrameDrawn += h => Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {h.Timings.FirstFrameMilliseconds:0.0}"));
             host.Open();
             using var audio = new RaylibAudioOutput();
             audio.Start(world.Audio, world.Log);
@@ -166,9 +169,7 @@ public static class Launcher
             host.Run();
             if (o.ReportTiming)
             {
-                var (mean, p95) = host.Timings.Summary();
-                Console.Error.WriteLine($"first-frame-ms {host.Timings.FirstFrameMilliseconds:0.0}");
-                Console.Error.WriteLine($"frame-ms mean {mean:0.000} p95 {p95:0.000} frames {host.Timings.Frames}");
+                Console.Error.WriteLine(host.Timings.WorkLine());
                 Console.Error.WriteLine($"frame-alloc-bytes max {host.Timings.MaxAllocatedBytesPerFrame}");
             }
             if (o.ScreenshotPath != null && host.SavedScreenshot == null) return BadRequest;
