@@ -11,11 +11,13 @@ namespace Trayline.Raylib;
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    struct TextureEntry { public RTexture Gpu; public int Version; public long LastUsed; }
+    struct TextureEntry { public RTexture Gpu; public int Version; public long LastUsed; public bool Solid; }
     struct MeshEntry { public RMesh Gpu; public int Version; public long LastUsed; public bool Valid; }
+    struct ShapeEntry { public int Version; public MeshShape Shape; }
 
     readonly Dictionary<Trayline.Engine.Texture2D, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Trayline.Engine.Mesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Trayline.Engine.Mesh, ShapeEntry> shapes = new(ReferenceEqualityComparer.Instance);
     readonly EngineLog log;
     long frame;
 
@@ -34,23 +36,30 @@ internal sealed unsafe class GpuCache : IDisposable
             if (frame - e.LastUsed > EvictAfterFrames) { RL.UnloadTexture(e.Gpu); textures.Remove(key); }
         foreach (var (key, e) in meshes)
             if (frame - e.LastUsed > EvictAfterFrames) { if (e.Valid) RL.UnloadMesh(e.Gpu); meshes.Remove(key); }
+        shapes.Clear();
     }
 
-    public RTexture Texture(Trayline.Engine.Texture2D t)
+    public RTexture Texture(Trayline.Engine.Texture2D t) => Texture(t, out _);
+
+    /// <summary>The uploaded texture; <paramref name="solid"/> tells whether every texel is fully opaque.</summary>
+    public RTexture Texture(Trayline.Engine.Texture2D t, out bool solid)
     {
         ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(textures, t, out bool exists);
         if (!exists)
         {
             e.Gpu = Upload(t);
             e.Version = t.Version;
+            e.Solid = IsSolid(t.Pixels);
         }
         else if (e.Version != t.Version)
         {
             fixed (byte* p = t.Pixels) RL.UpdateTexture(e.Gpu, p);
             ApplySampling(e.Gpu, t);
             e.Version = t.Version;
+            e.Solid = IsSolid(t.Pixels);
         }
         e.LastUsed = frame;
+        solid = e.Solid;
         return e.Gpu;
     }
 
@@ -73,6 +82,32 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
+    static bool IsSolid(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a mesh can be drawn, and what the drawer needs to know of it, without uploading it: small
+    /// unlit meshes go through the shared batch instead (logged once per version when it can't be drawn).
+    /// </summary>
+    public MeshShape Shape(Trayline.Engine.Mesh m)
+    {
+        ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(shapes, m, out bool exists);
+        if (!exists || e.Version != m.Version)
+        {
+            e.Version = m.Version;
+            bool valid = m.IsValid(out var problem) && m.TriangleCount > 0;
+            if (!valid && problem.Length > 0) log.Error($"Mesh '{m.Name}' can't be drawn: {problem}");
+            bool clear = false;
+            foreach (var c in m.Colors) clear |= c.A < 1f;
+            e.Shape = new MeshShape(valid, clear);
+        }
+        return e.Shape;
+    }
+
     static void ApplySampling(RTexture gpu, Trayline.Engine.Texture2D t)
     {
         RL.SetTextureFilter(gpu, t.FilterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
@@ -87,9 +122,8 @@ internal sealed unsafe class GpuCache : IDisposable
         {
             if (exists && e.Valid) RL.UnloadMesh(e.Gpu);
             e.Version = m.Version;
-            e.Valid = m.IsValid(out var problem) && m.TriangleCount > 0;
+            e.Valid = Shape(m).Valid;
             if (e.Valid) e.Gpu = Upload(m);
-            else if (problem.Length > 0) log.Error($"Mesh '{m.Name}' can't be drawn: {problem}");
         }
         e.LastUsed = frame;
         gpu = e.Gpu;
@@ -110,7 +144,9 @@ internal sealed unsafe class GpuCache : IDisposable
         rm.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
         rm.Normals = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
         rm.TexCoords = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float)));
-        if (c.Length > 0) rm.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
+        // Always colours (white when the mesh has none): a mesh without them would read whatever constant
+        // colour the GL context last held for that attribute.
+        rm.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
         for (int i = 0; i < count; i++)
         {
             int s = indexed ? i : tris[Reversed(i)];
@@ -120,11 +156,8 @@ internal sealed unsafe class GpuCache : IDisposable
             rm.Vertices[i * 3] = p.X; rm.Vertices[i * 3 + 1] = p.Y; rm.Vertices[i * 3 + 2] = p.Z;
             rm.Normals[i * 3] = nn.X; rm.Normals[i * 3 + 1] = nn.Y; rm.Normals[i * 3 + 2] = nn.Z;
             rm.TexCoords[i * 2] = t.X; rm.TexCoords[i * 2 + 1] = t.Y;
-            if (c.Length > 0)
-            {
-                var col = c[s].ToColor32();
-                rm.Colors[i * 4] = col.R; rm.Colors[i * 4 + 1] = col.G; rm.Colors[i * 4 + 2] = col.B; rm.Colors[i * 4 + 3] = col.A;
-            }
+            var col = c.Length > 0 ? c[s].ToColor32() : new Color32(255, 255, 255, 255);
+            rm.Colors[i * 4] = col.R; rm.Colors[i * 4 + 1] = col.G; rm.Colors[i * 4 + 2] = col.B; rm.Colors[i * 4 + 3] = col.A;
         }
         if (indexed)
         {
@@ -136,7 +169,7 @@ internal sealed unsafe class GpuCache : IDisposable
     }
 
     /// <summary>Index i of the triangle list with the second and third corner of each triangle swapped.</summary>
-    static int Reversed(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
+    internal static int Reversed(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
 
     public void Dispose()
     {
@@ -144,5 +177,6 @@ internal sealed unsafe class GpuCache : IDisposable
         foreach (var e in meshes.Values) if (e.Valid) RL.UnloadMesh(e.Gpu);
         textures.Clear();
         meshes.Clear();
+        shapes.Clear();
     }
 }

@@ -9,13 +9,37 @@ namespace Trayline.Raylib;
 /// draw the opaque meshes, then everything blended (transparent meshes, sprites, 3D text, particles)
 /// by sorting order and then far to near, with depth writes off.
 /// </summary>
-internal sealed unsafe class SceneDrawer
+internal sealed unsafe class SceneDrawer : IDisposable
 {
     struct Item
     {
         public Renderer Renderer;
         public float Depth;
     }
+
+    struct MeshItem
+    {
+        public MeshRenderer Renderer;
+        public float Depth;
+        public uint Texture;
+        public bool Lit;
+        public bool Batched;
+    }
+
+    // Solid meshes: those with their own program first (fewer switches), then near to far.
+    static readonly Comparison<MeshItem> SolidOrder = static (a, b) =>
+    {
+        int c = a.Batched.CompareTo(b.Batched);
+        if (c != 0) return c;
+        c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a.Renderer.creationOrder.CompareTo(b.Renderer.creationOrder);
+    };
+
+    static readonly Comparison<MeshItem> FarFirst = static (a, b) =>
+    {
+        int c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Renderer.creationOrder.CompareTo(b.Renderer.creationOrder);
+    };
 
     // PERF: a cached delegate; List.Sort with an IComparer makes a new delegate on every call.
     static readonly Comparison<Item> Order = static (a, b) =>
@@ -27,18 +51,23 @@ internal sealed unsafe class SceneDrawer
     };
 
     readonly GpuCache gpu;
-    readonly LitShader shader;
+    readonly UnlitBatch batch;
     readonly FontAtlas font;
+    readonly EngineLog log;
+    readonly MeshShader?[] programs = new MeshShader?[4];
     readonly List<Camera> cameras = new();
     readonly List<Item> blended = new(256);
+    readonly List<MeshItem> solid = new(256), cutouts = new(256);
+    Matrix4x4 viewProjection;
     RTexture white;
     bool cullingOn = true;
 
-    public SceneDrawer(GpuCache gpu, LitShader shader, FontAtlas font)
+    public SceneDrawer(GpuCache gpu, FontAtlas font, EngineLog log)
     {
         this.gpu = gpu;
-        this.shader = shader;
         this.font = font;
+        this.log = log;
+        batch = new UnlitBatch();
         white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -85,6 +114,7 @@ internal sealed unsafe class SceneDrawer
         var eye = t.Position;
         var view = Raylib_cs.Raymath.MatrixLookAt(Convert.Flip(eye), Convert.Flip(eye + t.Forward), Convert.Flip(t.Up));
         Rlgl.SetMatrixModelView(view);
+        viewProjection = Raylib_cs.Raymath.MatrixMultiply(view, Rlgl.GetMatrixProjection());
         Rlgl.EnableDepthTest();
 
         SetLight(world);
@@ -119,6 +149,7 @@ internal sealed unsafe class SceneDrawer
     }
 
     bool hasLight;
+    Vector3 lightDirection, lightColor, ambient;
 
     void SetLight(World world)
     {
@@ -131,26 +162,109 @@ internal sealed unsafe class SceneDrawer
             var c = l.Color;
             float k = l.Intensity;
             var amb = world.Rendering.AmbientLight;
-            shader.SetLight(Vector3.Normalize(Convert.Flip(l.Transform.Forward)), new Vector3(c.R, c.G, c.B) * k, new Vector3(amb.R, amb.G, amb.B));
+            lightDirection = Vector3.Normalize(Convert.Flip(l.Transform.Forward));
+            lightColor = new Vector3(c.R, c.G, c.B) * k;
+            ambient = new Vector3(amb.R, amb.G, amb.B);
             hasLight = true;
             break;
         }
     }
 
+    /// <summary>
+    /// Opaque meshes in two runs. Solid ones (every texel and vertex colour opaque) go first, with blending
+    /// off and without the cutout test, near to far so that depth rejects hidden fragments early. Pictures
+    /// with clear texels follow, far to near, so their soft edges blend over what stands behind them.
+    /// </summary>
     void DrawOpaque(World world, Camera cam)
     {
+        solid.Clear();
+        cutouts.Clear();
         var list = world.Rendering.Renderers;
+        var camPos = cam.Transform.Position;
+        var forward = cam.Transform.Forward;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is MeshRenderer { IsTransparent: false } m && m.IsActiveAndEnabled && cam.Draws(m.SceneObject)) DrawMesh(m);
+        {
+            if (list[i] is not MeshRenderer { IsTransparent: false } m || !m.IsActiveAndEnabled || m.Mesh == null || !cam.Draws(m.SceneObject)) continue;
+            var shape = gpu.Shape(m.Mesh);
+            if (!shape.Valid) continue;
+            var item = Prepare(m, Vector3.Dot(m.Transform.Position - camPos, forward), out bool texSolid);
+            (texSolid && !shape.HasClearVertex ? solid : cutouts).Add(item);
+        }
+        solid.Sort(SolidOrder);
+        cutouts.Sort(FarFirst);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawRun(solid, cutout: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        DrawRun(cutouts, cutout: true);
+        EndRun();
     }
 
-    void DrawMesh(MeshRenderer m)
+    MeshItem Prepare(MeshRenderer m, float depth, out bool texSolid)
     {
-        if (m.Mesh == null || !gpu.TryMesh(m.Mesh, out var mesh)) return;
         var mat = m.Material;
-        var tex = mat.MainTexture != null ? gpu.Texture(mat.MainTexture) : white;
-        shader.SetSurface(mat.Color.ToRaylib(), tex, mat.MainTextureScale, mat.MainTextureOffset, mat.Lit && hasLight);
-        RL.DrawMesh(mesh, shader.Material, Convert.Model(m.Transform.LocalToWorld));
+        uint tex = white.Id;
+        texSolid = true;
+        if (mat.MainTexture != null) tex = gpu.Texture(mat.MainTexture, out texSolid).Id;
+        bool lit = mat.Lit && hasLight;
+        return new MeshItem { Renderer = m, Depth = depth, Texture = tex, Lit = lit, Batched = !lit && UnlitBatch.Fits(m.Mesh!) };
+    }
+
+    MeshShader? current;
+    bool batchCutout;
+
+    void DrawRun(List<MeshItem> run, bool cutout)
+    {
+        for (int i = 0; i < run.Count; i++) DrawMesh(run[i], cutout);
+    }
+
+    /// <summary>One mesh: into the shared batch when it is small and unlit, else uploaded and drawn with its own program.</summary>
+    void DrawMesh(in MeshItem item, bool cutout)
+    {
+        var m = item.Renderer;
+        var mat = m.Material;
+        var color = mat.Color.ToRaylib();
+        if (item.Batched)
+        {
+            current = null; // the batch binds its own program when it draws (and unbinds it after)
+            if (batchCutout != cutout) { batch.UseCutout(cutout); batchCutout = cutout; }
+            batch.Add(m.Mesh!, m.Transform.LocalToWorld, color, item.Texture, mat.MainTextureScale, mat.MainTextureOffset);
+            return;
+        }
+        if (!gpu.TryMesh(m.Mesh!, out var mesh)) return;
+        var program = Program(item.Lit, cutout);
+        if (program != current)
+        {
+            // What the batch holds goes first; drawing it leaves no program bound.
+            Rlgl.DrawRenderBatchActive();
+            program.Use();
+            if (program.Lit) program.SetLight(lightDirection, lightColor, ambient);
+            current = program;
+        }
+        program.Draw(mesh, Convert.Model(m.Transform.LocalToWorld), viewProjection, color, item.Texture, mat.MainTextureScale, mat.MainTextureOffset);
+    }
+
+    /// <summary>Draws what the batch holds and leaves Raylib's default program for the batch, as the rest of the frame expects.</summary>
+    void EndRun()
+    {
+        if (current != null) { Rlgl.DisableShader(); current = null; }
+        Rlgl.DrawRenderBatchActive();
+        if (batchCutout) { batch.UseCutout(false); batchCutout = false; }
+    }
+
+    MeshShader Program(bool lit, bool cutout)
+    {
+        int k = (lit ? 2 : 0) + (cutout ? 1 : 0);
+        return programs[k] ??= NewProgram(lit, cutout);
+    }
+
+    MeshShader NewProgram(bool lit, bool cutout)
+    {
+        var p = new MeshShader(lit, cutout);
+        if (!p.IsReady) log.Error($"The {(lit ? "lit" : "unlit")} mesh shader did not compile; such meshes are drawn with Raylib's default one");
+        return p;
     }
 
     void DrawBlended(World world, Camera cam)
@@ -175,21 +289,23 @@ internal sealed unsafe class SceneDrawer
         {
             switch (blended[i].Renderer)
             {
-                case MeshRenderer m:
-                    Rlgl.DrawRenderBatchActive();
+                case MeshRenderer m when m.Mesh != null && gpu.Shape(m.Mesh).Valid:
                     SetCulling(true);
-                    DrawMesh(m);
-                    SetCulling(false);
+                    // Depth writes are off here, so nothing needs the cutout test.
+                    DrawMesh(Prepare(m, blended[i].Depth, out _), cutout: false);
                     break;
-                case SpriteRenderer s: DrawSprite(s); break;
-                case TextLabel3D t: DrawText(t); break;
-                case ParticleEffect p: DrawParticles(p, cam); break;
+                case SpriteRenderer s: Unbatched(); SetCulling(false); DrawSprite(s); break;
+                case TextLabel3D t: Unbatched(); SetCulling(false); DrawText(t); break;
+                case ParticleEffect p: Unbatched(); SetCulling(false); DrawParticles(p, cam); break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
+        EndRun();
         SetCulling(true);
         Rlgl.EnableDepthMask();
     }
+
+    /// <summary>Back to the batch after a mesh drawn with its own program: that program is no longer bound once the batch draws.</summary>
+    void Unbatched() => current = null;
 
     void SetCulling(bool on)
     {
@@ -313,5 +429,11 @@ internal sealed unsafe class SceneDrawer
         var p = Convert.Flip(world);
         Rlgl.TexCoord2f(0, 0);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        foreach (var p in programs) p?.Dispose();
     }
 }

@@ -19,7 +19,6 @@ public sealed class WindowHost : IDisposable
     readonly Stopwatch frameClock = new();
     readonly Stopwatch sinceLastFrame = new();
     GpuCache? gpu;
-    LitShader? shader;
     FontAtlas? font;
     SceneDrawer? scene;
     UiDrawer? ui;
@@ -79,11 +78,9 @@ public sealed class WindowHost : IDisposable
         refreshRate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
         RL.SetWindowMinSize(320, 180);
         gpu = new GpuCache(World.Log);
-        shader = new LitShader();
-        if (!shader.IsReady) World.Log.Error("The mesh shader did not compile; meshes will not be lit");
         font = FontAtlas.Load(World.Log);
         World.Log.Info($"Window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, font: {font.Source}");
-        scene = new SceneDrawer(gpu, shader, font);
+        scene = new SceneDrawer(gpu, font, World.Log);
         ui = new UiDrawer(gpu, font);
         guiDrawer = new GuiDrawer(gpu, font);
         UpdateScreen();
@@ -274,7 +271,7 @@ public sealed class WindowHost : IDisposable
         if (!open) return;
         open = false;
         gpu?.Dispose();
-        shader?.Dispose();
+        scene?.Dispose();
         font?.Dispose();
         RL.CloseWindow();
     }
