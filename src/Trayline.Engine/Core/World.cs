@@ -332,9 +332,16 @@ public sealed partial class World
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in objects)
-            if (!o.destroyed && o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
+        FindAllWithTag(tag, list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a new list: for code that looks every frame.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        foreach (var o in objects)
+            if (!o.destroyed && o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
     }
 
     public SceneObject? Find(string name)

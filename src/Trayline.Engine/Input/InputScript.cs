@@ -9,6 +9,8 @@ namespace Trayline.Engine;
 public sealed class InputScript
 {
     readonly Queue<RawInput> frames = new();
+    // Frames already played are used again: soaks and benchmarks script input every few frames for hours.
+    readonly Stack<RawInput> spare = new();
     readonly RawInput state = new();
 
     public int PendingFrames => frames.Count;
@@ -17,10 +19,17 @@ public sealed class InputScript
     /// <summary>The state the script is in after its queued frames.</summary>
     public Vector2 Pointer => state.PointerPosition;
 
-    /// <summary>The next frame's input (the last state again once the script is exhausted).</summary>
+    /// <summary>
+    /// The next frame's input (the last state again once the script is exhausted). It is good for this
+    /// frame: the next call may hand the same object out again with other contents.
+    /// </summary>
     public RawInput Next()
     {
-        if (frames.Count > 0) last = frames.Dequeue();
+        if (frames.Count > 0)
+        {
+            spare.Push(last);
+            last = frames.Dequeue();
+        }
         return last;
     }
     RawInput last = new();
@@ -29,7 +38,7 @@ public sealed class InputScript
     {
         for (int i = 0; i < count; i++)
         {
-            var f = new RawInput();
+            var f = spare.Count > 0 ? spare.Pop() : new RawInput();
             f.CopyFrom(state);
             frames.Enqueue(f);
         }
@@ -125,5 +134,8 @@ public sealed class InputScript
         state.TouchPositions[0] = state.PointerPosition;
     }
 
-    public void Clear() => frames.Clear();
+    public void Clear()
+    {
+        while (frames.Count > 0) spare.Push(frames.Dequeue());
+    }
 }

@@ -7,17 +7,20 @@ namespace Trayline.Game.Autoplay;
 
 public sealed partial class KitchenAutoplayer
 {
-    /// <summary>What the player sees of the counter in one glance.</summary>
+    /// <summary>What the player sees of the counter in one glance; one instance, looked at again before each move.</summary>
     sealed class Counter
     {
-        public required World World;
-        public required Camera Camera;
-        public required MainGameController Controller;
-        public required SceneObject Plate, Grill, Bin;
-        public required GrillController GrillState;
+        public World World = null!;
+        public Camera Camera = null!;
+        public MainGameController Controller = null!;
+        public SceneObject Plate = null!, Grill = null!, Bin = null!;
+        public GrillController GrillState = null!;
         public ProductMover? OnGrill;
+        // Dispenser names by ingredient id, made once: looking a dispenser up must not build its name each time.
+        readonly Dictionary<int, string> dispenserNames = new();
 
-        public static Counter? Read(World world)
+        /// <summary>False when the counter is not (or no longer) all there.</summary>
+        public bool Read(World world)
         {
             var camera = world.MainCamera;
             var controller = world.FindByType<MainGameController>();
@@ -25,11 +28,13 @@ public sealed partial class KitchenAutoplayer
             var grill = world.FindWithTag(KitchenTags.grill);
             var bin = world.FindWithTag(KitchenTags.trashbin);
             var grillState = grill?.GetComponent<GrillController>();
-            if (camera == null || controller == null || plate == null || grill == null || bin == null || grillState == null) return null;
+            if (camera == null || controller == null || plate == null || grill == null || bin == null || grillState == null) return false;
             ProductMover? food = null;
-            foreach (var child in grill.Transform.Children)
-                if (child.SceneObject.GetComponent<ProductMover>() is { } m && !child.SceneObject.IsDestroyed) food = m;
-            return new Counter { World = world, Camera = camera, Controller = controller, Plate = plate, Grill = grill, Bin = bin, GrillState = grillState, OnGrill = food };
+            var children = grill.Transform.Children; // indexed: a foreach over the interface would allocate its enumerator
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].SceneObject.GetComponent<ProductMover>() is { } m && !children[i].SceneObject.IsDestroyed) food = m;
+            (World, Camera, Controller, Plate, Grill, Bin, GrillState, OnGrill) = (world, camera, controller, plate, grill, bin, grillState, food);
+            return true;
         }
 
         public Vector2 Screen(Vector3 p)
@@ -38,8 +43,12 @@ public sealed partial class KitchenAutoplayer
             return new Vector2(s.X, s.Y);
         }
 
-        public Vector3 Dispenser(int id) =>
-            World.Find(CounterBuilder.DispenserName(KitchenCatalogue.Ingredient(id)))?.Transform.Position ?? Vector3.Zero;
+        public Vector3 Dispenser(int id)
+        {
+            if (!dispenserNames.TryGetValue(id, out var name))
+                dispenserNames[id] = name = CounterBuilder.DispenserName(KitchenCatalogue.Ingredient(id));
+            return World.Find(name)?.Transform.Position ?? Vector3.Zero;
+        }
     }
 
     void play(Counter k, InputScript input)

@@ -19,12 +19,13 @@ public sealed partial class KitchenAutoplayer
     /// <summary>Counts side requests taken and candies eaten since the last frame.</summary>
     void countSideBusiness(World world)
     {
-        foreach (var o in world.FindAllWithTag(KitchenTags.customer))
+        // The customers countServed has just listed.
+        foreach (var o in customers)
         {
             var c = o.GetComponent<CustomerController>();
             if (c != null && c.sideRequestIsFulfilled && sideServed.Add(c)) sideRequestsServed++;
         }
-        sideServed.RemoveWhere(c => c.IsDestroyed);
+        sideServed.RemoveWhere(static c => c.IsDestroyed);
         // Only a candy eaten by a customer lowers the stock; a purchase raises it.
         int stock = CandyController.availableCandy;
         if (lastCandyStock >= 0 && stock == lastCandyStock - 1) candiesGiven++;
@@ -45,7 +46,8 @@ public sealed partial class KitchenAutoplayer
         var cup = machine != null ? waitingCup(machine) : null;
         bool coffeeWanted = false;
         CustomerController? sleepiest = null;
-        foreach (var o in world.FindAllWithTag(KitchenTags.customer))
+        world.FindAllWithTag(KitchenTags.customer, customers);
+        foreach (var o in customers)
         {
             var c = o.GetComponent<CustomerController>();
             if (c == null || c.isLeaving) continue;
@@ -106,8 +108,9 @@ public sealed partial class KitchenAutoplayer
 
     static SideRequestMover? waitingCup(SceneObject machine)
     {
-        foreach (var child in machine.Transform.Children)
-            if (!child.SceneObject.IsDestroyed && child.SceneObject.GetComponent<SideRequestMover>() is { } m) return m;
+        var children = machine.Transform.Children; // indexed: a foreach over the interface would allocate its enumerator
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].SceneObject.IsDestroyed && children[i].SceneObject.GetComponent<SideRequestMover>() is { } m) return m;
         return null;
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
 {
     readonly TextWriter output;
     readonly HashSet<CustomerController> served = new();
+    // Looked at every frame: filled in place, so that playing allocates nothing while nothing happens.
+    readonly List<SceneObject> customers = new();
+    readonly Counter counter = new();
     int ordersServed;
     int idleFrames;
 
@@ -29,8 +32,7 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
         countSideBusiness(world);
         if (!input.IsIdle) return;
         if (idleFrames > 0) { idleFrames--; return; }
-        var counter = Counter.Read(world);
-        if (counter == null || MainGameController.gameIsFinished) return;
+        if (!counter.Read(world) || MainGameController.gameIsFinished) return;
         if (closeInstructions(world, input)) return;
         if (sideBusiness(counter, input)) return;
         play(counter, input);
@@ -42,7 +44,8 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
     /// <summary>One line per order the moment a customer takes it.</summary>
     void countServed(World world)
     {
-        foreach (var o in world.FindAllWithTag(KitchenTags.customer))
+        world.FindAllWithTag(KitchenTags.customer, customers);
+        foreach (var o in customers)
         {
             var c = o.GetComponent<CustomerController>();
             if (c == null || !c.mainOrderIsFulfilled || !served.Add(c)) continue;
@@ -50,7 +53,7 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
             string product = c.customerNeeds >= 0 && c.customerNeeds < KitchenCatalogue.Products.Count ? KitchenCatalogue.Products[c.customerNeeds].Name : "order";
             output.WriteLine($"served {product} to {c.customerName}: +${c.lastEarning}, balance {KitchenBalance.Current}");
         }
-        served.RemoveWhere(c => c.IsDestroyed);
+        served.RemoveWhere(static c => c.IsDestroyed);
     }
 
     static bool closeInstructions(World world, InputScript input)

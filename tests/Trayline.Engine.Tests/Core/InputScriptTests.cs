@@ -30,4 +30,28 @@ public class InputScriptTests
         host.RunScript(0);
         Assert.Equal(["DH", "U", ""], seen);
     }
+
+    [Fact]
+    public void Played_frames_are_used_again_so_a_script_in_steady_use_allocates_nothing()
+    {
+        var script = new InputScript();
+        void Gesture(float x)
+        {
+            script.Drag(new Vector2(x, 10), new Vector2(x + 200, 300), 8).Wait(3);
+            var frames = new List<Vector2>();
+            while (!script.IsIdle) frames.Add(script.Next().PointerPosition);
+            Assert.Equal(new Vector2(x + 200, 300), frames[^1]); // each frame still carries its own state
+            Assert.Equal(new Vector2(x, 10), frames[0]);
+        }
+        Gesture(0);
+        Gesture(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            script.Drag(new Vector2(i, 10), new Vector2(i + 200, 300), 8).Wait(3);
+            while (!script.IsIdle) script.Next();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -26,4 +26,34 @@ public class AutoplayTests
         Assert.False(k.Controller.Instsructions!.ActiveSelf);
         k.AssertNoErrors();
     }
+
+    /// <summary>
+    /// Soaks and the window benchmarks run through the autoplayer, so it must cost nothing per frame: a
+    /// frame may allocate only when something happened to report (an order served, a line written).
+    /// </summary>
+    [Fact]
+    public void The_autoplayer_allocates_nothing_in_frames_where_nothing_is_served()
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, 6));
+        var player = new KitchenAutoplayer(TextWriter.Null);
+        int allocatingFrames = 0;
+        long bytes = 0;
+        bool measuring = false;
+        k.Host.BeforeFrame += w =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // Its gestures go into the script, whose played frames it takes up again.
+            player.BeforeFrame(w, k.Input);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (measuring && spent > 0) { allocatingFrames++; bytes += spent; }
+        };
+        k.Seconds(30f); // pools and lists reach their size
+        int served = player.OrdersServed + player.SideRequestsServed;
+        measuring = true;
+        k.Seconds(60f);
+        int events = player.OrdersServed + player.SideRequestsServed - served;
+
+        Assert.True(events >= 4, $"only {events} orders and side requests in a minute");
+        Assert.True(allocatingFrames <= events, $"{allocatingFrames} of 3600 frames allocated ({bytes} B) for {events} orders and side requests");
+    }
 }
