@@ -1,4 +1,19 @@
 using BenchmarkDotNet.Running;
+using Trayline.Benchmarks.Window;
 
-// Pick benchmarks with --filter, e.g. --filter '*CoreFrame*'; with no arguments a menu is shown.
-BenchmarkSwitcher.FromAssembly(typeof(Trayline.Benchmarks.CoreFrameBenchmark).Assembly).Run(args);
+// The bare Raylib program and the window report run as processes of their own, without BenchmarkDotNet.
+// Otherwise pick benchmarks with --filter, e.g. --filter '*CoreFrame*'; with no arguments a menu is shown.
+return args.FirstOrDefault() switch
+{
+    "bare-raylib" => BareRaylibProgram.Run(args[1..]),
+    "window-report" => WindowReport.Run(args[1..]),
+    "capture-kitchen" => WindowReport.Capture(args[1]),
+    "kitchen-window" => WindowReport.KitchenWindow(args[1], args[2]),
+    _ => Run(args),
+};
+
+static int Run(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Trayline.Benchmarks.CoreFrameBenchmark).Assembly).Run(args);
+    return 0;
+}

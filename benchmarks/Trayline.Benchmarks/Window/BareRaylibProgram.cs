@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Trayline.Benchmarks.Window;
+
+/// <summary>
+/// The yardstick: a minimal Raylib-cs program that draws a <see cref="FrameList"/> the plain way, with
+/// DrawTexturePro for each picture and DrawTextEx for each label, far to near, in Raylib's default shader
+/// and batch, with the same pictures and the same font as the game. It uses nothing of the game's.
+/// </summary>
+public sealed unsafe class BareRaylibProgram : IDisposable
+{
+    readonly FrameList list;
+    readonly Texture2D[] textures;
+    readonly Font font;
+    readonly bool ownFont;
+    readonly Vector2[] labelAt;
+
+    public BareRaylibProgram(FrameList list, bool vsync)
+    {
+        this.list = list;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (vsync) RL.SetConfigFlags(ConfigFlags.VSyncHint);
+        RL.InitWindow(list.Width, list.Height, "bare Raylib");
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("No window: is there a display?");
+        textures = new Texture2D[list.Pictures.Count];
+        for (int i = 0; i < textures.Length; i++)
+        {
+            var p = list.Pictures[i];
+            fixed (byte* px = p.Rgba)
+            {
+                var image = new Image { Data = px, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                textures[i] = RL.LoadTextureFromImage(image);
+            }
+            RL.SetTextureFilter(textures[i], TextureFilter.Bilinear);
+        }
+        (font, ownFont) = LoadFont();
+        labelAt = new Vector2[list.Labels.Count];
+        for (int i = 0; i < labelAt.Length; i++)
+        {
+            var l = list.Labels[i];
+            labelAt[i] = new Vector2(l.X, l.Y) - RL.MeasureTextEx(font, l.Text, l.Size, 0) / 2;
+        }
+    }
+
+    static (Font, bool) LoadFont()
+    {
+        var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif:weight=bold"]) { RedirectStandardOutput = true, UseShellExecute = false };
+        string file = "";
+        try { using var p = Process.Start(psi)!; file = p.StandardOutput.ReadToEnd().Trim(); p.WaitForExit(); }
+        catch (System.ComponentModel.Win32Exception) { }
+        if (!File.Exists(file)) return (RL.GetFontDefault(), false);
+        var codes = Enumerable.Range(32, 224).ToArray();
+        var f = RL.LoadFontEx(file, 64, codes, codes.Length);
+        RL.GenTextureMipmaps(&f.Texture);
+        RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        return (f, true);
+    }
+
+    static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+
+    public void Frame()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(Unpack(list.Clear));
+        foreach (var (isLabel, i) in list.Order)
+        {
+            if (isLabel)
+            {
+                var l = list.Labels[i];
+                RL.DrawTextEx(font, l.Text, labelAt[i], l.Size, 0, Unpack(l.Tint));
+            }
+            else
+            {
+                var q = list.Quads[i];
+                RL.DrawTexturePro(textures[q.Picture], new Rectangle(q.SrcX, q.SrcY, q.SrcW, q.SrcH), new Rectangle(q.X, q.Y, q.W, q.H), Vector2.Zero, 0, Unpack(q.Tint));
+            }
+        }
+        if (screenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            RL.ExportImage(image, screenshot);
+            RL.UnloadImage(image);
+        }
+        RL.EndDrawing();
+    }
+
+    /// <summary>Draws the frame again and saves it, to hold beside the game's screenshot.</summary>
+    public void Screenshot(string path)
+    {
+        screenshot = path;
+        Frame();
+        screenshot = null;
+    }
+
+    string? screenshot;
+
+    public void Dispose()
+    {
+        foreach (var t in textures) RL.UnloadTexture(t);
+        if (ownFont) RL.UnloadFont(font);
+        RL.CloseWindow();
+    }
+
+    /// <summary>
+    /// As its own process: <c>bare-raylib LIST [--frames N] [--seconds S] [--no-vsync] [--uncapped] [--screenshot PNG]</c>. Prints
+    /// <c>first-frame-ms</c> once the first frame is on screen and the game's <c>frame-work-ms</c> line at the end.
+    /// Paced as the game is: 60 fps with vsync (a virtual display ignores it), as fast as it goes when uncapped.
+    /// </summary>
+    public static int Run(string[] args)
+    {
+        var start = Process.GetCurrentProcess().StartTime;
+        string path = args[0];
+        int? frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : null;
+        double? seconds = Option(args, "--seconds") is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : null;
+        bool vsync = !args.Contains("--no-vsync"), uncapped = args.Contains("--uncapped");
+        using var program = new BareRaylibProgram(FrameList.Load(path), vsync);
+        var work = new List<double>();
+        var clock = Stopwatch.StartNew();
+        var cpu = new CpuClock();
+        var frame = new Stopwatch();
+        for (long n = 0; !RL.WindowShouldClose(); n++)
+        {
+            frame.Restart();
+            program.Frame();
+            work.Add(frame.Elapsed.TotalMilliseconds);
+            if (n == 9) cpu = CpuClock.Start(); // after the uploads and warm-up, as the game's report
+            if (n == 0) Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {(DateTime.Now - start).TotalMilliseconds:0.0}"));
+            if (n + 1 >= frames || clock.Elapsed.TotalSeconds >= seconds)
+            {
+                if (Option(args, "--screenshot") is { } shot) program.Screenshot(shot);
+                break;
+            }
+            if (!uncapped && frame.Elapsed.TotalSeconds < 1.0 / 60) RL.WaitTime(1.0 / 60 - frame.Elapsed.TotalSeconds);
+        }
+        var steady = work.Skip(Math.Min(10, work.Count - 1)).Order().ToArray();
+        double P(double q) => steady[(int)Math.Clamp(Math.Ceiling(steady.Length * q) - 1, 0, steady.Length - 1)];
+        Console.Error.WriteLine(FormattableString.Invariant($"frame-work-ms median {P(0.5):0.000} p95 {P(0.95):0.000} frames {work.Count}"));
+        if (work.Count > 10) Console.Error.WriteLine(cpu.Line(work.Count - 10));
+        return 0;
+    }
+
+    static string? Option(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Trayline.Benchmarks.Window;
+
+/// <summary>
+/// The process-level figures, the game and the bare Raylib program one after the other, several rounds:
+/// start to first drawn frame (the game with an empty profile and picture cache, "cold", and with the ones an
+/// earlier start left, "warm") and the peak memory (VmHWM) of a window autoplay of the kitchen beside the
+/// bare program drawing the kitchen's frame for as long. Prints medians with the spread. On demand:
+/// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Trayline.Benchmarks -- window-report [--runs 5] [--seconds 60] [--no-memory]</c>.
+/// BenchmarkDotNet times a method, not a child's first frame or its memory, so these are measured here.
+/// </summary>
+public static class WindowReport
+{
+    public static int Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("The window report needs a display; run it under Xvfb.");
+            return 2;
+        }
+        int runs = Option(args, "--runs") is { } r ? int.Parse(r, CultureInfo.InvariantCulture) : 5;
+        int seconds = Option(args, "--seconds") is { } s ? int.Parse(s, CultureInfo.InvariantCulture) : 60;
+        var work = Directory.CreateTempSubdirectory("trayline-report-").FullName;
+        try
+        {
+            var list = Path.Combine(work, "kitchen.frame");
+            Capture(list);
+            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
+            {
+                var sized = Path.Combine(work, $"kitchen-{w}x{h}.frame");
+                Capture(sized, w, h);
+                var kitchenWork = new List<double>(); var bareWork = new List<double>(); var ratios = new List<double>();
+                var kitchenCpu = new List<double>(); var bareCpu = new List<double>(); var cpuRatios = new List<double>();
+                // In pairs, one right after the other, so that both see the same load on a shared machine.
+                for (int i = 0; i < runs; i++)
+                {
+                    var (gw, gc) = Work(Self("kitchen-window", $"{w}x{h}", "3"));
+                    var (bw, bc) = Work(Bare(sized, "--seconds", "3", "--no-vsync", "--uncapped"));
+                    kitchenWork.Add(gw); bareWork.Add(bw); ratios.Add(gw / bw);
+                    kitchenCpu.Add(gc); bareCpu.Add(bc); cpuRatios.Add(gc / bc);
+                }
+                Print($"frame work {w}x{h}, uncapped, median (ms)", kitchenWork, bareWork, ratios);
+                Print($"CPU per frame {w}x{h}, all threads (ms)", kitchenCpu, bareCpu, cpuRatios);
+            }
+
+            var warm = Path.Combine(work, "warm");
+            FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm)); // fills the warm profile
+
+            var cold = new List<double>(); var warmed = new List<double>(); var bare = new List<double>();
+            for (int i = 0; i < runs; i++)
+            {
+                cold.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", Path.Combine(work, "cold" + i))));
+                warmed.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm)));
+                bare.Add(FirstFrame(Bare(list, "--frames", "1")));
+            }
+            Print("start to first frame, game cold (ms)", cold, bare);
+            Print("start to first frame, game warm (ms)", warmed, bare);
+
+            if (args.Contains("--no-memory")) return 0;
+            var game = new List<double>(); var reference = new List<double>();
+            for (int i = 0; i < Math.Max(1, runs / 2); i++)
+            {
+                game.Add(PeakMiB(Game("--scene", "Game-vell", "--autoplay", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", warm)));
+                reference.Add(PeakMiB(Bare(list, "--seconds", seconds.ToString(CultureInfo.InvariantCulture))));
+            }
+            Print($"peak memory, {seconds} s window autoplay (MiB)", game, reference);
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
+    /// <summary><c>capture-kitchen FILE</c>: writes the busy kitchen's frame for <c>bare-raylib FILE</c>.</summary>
+    public static int Capture(string path, int width = 1280, int height = 720)
+    {
+        using var kitchen = new SteadyKitchen(width: width, height: height);
+        FrameList.Capture(kitchen.World).Save(path);
+        return 0;
+    }
+
+    /// <summary><c>kitchen-window WxH SECONDS</c>: the busy kitchen in the window host, uncapped, printing the frame-work line.</summary>
+    public static int KitchenWindow(string size, string seconds)
+    {
+        var parts = size.Split('x');
+        int w = int.Parse(parts[0], CultureInfo.InvariantCulture), h = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        using var kitchen = new SteadyKitchen(width: w, height: h);
+        using var host = new Trayline.Raylib.WindowHost(kitchen.World, new Trayline.Raylib.WindowOptions { Width = w, Height = h, VSync = false, Uncapped = true });
+        host.Open();
+        for (int i = 0; i < 10; i++) host.RunFrame(); // uploads and warm-up, as the bare program's first frames
+        var cpu = CpuClock.Start();
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        while (clock.Elapsed.TotalSeconds < double.Parse(seconds, CultureInfo.InvariantCulture) && host.RunFrame()) frames++;
+        Console.Error.WriteLine(host.Timings.WorkLine());
+        Console.Error.WriteLine(cpu.Line(frames));
+        return 0;
+    }
+
+    static ProcessStartInfo Self(params string[] args) => Start(typeof(WindowReport).Assembly.Location, args);
+
+    /// <summary>The median of a child's <c>frame-work-ms</c> line and its <c>frame-cpu-ms</c>; a run that crashed is tried again.</summary>
+    static (double work, double cpu) Work(ProcessStartInfo psi)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            using var p = Process.Start(psi)!;
+            _ = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            double work = double.NaN, cpu = double.NaN;
+            foreach (var line in errors.Split('\n'))
+            {
+                if (line.StartsWith("frame-work-ms median ", StringComparison.Ordinal)) work = double.Parse(line.Split(' ')[2], CultureInfo.InvariantCulture);
+                if (line.StartsWith("frame-cpu-ms mean ", StringComparison.Ordinal)) cpu = double.Parse(line.Split(' ')[2], CultureInfo.InvariantCulture);
+            }
+            if (!double.IsNaN(work) && !double.IsNaN(cpu)) return (work, cpu);
+            if (attempt == 3) throw new InvalidOperationException($"No frame-work line (exit {p.ExitCode}):\n{errors}");
+            Console.Error.WriteLine($"(a run ended with exit code {p.ExitCode} before its report; trying again)");
+        }
+    }
+
+    static ProcessStartInfo Game(params string[] args) =>
+        Start(Path.Combine(AppContext.BaseDirectory, "Trayline.dll"), args);
+
+    static ProcessStartInfo Bare(string list, params string[] args) =>
+        Start(typeof(WindowReport).Assembly.Location, ["bare-raylib", list, .. args]);
+
+    static ProcessStartInfo Start(string dll, string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    /// <summary>The child's own start-to-first-frame figure (both measure from their process's start time); a crashed start is tried again.</summary>
+    static double FirstFrame(ProcessStartInfo psi)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try { return FirstFrameOnce(psi); }
+            catch (InvalidOperationException e) when (attempt < 3) { Console.Error.WriteLine($"(trying again: {e.Message.Split('\n')[0]})"); }
+        }
+    }
+
+    static double FirstFrameOnce(ProcessStartInfo psi)
+    {
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        foreach (var line in errors.Split('\n'))
+            if (line.StartsWith("first-frame-ms ", StringComparison.Ordinal))
+                return double.Parse(line["first-frame-ms ".Length..], CultureInfo.InvariantCulture);
+        throw new InvalidOperationException($"No first frame (exit {p.ExitCode}):\n{errors}");
+    }
+
+    /// <summary>The child's peak resident memory, polled from its status while it runs (the high-water mark only grows).</summary>
+    static double PeakMiB(ProcessStartInfo psi)
+    {
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        long peakKiB = 0;
+        while (!p.WaitForExit(200))
+        {
+            try
+            {
+                foreach (var line in File.ReadLines($"/proc/{p.Id}/status"))
+                    if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                        peakKiB = Math.Max(peakKiB, long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture));
+            }
+            catch (IOException) { } // it has just ended
+        }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"The run failed with exit code {p.ExitCode}");
+        return peakKiB / 1024.0;
+    }
+
+    /// <summary>Medians with [lowest–highest]; the ratio is the median of the pairs' ratios when they were measured in pairs.</summary>
+    static void Print(string what, List<double> game, List<double> bare, List<double>? ratios = null)
+    {
+        static double Median(List<double> v) { var s = v.Order().ToArray(); return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2; }
+        static string Of(List<double> v) => FormattableString.Invariant($"{Median(v),8:0.00} [{v.Min():0.00}–{v.Max():0.00}]");
+        string ratio = ratios != null
+            ? FormattableString.Invariant($"ratio {Median(ratios):0.00} [{ratios.Min():0.00}–{ratios.Max():0.00}] of pairs")
+            : FormattableString.Invariant($"ratio {Median(game) / Median(bare):0.00}");
+        Console.WriteLine(FormattableString.Invariant($"{what,-42} game {Of(game)}   bare Raylib {Of(bare)}   {ratio}   ({game.Count} runs each)"));
+    }
+
+    static string? Option(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}
