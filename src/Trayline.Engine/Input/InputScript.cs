@@ -10,7 +10,9 @@ public sealed class InputScript
 {
     readonly Queue<RawInput> frames = new();
     // Frames already played are used again: soaks and benchmarks script input every few frames for hours.
-    readonly Stack<RawInput> spare = new();
+    // A long script queued at once needs no more spares than this afterwards; more would only grow the stack.
+    const int SpareLimit = 64;
+    readonly Stack<RawInput> spare = new(SpareLimit);
     readonly RawInput state = new();
 
     public int PendingFrames => frames.Count;
@@ -27,7 +29,7 @@ public sealed class InputScript
     {
         if (frames.Count > 0)
         {
-            spare.Push(last);
+            if (spare.Count < SpareLimit) spare.Push(last);
             last = frames.Dequeue();
         }
         return last;
@@ -136,6 +138,10 @@ public sealed class InputScript
 
     public void Clear()
     {
-        while (frames.Count > 0) spare.Push(frames.Dequeue());
+        while (frames.Count > 0)
+        {
+            var f = frames.Dequeue();
+            if (spare.Count < SpareLimit) spare.Push(f);
+        }
     }
 }
