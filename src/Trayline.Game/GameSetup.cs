@@ -1,5 +1,7 @@
 using Trayline.Engine;
+using Trayline.Game.Floor;
 using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game;
 
@@ -11,6 +13,15 @@ public static class GameSetup
 
     /// <summary>Registers the catalogue's scenes (see <see cref="SceneTable"/>).</summary>
     public static void Install(World world) => SceneTable.Install(world);
+
+    /// <summary>Stores level <paramref name="number"/> (1 to 15) as the one to play ("selected"); false when there is no such level.</summary>
+    public static bool SelectLevel(World world, int number)
+    {
+        if (number < 1 || number > Levels.Count) return false;
+        world.Prefs.SetInt(PrefKeys.selected, number - 1);
+        world.Prefs.Save();
+        return true;
+    }
 
     /// <summary>A player for the scene, or null when the scene has none.</summary>
     public static IAutoplayer? CreateAutoplayer(World world, string scene) => SceneTable.Find(scene)?.Autoplayer?.Invoke();

@@ -44,10 +44,11 @@ public static class CommandLine
         var monkey = new Option<bool>("--monkey") { Description = "Soak test: random input over every scene for --seconds (headless); prints a summary line, exit code 1 on any fault." };
         var icon = new Option<string?>("--write-icon") { Description = "Save the game's icon as a PNG file and quit (for desktop entries and packages)." };
         var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." };
+        var level = new Option<int?>("--level") { Description = "Play this level, 1 to 15 (stored as the selected level before the scene loads).", CustomParser = ParseLevel };
 
         var root = new RootCommand("Trayline, a restaurant game.")
         {
-            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay, monkey, icon,
+            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay, monkey, icon, level,
         };
         root.SetAction(result =>
         {
@@ -72,6 +73,7 @@ public static class CommandLine
                 ReplayPath = result.GetValue(replay),
                 Monkey = result.GetValue(monkey),
                 IconPath = result.GetValue(icon),
+                Level = result.GetValue(level),
             });
         });
         return root;
@@ -108,6 +110,14 @@ public static class CommandLine
         if (Value(r) is not { } text) return null;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
         r.AddError($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\".");
+        return null;
+    }
+
+    static int? ParseLevel(ArgumentResult r)
+    {
+        if (Value(r) is not { } text) return null;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= LaunchOptions.Levels) return n;
+        r.AddError($"--level must be a level from 1 to {LaunchOptions.Levels}, not \"{text}\".");
         return null;
     }
 

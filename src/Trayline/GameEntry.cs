@@ -14,5 +14,8 @@ internal static class GameEntry
 
     public static WindowIcon Icon => new(GameIcon.Paint(), GameIcon.Size);
 
+    /// <summary>Stores level <paramref name="number"/> (1 to 15) as the one to play; false when there is no such level.</summary>
+    public static bool SelectLevel(World world, int number) => GameSetup.SelectLevel(world, number);
+
     public static IAutoplayer? CreateAutoplayer(World world, string scene) => GameSetup.CreateAutoplayer(world, scene);
 }

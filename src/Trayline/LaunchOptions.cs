@@ -32,4 +32,9 @@ public sealed record LaunchOptions
         long ticks = DateTime.UtcNow.Ticks;
         return unchecked((int)ticks ^ (int)(ticks >> 32));
     }
+
+    /// <summary>The level to play, 1 to <see cref="Levels"/>; null keeps the stored one.</summary>
+    public int? Level { get; init; }
+
+    public const int Levels = 15;
 }

@@ -78,6 +78,12 @@ public static class Launcher
                 return BadRequest;
             }
 
+            if (o.Level is { } level && !GameEntry.SelectLevel(world, level))
+            {
+                Console.Error.WriteLine($"There is no level {level}: the levels are 1 to {LaunchOptions.Levels}.");
+                return BadRequest;
+            }
+
             IAutoplayer? autoplayer = replay != null ? new ReplayPlayer(replay) : null;
             if (o.Autoplay)
             {

@@ -25,6 +25,7 @@ public static class SceneTable
         new(SceneNames.LevelSelectionVell, null, LevelSelectionVellScene.Build),
         new(SceneNames.ShopVell, null, ShopVellScene.Build),
         new(SceneNames.BuyCoinPackVell, null, BuyCoinPackVellScene.Build),
+        new(SceneNames.MainGame, SceneNames.MainGameIndex, MainGameScene.Build, () => new LevelAutoplayer()),
     ];
 
     /// <summary>Puts every row into the world's catalogue: the pinned build indices first, then the rest after them.</summary>

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Art;
+using Trayline.Game.Floor;
+using static Trayline.Game.Content.UiParts;
+
+namespace Trayline.Game.Content;
+
+/// <summary>
+/// The floor's on-screen controls ("UICanvas", hidden while the kitchen is shown): the stick, the pause button,
+/// the instruction board, the action buttons (pickup, the ten drop buttons, the drop-tray button) at the bottom
+/// right where the thumb rests, the menu card with its red deals, the order list, and the hints.
+/// </summary>
+internal static class FloorInterface
+{
+    static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f), TopLeft = new(0f, 0f), TopRight = new(1f, 0f), Right = new(1f, 0.5f);
+    static readonly Color Ink = SceneParts.Ink;
+
+    public static readonly string PickupText = "Pick up the tray", DropTrayText = "Put the tray down";
+    public static string ServeText(int table) => "Serve table " + (table + 1);
+
+    public static void Build(World w, Transform root, mainmanager m, playerController pc, int levelIndex)
+    {
+        var canvas = Canvas(w, "UICanvas", root, 0);
+        var c = canvas.Transform;
+        m.UICanvas = canvas;
+
+        // The stick, bottom left; the canvas switches it with itself.
+        var pad = Element(w, "Joystick", c, BottomLeft, new Vector2(170f, -170f), new Vector2(240f, 240f));
+        Image(pad, FloorArt.StickPad);
+        pad.AddComponent<UiButton>().PressedColor = Color.White;
+        var knob = Element(w, "Knob", pad.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        Image(knob, FloorArt.StickKnob).RaycastTarget = false;
+        var stick = pad.AddComponent<VirtualJoystick>();
+        stick.knob = knob;
+        canvas.AddComponent<OpenJoysTick>().joystick = pad;
+
+        var pause = Element(w, "PauseButton", c, TopRight, new Vector2(-60f, 60f), new Vector2(84f, 84f));
+        Image(pause, KitchenArt.Button(ButtonKind.Pause));
+        Button(pause, m.pauseBtn);
+
+        Board(w, c, m);
+        ActionButtons(w, c, pc);
+        MenuCard(w, c, pc);
+        OrderList(w, c, pc, levelIndex);
+        Hints(w, c, m, levelIndex);
+    }
+
+    static void Board(World w, Transform c, mainmanager m)
+    {
+        var board = Element(w, "PaperBoard", c, TopLeft, new Vector2(18f, 18f), new Vector2(440f, 150f), TopLeft);
+        var image = Image(board, FloorArt.Board);
+        image.RaycastTarget = false;
+        var text = Filling(w, "BoardText", board.Transform, 22f);
+        text.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 12f);
+        Text(text, "", 22f, Ink);
+        m.PaperBoard = board;
+        m.boardtxt = text;
+        // "Animate": the board flashes bright and settles, so a new instruction is noticed.
+        var rest = new AnimationClip("Rest", 0.1f).AddColor("", (0f, Vector4.One));
+        var pop = new AnimationClip("Pop", 0.6f)
+            .AddColor("", (0f, new Vector4(1f, 0.85f, 0.4f, 1f)), (0.3f, new Vector4(1f, 1f, 0.8f, 1f)), (0.6f, Vector4.One));
+        var controller = new AnimatorController().AddState(rest, isDefault: true).AddState(pop).AddTrigger(mainmanager.AnimateTrigger);
+        controller.AddTransition(AnimatorController.AnyState, "Pop").WhenTrigger(mainmanager.AnimateTrigger);
+        controller.AddTransition("Pop", "Rest").AfterClip();
+        board.AddComponent<Animator>().Controller = controller;
+    }
+
+    static void ActionButtons(World w, Transform c, playerController pc)
+    {
+        SceneObject Action(string name, string text, Action onClick)
+        {
+            var b = Element(w, name, c, BottomRight, new Vector2(-200f, -150f), new Vector2(330f, 110f));
+            Image(b, FloorArt.ActionButton);
+            Button(b, onClick);
+            Label(w, b.Transform, text, 30f, Color.White, 10f).Alignment = TextAnchor.MiddleCenter;
+            b.SetActive(false);
+            return b;
+        }
+        pc.pickupBtn = Action("PickupButton", PickupText, pc.pickup);
+        pc.dropBtns = new SceneObject[Levels.Tables];
+        for (int i = 0; i < Levels.Tables; i++)
+        {
+            int table = i;
+            pc.dropBtns[i] = Action("DropButton" + (i + 1), ServeText(i), () => pc.dropDeal(table));
+        }
+        pc.dropTrayBtn = Action("DropTrayButton", DropTrayText, pc.droptray);
+    }
+
+    static void MenuCard(World w, Transform c, playerController pc)
+    {
+        var card = Element(w, "MenuCard", c, Right, new Vector2(-150f, -60f), new Vector2(250f, 310f));
+        Image(card, FloorArt.MenuCard).RaycastTarget = false;
+        var title = Element(w, "Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(230f, 40f));
+        Text(title, "Today's menu", 24f, Color.White);
+        string[] dishes = ["Hamburger", "Cheeseburger", "Hot Dog", "BLT"];
+        var deals = new SceneObject[dishes.Length];
+        for (int i = 0; i < dishes.Length; i++)
+        {
+            var line = Element(w, "Dish", card.Transform, new Vector2(0.5f, 0f), new Vector2(-20f, 100f + i * 52f), new Vector2(170f, 40f));
+            Text(line, dishes[i], 21f, Ink, TextAnchor.MiddleLeft);
+            var deal = Element(w, "RedDeal", card.Transform, new Vector2(0.5f, 0f), new Vector2(82f, 100f + i * 52f), new Vector2(68f, 34f));
+            Image(deal, FloorArt.RedDeal).RaycastTarget = false;
+            Label(w, deal.Transform, "DEAL", 16f, Color.White, 2f);
+            deal.SetActive(false);
+            deals[i] = deal;
+        }
+        card.SetActive(false);
+        pc.menucard = card;
+        pc.red_deal = deals;
+    }
+
+    static void OrderList(World w, Transform c, playerController pc, int levelIndex)
+    {
+        var list = Element(w, "OrderList", c, Right, new Vector2(-150f, -60f), new Vector2(250f, 200f));
+        Image(list, FloorArt.MenuCard).RaycastTarget = false;
+        var orders = string.Join(", ", pc.OrderList(levelIndex).Select(t => (t + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Label(w, list.Transform, "Orders\nfor tables\n" + orders, 22f, Ink, 20f);
+        list.SetActive(false);
+        pc.orderlist = list;
+    }
+
+    static void Hints(World w, Transform c, mainmanager m, int levelIndex)
+    {
+        var hand = Element(w, "HandHint", c, BottomLeft, new Vector2(400f, -250f), new Vector2(300f, 70f));
+        var handPicture = Element(w, "Hand", hand.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(56f, 66f));
+        Image(handPicture, KitchenArt.Hand).RaycastTarget = false;
+        var handText = Element(w, "Text", hand.Transform, new Vector2(0f, 0.5f), new Vector2(175f, 0f), new Vector2(230f, 60f));
+        Text(handText, "Drag the stick\nto walk", 22f, Color.White);
+        // Shown at the start of the first level only; the pause button puts it away.
+        hand.SetActive(levelIndex == 0);
+        m.Hand_Sprite_and_text = hand;
+
+        var swipe = Element(w, "SwipeHint", c, new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(90f, 104f));
+        Image(swipe, KitchenArt.Hand).RaycastTarget = false;
+        var text = Element(w, "SwipeText", c, new Vector2(0.5f, 0.5f), new Vector2(0f, 235f), new Vector2(760f, 56f));
+        Text(text, "Press and drag the stick, or use WASD, the arrow keys or a gamepad", 24f, Color.White);
+        m.Swipe_to_Rotate = swipe;
+        m.Text = text;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Trayline.Engine;
+
+namespace Trayline.Game.Floor;
+
+/// <summary>
+/// The path arrow: stays with the waiter (at <see cref="pos"/>) and points along the walkable way to the current
+/// goal. When its goal is no longer shown it takes the current one (the first active zone) again, so it never
+/// points at a zone that is gone.
+/// </summary>
+public class Arrow : Component
+{
+    public NavigationAgent? Agent;
+    public Vector3 CurrentPath;
+    public Transform? Target;
+    /// <summary>The object the arrow stays at, near the waiter.</summary>
+    public SceneObject? pos;
+
+    /// <summary>Most the arrow moves toward <see cref="pos"/> in one frame, whatever the frame time.</summary>
+    public const float MaxMovePerFrame = 0.5f;
+
+    protected override void OnStart()
+    {
+        Agent = GetComponent<NavigationAgent>();
+        Target = World.FindByType<pointcollide>()?.Transform;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (Target == null || !Target.SceneObject.ActiveInHierarchy)
+        {
+            var goal = World.FindByType<pointcollide>();
+            if (goal != null) Target = goal.Transform;
+        }
+        if (Target == null || Target.SceneObject.IsDestroyed) return;
+        if (Agent != null)
+        {
+            Agent.SetDestination(Target.Position);
+            var steer = Agent.SteeringTarget;
+            var look = steer - Transform.Position;
+            look.Y = 0f;
+            if (look.LengthSquared() > 1e-8f) Transform.Rotation = Angles.LookRotation(look, Vector3.UnitY);
+        }
+        if (pos == null) return;
+        var gap = pos.Transform.Position - Transform.Position;
+        float d2 = gap.LengthSquared();
+        if (d2 < 1e-10f) return;
+        float d = MathF.Sqrt(d2);
+        Transform.Position = d <= MaxMovePerFrame ? pos.Transform.Position : Transform.Position + gap / d * MaxMovePerFrame;
+    }
+}

@@ -1,0 +1,98 @@
+using Trayline.Engine;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Floor;
+
+/// <summary>
+/// The floor half of a level, one per level scene: resets the waypoint chain at the level start, runs the
+/// countdown and its time-out, drives the instruction board, the start board, the joystick tutorial and the
+/// pause panel, and hands the level over to the kitchen half (<see cref="scene2"/>) and back.
+/// </summary>
+public partial class mainmanager : Component, ILevelFloor
+{
+    /// <summary>Activated when the floor comes back from the kitchen.</summary>
+    public SceneObject? AdCaller;
+    public SceneObject? pasuepanel;
+    /// <summary>Root of the floor half; the countdown runs only while it is active.</summary>
+    public SceneObject? scene1;
+    /// <summary>Root of the kitchen half.</summary>
+    public SceneObject? scene2;
+    public SceneObject? Player;
+    public SceneObject? Camera;
+    public SceneObject? UICanvas;
+    /// <summary>False at level start; true once the kitchen half has been entered (the career clock waits for it).</summary>
+    public bool scn_check;
+    /// <summary>Correct kitchen orders served in this level.</summary>
+    public int check_counter;
+    /// <summary>Level countdown, seconds left.</summary>
+    public float timer;
+    /// <summary>Shows the countdown; its parent carries the one-minute warning animator, disabled until the warning.</summary>
+    public SceneObject? timecontainer;
+    /// <summary>The five instruction texts, by the moment they go on the board.</summary>
+    public string[] texts = [];
+    /// <summary>Level time in seconds by level index.</summary>
+    public float[] LevelGameTime = [];
+    public SceneObject? boardtxt;
+    public SceneObject? arow;
+    public SceneObject? startboard;
+    public SceneObject? JotstickTutorial;
+    public SceneObject? Swipe_to_Rotate;
+    public SceneObject? Text;
+    public SceneObject? Hand_Sprite_and_text;
+    /// <summary>The instruction board; its animator has the trigger "Animate".</summary>
+    public SceneObject? PaperBoard;
+    public SceneObject? KitchenIndicatorChkPoint;
+    public AudioClip? positiveClip, negativeClip;
+    public AudioSource? aSource;
+    /// <summary>The one-minute warning has fired in this level.</summary>
+    public bool isLastMoment;
+
+    public const string AnimateTrigger = "Animate";
+
+    bool ILevelFloor.scn_check => scn_check;
+    int ILevelFloor.check_counter { get => check_counter; set => check_counter = value; }
+
+    IPreferenceStore Prefs => World.Prefs;
+    int LevelIndex => Prefs.GetInt(PrefKeys.selected);
+
+    protected override void OnCreate() => World.Time.NeverSleep = true;
+
+    protected override void OnStart()
+    {
+        // 1. Every level's chain starts over, so an interrupted chain never carries into the next attempt.
+        foreach (var level in Levels.All) Prefs.SetInt(Levels.WaypointKey(level.Index), level.Chain[0]);
+        Prefs.Save();
+        int index = LevelIndex;
+        // 2. The loading screen, the replay and the result screens set the time scale to 1 before a level loads.
+        timer = (index >= 0 && index < LevelGameTime.Length ? LevelGameTime[index] : 0f) * World.Time.TimeScale;
+        showCountdown();
+        Swipe_to_Rotate?.SetActive(false);
+        Text?.SetActive(false);
+        if (index == 0)
+        {
+            Prefs.SetInt(PrefKeys.PlayingFirstTime, 1);
+            Prefs.Save();
+        }
+        scene1?.SetActive(true);
+        setBoardText(0);
+        // The start board holds the level until its OK: while it shows, the countdown stands still.
+        if (startboard != null && startboard.ActiveInHierarchy) World.Time.TimeScale = 0f;
+    }
+
+    void setBoardText(int i)
+    {
+        var label = boardtxt?.GetComponent<UiText>();
+        if (label != null && i >= 0 && i < texts.Length) label.Text = texts[i];
+    }
+
+    /// <summary>Puts instruction text <paramref name="i"/> on the board.</summary>
+    public void ShowText(int i) => setBoardText(i);
+
+    /// <summary>Sets the board's trigger "Animate".</summary>
+    public void FireBoard() => PaperBoard?.GetComponent<Animator>()?.SetTrigger(AnimateTrigger);
+
+    public void PlayPositiveSound() { if (positiveClip != null) aSource?.PlayOneShot(positiveClip); }
+
+    public void PlayNegativeSound() { if (negativeClip != null) aSource?.PlayOneShot(negativeClip); }
+}

@@ -1,0 +1,36 @@
+using Trayline.Game.Autoplay;
+using Trayline.Game.Flow;
+using Trayline.Game.Tests.Kitchen;
+
+namespace Trayline.Game.Tests.Floor;
+
+[Collection(KitchenCollection.Name)]
+public class LevelAutoplayTests
+{
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < Game.Floor.Levels.Count; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void The_autoplayer_completes_every_level_through_input_with_a_quarter_of_its_time_left(int levelIndex)
+    {
+        using var f = new FloorFixture(levelIndex, returning: false);
+        var lines = new StringWriter();
+        var player = new LevelAutoplayer(lines);
+        f.Host.BeforeFrame += w => player.BeforeFrame(w, f.Input);
+        float time = Game.Floor.Levels.All[levelIndex].Time;
+        f.Host.RunUntil(() => f.World.QuitRequested, (int)(time * 60f) + 600);
+
+        var summary = player.Summary(f.World);
+        Assert.True(player.Complete, summary + "\n" + string.Join("\n", f.Log));
+        Assert.Equal(SceneNames.LevelCompleteIndex, f.World.ActiveSceneIndex);
+        Assert.Matches($@"^autoplay: level {levelIndex + 1} complete, \d+\.\d s played, \d+\.\d s left, 0 errors$", summary);
+        Assert.True(player.TimeLeft >= time / 4f, summary);
+        // The kitchen half served exactly the level's quota.
+        Assert.Equal(Game.Kitchen.KitchenRules.LevelOrderQuota(levelIndex), lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+}
