@@ -1,8 +1,11 @@
 using Trayline.Engine;
+using Trayline.PreferenceWriter;
+
+if (args.Length == 2 && args[0] == "--hold-lock") return LockHolder.Run(args[1]);
 
 // Usage: Trayline.PreferenceWriter FILE KEYS
 // Continues from the generation already in FILE: every round writes KEYS keys of each kind with the next
-// generation number, saves, and prints "saved N" once the save has returned. The parent kills it at a
+// generation number, saves, and prints "saved N" once the save is durable. The parent kills it at a
 // random moment and checks that the file still holds one whole generation, at least the last one printed.
 if (args.Length != 2 || !int.TryParse(args[1], out int keys) || keys <= 0)
 {
@@ -21,8 +24,8 @@ if (log.ErrorCount > 0 || !store.IsPersistent)
 for (int generation = store.GetInt(PreferenceGeneration.Key) + 1; ; generation++)
 {
     PreferenceGeneration.Write(store, generation, keys);
-    store.Save();
-    if (log.ErrorCount > 0) return 1;
+    // Saving runs on a thread of its own; "saved" is only printed once the generation is durable.
+    if (!store.Flush(TimeSpan.FromSeconds(30)) || log.ErrorCount > 0) return 1;
     Console.WriteLine($"saved {generation}");
     Console.Out.Flush();
 }

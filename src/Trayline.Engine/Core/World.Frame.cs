@@ -16,7 +16,8 @@ public sealed partial class World
     ///   notifications. Then frame routines resume (those waiting one frame, and those whose scaled or real
     ///   wait has ended), then scheduled calls that are due.</item>
     /// <item>After-frame hooks.</item>
-    /// <item>A requested scene load happens; objects destroyed this frame are removed.</item>
+    /// <item>A requested scene load happens; objects destroyed this frame are removed. The stored preferences
+    ///   are told the frame is over (and whether the scene changed), for their own saving.</item>
     /// </list>
     /// The host then draws (3D cameras, UI canvases, the GUI pass); that is outside this call.
     /// Objects created during a step join the lists at once but get their first frame hook in the next frame;
@@ -38,7 +39,12 @@ public sealed partial class World
         ProcessDestroys();                                       // 8
         ProcessSceneLoad();
         CompactIfNeeded();
+        Prefs.AfterFrame(sceneChangedForPrefs);
+        sceneChangedForPrefs = false;
     }
+
+    /// <summary>A scene was loaded since the preferences were last told about the end of a frame.</summary>
+    bool sceneChangedForPrefs;
 
     /// <summary>Lets the UI route this frame's pointer before any world code sees it.</summary>
     partial void AfterInputFrozen();

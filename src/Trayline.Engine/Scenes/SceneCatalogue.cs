@@ -158,6 +158,7 @@ public sealed partial class World
         ActiveSceneName = name;
         ActiveSceneIndex = index;
         Time.TimeSinceSceneLoad = 0;
+        sceneChangedForPrefs = true;
         Build(build);
         SceneLoaded?.Invoke(name, index);
     }

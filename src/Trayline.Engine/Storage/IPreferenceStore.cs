@@ -15,4 +15,10 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void Save();
+
+    /// <summary>
+    /// Called by the world at the end of every frame, <paramref name="sceneChanged"/> when a scene was loaded since
+    /// the last call: a store that saves by itself does it from here. Must not allocate nor wait.
+    /// </summary>
+    void AfterFrame(bool sceneChanged) { }
 }

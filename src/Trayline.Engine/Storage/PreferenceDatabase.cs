@@ -17,32 +17,72 @@ internal sealed class PreferenceDatabase : IDisposable
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
+    const int SqlitePermission = 3;
+    const int SqliteBusy = 5;
+    const int SqliteLocked = 6;
+    const int SqliteReadOnly = 8;
+    const int SqliteCantOpen = 14;
+
     readonly SqliteConnection connection;
 
-    PreferenceDatabase(SqliteConnection connection) => this.connection = connection;
+    PreferenceDatabase(SqliteConnection connection, bool readOnly)
+    {
+        this.connection = connection;
+        IsReadOnly = readOnly;
+    }
+
+    /// <summary>True for the error a write gets while another process holds the file's write lock.</summary>
+    public static bool IsLocked(Exception e) => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
 
     /// <summary>
     /// Opens (or creates) the file and checks it is ours. Throws <see cref="UnreadableStoreException"/>
-    /// when the content cannot be used; any other exception means the file could not be reached at all.
+    /// when the content cannot be used, <see cref="ReadOnlyStoreException"/> when the file or its folder cannot
+    /// be written; any other exception means the file could not be reached at all.
     /// </summary>
     public static PreferenceDatabase Open(string path)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
         CheckHeader(path);
+        return Connect(path, SqliteOpenMode.ReadWriteCreate, readOnly: false);
+    }
 
+    /// <summary>Opens an existing file for reading only, for a store kept in a place the game may not write to.</summary>
+    public static PreferenceDatabase OpenReadOnly(string path)
+    {
+        CheckHeader(path);
+        try
+        {
+            return Connect(path, SqliteOpenMode.ReadOnly, readOnly: true);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly)
+        {
+            // A file in write-ahead-log mode needs its shared-memory index beside it, which a read-only folder
+            // cannot take; nobody writes there, so the file can be read as unchanging.
+            return Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly, readOnly: true);
+        }
+    }
+
+    static PreferenceDatabase Connect(string dataSource, SqliteOpenMode mode, bool readOnly)
+    {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = dataSource,
+            Mode = mode,
             // A pooled connection would keep the file open after Dispose, which blocks moving it aside
             // and leaves the write-ahead log behind.
             Pooling = false,
+            // How long a write waits for another process's lock before it gives up (seconds, the driver's
+            // smallest step; its default is 30). Writes run on the saving thread, never on the frame's; a store
+            // still locked is tried again later.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
             connection.Open();
-            var database = new PreferenceDatabase(connection);
+            var database = new PreferenceDatabase(connection, readOnly);
+            if (!readOnly && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new ReadOnlyStoreException("the file cannot be written");
             database.CheckOrCreateSchema();
             return database;
         }
@@ -51,12 +91,20 @@ internal sealed class PreferenceDatabase : IDisposable
             connection.Dispose();
             throw new UnreadableStoreException(e.Message, e);
         }
+        catch (SqliteException e) when (!readOnly && e.SqliteErrorCode is SqliteReadOnly or SqliteCantOpen or SqlitePermission)
+        {
+            connection.Dispose();
+            throw new ReadOnlyStoreException(e.Message, e);
+        }
         catch
         {
             connection.Dispose();
             throw;
         }
     }
+
+    /// <summary>True when opened by <see cref="OpenReadOnly"/>: loads work, writes do not.</summary>
+    public bool IsReadOnly { get; }
 
     static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
 
@@ -82,7 +130,7 @@ internal sealed class PreferenceDatabase : IDisposable
 
         if (applicationId == 0 && version == 0 && objects == 0)
         {
-            CreateSchema();
+            if (!IsReadOnly) CreateSchema();
             return;
         }
         if (applicationId != ApplicationId)
@@ -90,6 +138,7 @@ internal sealed class PreferenceDatabase : IDisposable
         if (version != SchemaVersion)
             throw new UnreadableStoreException($"it has schema version {version}, this game reads version {SchemaVersion}");
         CheckColumns();
+        if (IsReadOnly) return;
         // Write-ahead logging keeps the last committed save intact if the process dies during the next one;
         // FULL synchronisation makes a completed save survive a power cut as well.
         Execute("PRAGMA journal_mode = WAL");
@@ -126,27 +175,89 @@ internal sealed class PreferenceDatabase : IDisposable
             throw new UnreadableStoreException("its preferences table is missing or has other columns");
     }
 
-    /// <summary>Reads every row into <paramref name="into"/>; returns how many rows were unusable and skipped.</summary>
-    public int Load(Dictionary<string, PreferenceEntry> into)
+    /// <summary>
+    /// Reads every row into <paramref name="into"/>; returns how many rows were unusable and skipped. A string
+    /// longer than <paramref name="maxStringBytes"/> (in UTF-8) is skipped without being read, and named in
+    /// <paramref name="oversized"/>.
+    /// </summary>
+    public int Load(Dictionary<string, PreferenceEntry> into, int maxStringBytes, List<string> oversized)
     {
-        int skipped = 0;
+        if (!HasTable()) return 0;
         try
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT key, kind, value FROM preferences";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                if (reader.IsDBNull(0) || !TryRead(reader, out var entry)) { skipped++; continue; }
-                into[reader.GetString(0)] = entry;
-            }
+            return ReadRows(connection, "", into, maxStringBytes, oversized);
         }
         // A damaged page can pass the header checks and only show up while reading the rows.
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
             throw new UnreadableStoreException(e.Message, e);
         }
+    }
+
+    bool HasTable()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'preferences'";
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+    }
+
+    static int ReadRows(SqliteConnection connection, string order, Dictionary<string, PreferenceEntry> into, int maxStringBytes, List<string> oversized)
+    {
+        int skipped = 0;
+        using var command = connection.CreateCommand();
+        // octet_length answers from the row's header, so an oversized value is never loaded into memory.
+        command.CommandText = $"""
+            SELECT key, kind, CASE WHEN octet_length(value) > $max THEN NULL ELSE value END, coalesce(octet_length(value) > $max, 0)
+            FROM preferences {order}
+            """;
+        command.Parameters.AddWithValue("$max", maxStringBytes);
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || reader.IsDBNull(1)) { skipped++; continue; }
+            string key = reader.GetString(0);
+            if (reader.GetInt64(3) == 1 && reader.GetInt64(1) == (long)PreferenceKind.String)
+            {
+                oversized.Add(key);
+                skipped++;
+                continue;
+            }
+            if (!TryRead(reader, out var entry)) { skipped++; continue; }
+            into[key] = entry;
+        }
         return skipped;
+    }
+
+    /// <summary>
+    /// Reads whatever rows can still be read from an unreadable store at <paramref name="path"/>, whatever its mark
+    /// or version says, as long as it has a table of (key, kind, value): front to back until a damaged page stops
+    /// the reading, then back to front for the rows behind it. Returns how many were recovered; never throws.
+    /// </summary>
+    public static int Salvage(string path, Dictionary<string, PreferenceEntry> into, int maxStringBytes)
+    {
+        try
+        {
+            CheckHeader(path);
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = 1,
+            }.ToString());
+            connection.Open();
+            var ignored = new List<string>();
+            foreach (var order in new[] { "ORDER BY rowid", "ORDER BY rowid DESC" })
+            {
+                try { ReadRows(connection, order, into, maxStringBytes, ignored); }
+                catch (SqliteException) { } // stopped by the damage: what was read before it is kept
+            }
+        }
+        catch (Exception e) when (e is SqliteException or UnreadableStoreException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // Nothing readable at all.
+        }
+        return into.Count;
     }
 
     static bool TryRead(SqliteDataReader reader, out PreferenceEntry entry)
@@ -173,10 +284,10 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>
-    /// Writes the changed keys in one transaction: either all of them become durable or none does.
-    /// A key in <paramref name="changed"/> that is absent from <paramref name="values"/> was deleted.
+    /// Writes one batch of changes in one transaction: either all of them become durable or none does.
+    /// A key whose entry is null was deleted.
     /// </summary>
-    public void Write(IEnumerable<string> changed, Dictionary<string, PreferenceEntry> values)
+    public void Write(IReadOnlyDictionary<string, PreferenceEntry?> batch)
     {
         using var transaction = connection.BeginTransaction();
 
@@ -195,9 +306,9 @@ internal sealed class PreferenceDatabase : IDisposable
         delete.CommandText = "DELETE FROM preferences WHERE key = $key";
         var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
 
-        foreach (var key in changed)
+        foreach (var (key, change) in batch)
         {
-            if (!values.TryGetValue(key, out var entry))
+            if (change is not { } entry)
             {
                 deleteKey.Value = key;
                 delete.ExecuteNonQuery();

@@ -1,25 +1,42 @@
+using System.Diagnostics;
+using System.Text;
+
 namespace Trayline.Engine;
 
 /// <summary>
 /// The stored preferences in one SQLite file. Everything is read into memory at open, so reads are
-/// dictionary look-ups that never allocate or touch the disk; writes change memory at once and
-/// <see cref="Save"/> makes all of them durable in one transaction. <see cref="Dispose"/> saves and
-/// closes the file: hosts call it when the application quits.
+/// dictionary look-ups that never allocate or touch the disk; writes change memory at once. <see cref="Save"/>
+/// takes a snapshot of the changes on the calling (frame) thread and hands it to a saving thread, which makes
+/// it durable in one transaction; the frame never waits for the disk nor for another program's lock on the
+/// file. Changes are also saved at every scene change and <see cref="AutoSaveDelay"/> after a change
+/// (<see cref="AfterFrame"/>), so a crash loses at most those seconds. <see cref="Dispose"/> saves what is
+/// left, waits for it and closes the file: hosts call it when the application quits.
 /// <para>
-/// Nothing here throws at the game. A file that is not a readable preferences database is moved aside
-/// and the store starts empty; a file that cannot be reached at all leaves the store working in memory
-/// only. Both cases are written to the log as errors. Main thread only, like the rest of the engine.
+/// Nothing here throws at the game. A file that is not a readable preferences database is moved aside, with
+/// the rows that can still be read carried over; a file in a place the game may not write to is read and
+/// played with, but not saved; a file that cannot be reached at all leaves the store working in memory only.
+/// Each case is written to the log once. Main thread only, like the rest of the engine.
 /// </para>
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceListing, IDisposable
+public sealed partial class SqlitePreferenceStore : IPreferenceStore, IPreferenceListing, IDisposable
 {
     /// <summary>The file name used inside a data folder.</summary>
     public const string FileName = "preferences.db";
 
+    /// <summary>
+    /// The longest string value kept, in UTF-8 bytes. Remote configuration writes strings here; a longer one is
+    /// refused on write and skipped on load, so that a huge value cannot make every start slow and heavy.
+    /// </summary>
+    public const int MaxStringBytes = 64 * 1024;
+
+    /// <summary>How long after a change the store saves by itself (a crash loses at most this much play).</summary>
+    public TimeSpan AutoSaveDelay { get; set; } = TimeSpan.FromSeconds(3);
+
     readonly Dictionary<string, PreferenceEntry> values = new(StringComparer.Ordinal);
     readonly HashSet<string> changed = new(StringComparer.Ordinal);
     readonly EngineLog log;
-    PreferenceDatabase? database;
+    PreferenceSaver? saver;
+    long firstChangeTimestamp;
     bool closed;
     bool reportedMemoryOnly;
 
@@ -32,78 +49,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceListing
     /// <summary>The preferences file.</summary>
     public string Path { get; }
 
-    /// <summary>False when the file could not be opened and saves cannot reach the disk.</summary>
-    public bool IsPersistent => database != null;
+    /// <summary>False when saves cannot reach the disk: the file could not be opened, or only for reading.</summary>
+    public bool IsPersistent => saver != null;
+
+    /// <summary>True when the file was opened for reading only: its values are played with but not saved.</summary>
+    public bool IsReadOnly { get; private set; }
 
     /// <summary>Where an unreadable file was moved to when this store opened, if that happened.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>Opens the store in <paramref name="folders"/>' data folder.</summary>
-    public static SqlitePreferenceStore Open(DataFolders folders, EngineLog log) =>
-        Open(folders.PreferencesFile, log);
-
-    /// <summary>Opens the preferences file at <paramref name="path"/>, creating it when it does not exist.</summary>
-    public static SqlitePreferenceStore Open(string path, EngineLog log)
-    {
-        var store = new SqlitePreferenceStore(System.IO.Path.GetFullPath(path), log);
-        store.OpenDatabase();
-        return store;
-    }
-
-    void OpenDatabase()
-    {
-        try
-        {
-            database = OpenAndLoad();
-        }
-        catch (UnreadableStoreException unreadable)
-        {
-            values.Clear();
-            try
-            {
-                MovedAsidePath = UnreadableFile.MoveAside(Path);
-            }
-            catch (Exception e)
-            {
-                log.Exception(e, $"The preferences file '{Path}' could not be read ({unreadable.Message}) nor moved aside; " +
-                    "the game runs with empty preferences that will not be saved");
-                return;
-            }
-            log.Error($"The preferences file '{Path}' could not be read ({unreadable.Message}); " +
-                $"it was moved to '{MovedAsidePath}' and the game starts with empty preferences");
-            try
-            {
-                database = OpenAndLoad();
-            }
-            catch (Exception e)
-            {
-                values.Clear();
-                log.Exception(e, $"A new preferences file '{Path}' could not be created; the preferences will not be saved");
-            }
-        }
-        catch (Exception e)
-        {
-            values.Clear();
-            log.Exception(e, $"The preferences file '{Path}' could not be opened; the preferences will not be saved");
-        }
-    }
-
-    PreferenceDatabase OpenAndLoad()
-    {
-        var opened = PreferenceDatabase.Open(Path);
-        try
-        {
-            int skipped = opened.Load(values);
-            if (skipped > 0)
-                log.Error($"{skipped} unreadable entries in the preferences file '{Path}' were skipped");
-            return opened;
-        }
-        catch
-        {
-            opened.Dispose();
-            throw;
-        }
-    }
+    /// <summary>Changes handed to the saving thread that are not durable yet (for tests and the quit path).</summary>
+    public int UnsavedChanges => changed.Count + (saver?.Unsaved ?? 0);
 
     public int GetInt(string key, int absent = 0) =>
         values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Int ? e.Int : absent;
@@ -132,28 +88,45 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceListing
 
     public void SetFloat(string key, float value) => Set(key, PreferenceEntry.OfFloat(value));
 
-    public void SetString(string key, string value) => Set(key, PreferenceEntry.OfString(value ?? ""));
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        // Only a long string can be over the cap: a character takes at most 3 UTF-8 bytes (4 for a surrogate pair).
+        if (value.Length > MaxStringBytes / 3 && Encoding.UTF8.GetByteCount(value) is var bytes && bytes > MaxStringBytes)
+        {
+            log.Error($"The preference '{key}' was not stored: its value of {bytes} bytes is over the {MaxStringBytes} a stored string may have");
+            return;
+        }
+        Set(key, PreferenceEntry.OfString(value));
+    }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) changed.Add(key);
+        if (values.Remove(key)) MarkChanged(key);
     }
 
     void Set(string key, PreferenceEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = entry;
+        MarkChanged(key);
+    }
+
+    void MarkChanged(string key)
+    {
+        if (changed.Count == 0) firstChangeTimestamp = Stopwatch.GetTimestamp();
         changed.Add(key);
     }
 
     /// <summary>
-    /// Makes every write so far durable in one transaction. A failed save is logged and its changes stay
-    /// pending, so the next save tries them again.
+    /// Hands every write so far to the saving thread, which makes them durable in one transaction; returns at
+    /// once. A failed save is logged once and its changes stay pending, tried again a little later.
     /// </summary>
     public void Save()
     {
+        TakeReports();
         if (changed.Count == 0) return;
-        if (database == null)
+        if (saver == null)
         {
             if (!reportedMemoryOnly)
                 log.Error(closed
@@ -162,25 +135,55 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceListing
             reportedMemoryOnly = true;
             return;
         }
-        try
+        var snapshot = new List<KeyValuePair<string, PreferenceEntry?>>(changed.Count);
+        foreach (var key in changed)
+            snapshot.Add(new(key, values.TryGetValue(key, out var entry) ? entry : null));
+        changed.Clear();
+        saver.Enqueue(snapshot);
+    }
+
+    /// <summary>Saves at a scene change, and once a change is <see cref="AutoSaveDelay"/> old; logs what the saving thread reported.</summary>
+    public void AfterFrame(bool sceneChanged)
+    {
+        TakeReports();
+        if (changed.Count == 0 || saver == null) return;
+        if (sceneChanged || Stopwatch.GetElapsedTime(firstChangeTimestamp) >= AutoSaveDelay) Save();
+    }
+
+    /// <summary>
+    /// Saves and waits until everything so far is durable, at most <paramref name="timeout"/>; false when it is
+    /// not (the file is locked, or the disk refuses). Not for the frame thread during play: for quitting and tools.
+    /// </summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        Save();
+        bool done = saver?.Flush(timeout) ?? changed.Count == 0;
+        TakeReports();
+        return done;
+    }
+
+    void TakeReports()
+    {
+        if (saver == null) return;
+        while (saver.TryTakeReport(out bool error, out var line))
         {
-            database.Write(changed, values);
-            changed.Clear();
-        }
-        catch (Exception e)
-        {
-            log.Exception(e, $"The preferences could not be saved to '{Path}'; the changes are kept and saved again at the next save");
+            if (error) log.Error(line);
+            else log.Info(line);
         }
     }
 
-    /// <summary>Saves and closes the file. The store still answers reads afterwards.</summary>
+    /// <summary>Saves, waits for the saving thread to finish and closes the file. The store still answers reads afterwards.</summary>
     public void Dispose()
     {
         if (closed) return;
         Save();
         closed = true;
         reportedMemoryOnly = false;
-        database?.Dispose();
-        database = null;
+        if (saver != null)
+        {
+            saver.Dispose();
+            TakeReports();
+            saver = null;
+        }
     }
 }

@@ -60,16 +60,8 @@ public sealed class KilledDuringSaveTests : IDisposable
 
         public Writer(string path, int keys)
         {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("exec");
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Trayline.PreferenceWriter.dll"));
-            start.ArgumentList.Add(path);
-            start.ArgumentList.Add(keys.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var start = LockHolder.PreferenceWriter(path, keys.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            start.RedirectStandardError = true;
             process = new Process { StartInfo = start };
             process.OutputDataReceived += (_, e) =>
             {

@@ -85,6 +85,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
 
         using var reopened = Open();
+        Assert.True(log.ErrorCount == 0, string.Join("\n", log.Captured!));
         Assert.Equal(14, reopened.GetInt("selected"));
         Assert.Equal(int.MinValue, reopened.GetInt("min"));
         Assert.Equal(int.MaxValue, reopened.GetInt("max"));

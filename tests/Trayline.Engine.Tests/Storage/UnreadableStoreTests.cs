@@ -26,23 +26,23 @@ public sealed class UnreadableStoreTests : IDisposable
         AssertMovedAsideAndReplaced(original: garbage);
     }
 
-    public static TheoryData<string> ForeignDatabases => new()
+    public static TheoryData<string, bool> ForeignDatabases => new()
     {
         // Somebody else's database.
-        "CREATE TABLE settings (name TEXT, value TEXT); INSERT INTO settings VALUES ('selected', '3');",
+        { "CREATE TABLE settings (name TEXT, value TEXT); INSERT INTO settings VALUES ('selected', '3');", false },
         // Ours by its mark, but with a table this game does not know.
-        $"CREATE TABLE preferences (key TEXT PRIMARY KEY, value TEXT); INSERT INTO preferences VALUES ('selected', '3');" +
-            $"PRAGMA application_id = {PreferenceDatabase.ApplicationId}; PRAGMA user_version = 1;",
-        // Written by a newer game with a schema this one cannot know.
-        $"CREATE TABLE preferences (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO preferences VALUES ('selected', 1, 3);" +
-            $"PRAGMA application_id = {PreferenceDatabase.ApplicationId}; PRAGMA user_version = 2;",
+        { $"CREATE TABLE preferences (key TEXT PRIMARY KEY, value TEXT); INSERT INTO preferences VALUES ('selected', '3');" +
+            $"PRAGMA application_id = {PreferenceDatabase.ApplicationId}; PRAGMA user_version = 1;", false },
+        // Written by a newer game with a schema version this one cannot know, but rows it can read.
+        { $"CREATE TABLE preferences (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO preferences VALUES ('selected', 1, 3);" +
+            $"PRAGMA application_id = {PreferenceDatabase.ApplicationId}; PRAGMA user_version = 2;", true },
         // Our table without the mark, as a hand-made file would be.
-        "CREATE TABLE preferences (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO preferences VALUES ('selected', 1, 3);",
+        { "CREATE TABLE preferences (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO preferences VALUES ('selected', 1, 3);", true },
     };
 
     [Theory]
     [MemberData(nameof(ForeignDatabases))]
-    public void A_database_with_another_schema_is_moved_aside_and_the_store_starts_empty(string script)
+    public void A_database_with_another_schema_is_moved_aside_with_the_rows_it_has_that_can_be_read(string script, bool readable)
     {
         using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
         {
@@ -52,7 +52,7 @@ public sealed class UnreadableStoreTests : IDisposable
             command.ExecuteNonQuery();
         }
 
-        AssertMovedAsideAndReplaced(original: File.ReadAllBytes(StorePath));
+        AssertMovedAsideAndReplaced(original: File.ReadAllBytes(StorePath), recovered: readable ? 3 : null);
     }
 
     [Fact]
@@ -69,6 +69,68 @@ public sealed class UnreadableStoreTests : IDisposable
         AssertMovedAsideAndReplaced(original: bytes);
     }
 
+    [Theory]
+    [InlineData("PRAGMA application_id = 7")]
+    [InlineData("PRAGMA user_version = 9")]
+    public void A_store_with_a_wrong_mark_is_moved_aside_and_every_row_it_holds_is_carried_over(string pragma)
+    {
+        using (var store = SqlitePreferenceStore.Open(StorePath, log))
+            for (int i = 0; i < 18; i++)
+            {
+                store.SetInt($"shopItem-{i}", i);
+                store.SetFloat($"Level-{i}", i + 0.5f);
+                store.SetString($"careerProduct_{i}", $"product {i}");
+            }
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = pragma;
+            command.ExecuteNonQuery();
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(StorePath, log);
+
+        Assert.NotNull(reopened.MovedAsidePath);
+        Assert.Contains("54 values read from it were carried into a new store", Assert.Single(log.Captured!));
+        for (int i = 0; i < 18; i++)
+        {
+            Assert.Equal(i, reopened.GetInt($"shopItem-{i}"));
+            Assert.Equal(i + 0.5f, reopened.GetFloat($"Level-{i}"));
+            Assert.Equal($"product {i}", reopened.GetString($"careerProduct_{i}"));
+        }
+        reopened.Dispose();
+        using var again = SqlitePreferenceStore.Open(StorePath, log);
+        Assert.Equal(17, again.GetInt("shopItem-17"));
+        Assert.Single(log.Captured!);
+    }
+
+    [Fact]
+    public void Rows_before_and_behind_a_damaged_page_are_carried_over()
+    {
+        const int Rows = 400;
+        static string Value(int i) => $"row {i:000} " + new string((char)('a' + i % 26), 100);
+        using (var store = SqlitePreferenceStore.Open(StorePath, log))
+            for (int i = 0; i < Rows; i++) store.SetString($"key-{i:000}", Value(i));
+        var bytes = File.ReadAllBytes(StorePath);
+        int pageSize = (bytes[16] << 8) | bytes[17];
+        // Damage the page that holds row 200: an impossible page type, seen only when the rows are read.
+        int at = System.Text.Encoding.ASCII.GetString(bytes).IndexOf("row 200 ", StringComparison.Ordinal);
+        Assert.True(at > pageSize, "row 200 was not found past the first page");
+        bytes[at / pageSize * pageSize] = 0xFF;
+        File.WriteAllBytes(StorePath, bytes);
+
+        using var reopened = SqlitePreferenceStore.Open(StorePath, log);
+
+        int recovered = Enumerable.Range(0, Rows).Count(i => reopened.HasKey($"key-{i:000}"));
+        Assert.False(reopened.HasKey("key-200"));
+        Assert.True(reopened.HasKey("key-000") && reopened.HasKey($"key-{Rows - 1}"), "the rows on one side of the damage were lost");
+        Assert.InRange(recovered, Rows - 60, Rows - 1);
+        for (int i = 0; i < Rows; i++)
+            if (reopened.HasKey($"key-{i:000}")) Assert.Equal(Value(i), reopened.GetString($"key-{i:000}"));
+        Assert.Contains($"{recovered} values read from it were carried into a new store", Assert.Single(log.Captured!));
+    }
+
     [Fact]
     public void Moving_aside_never_overwrites_an_earlier_unreadable_file()
     {
@@ -82,7 +144,8 @@ public sealed class UnreadableStoreTests : IDisposable
         Assert.Equal(["first", "second"], asides.Select(File.ReadAllText).Order());
     }
 
-    void AssertMovedAsideAndReplaced(byte[] original)
+    /// <param name="recovered">The value of "selected" carried over from the unreadable file, if it had one that could be read.</param>
+    void AssertMovedAsideAndReplaced(byte[] original, int? recovered = null)
     {
         string? aside;
         using (var store = SqlitePreferenceStore.Open(StorePath, log))
@@ -98,7 +161,16 @@ public sealed class UnreadableStoreTests : IDisposable
             Assert.Contains($"'{aside}'", error);
 
             Assert.True(store.IsPersistent);
-            Assert.False(store.HasKey("selected"));
+            if (recovered is { } value)
+            {
+                Assert.Equal(value, store.GetInt("selected"));
+                Assert.Contains("1 values read from it were carried into a new store", error);
+            }
+            else
+            {
+                Assert.False(store.HasKey("selected"));
+                Assert.Contains("starts with empty preferences", error);
+            }
             store.SetInt("selected", 6);
         }
 
