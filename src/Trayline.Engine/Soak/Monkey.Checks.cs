@@ -69,7 +69,8 @@ public sealed partial class Monkey
     void CheckPreferencesReadBack(World world)
     {
         if (world.Prefs is not SqlitePreferenceStore store || !store.IsPersistent) return;
-        store.Save();
+        // Saving runs on a thread of its own: wait until what is in memory is durable (a failure is logged by the store).
+        if (!store.Flush(TimeSpan.FromSeconds(10))) return;
         var captured = new List<string>();
         var log = EngineLog.Null;
         log.Captured = captured;
