@@ -24,6 +24,8 @@ public static class LevelSelectionVellScene
         map.masterHolderX = RowX;
         map.totalButtonHolders = (CareerLevels.All.Count + CareerRules.LevelsPerPage - 1) / CareerRules.LevelsPerPage;
         CareerScreens.Back(w, SceneNames.MenuVell);
+        // The coins the career has paid so far, so a won level's prize shows on returning to the map.
+        CareerScreens.Money(w).AddComponent<PlayerCoinsLabel>();
 
         var row = w.CreateObject("MasterHolder", new Vector3(RowX, 0f, 0f));
         map.masterHolder = row;

@@ -38,17 +38,23 @@ public class CareerPlayTests
         Assert.True(k.Level(2).GetComponent<BoxCollider>()!.Enabled);
         Assert.True(k.Level(2).GetComponent<HeartBeatAnimationEffect>()!.Enabled);
         Assert.False(k.Level(1).GetComponent<HeartBeatAnimationEffect>()!.Enabled);
+        Assert.Equal("Coins: " + (7 + level.Prize), k.Text("PlayerMoney"));
         k.AssertNoErrors();
     }
 
     [Theory]
     [InlineData("Btn-Menu", true, SceneNames.MenuVell)]
     [InlineData("End-Menu", false, SceneNames.MenuVell)]
-    public void The_kitchen_panels_menu_buttons_open_the_kitchen_menu(string button, bool paused, string scene)
+    [InlineData("End-Next", false, SceneNames.LevelSelectionVell)]
+    public void The_kitchen_panels_buttons_open_the_kitchen_menu_and_the_career_map(string button, bool paused, string scene)
     {
         var k = new KitchenFixture();
         if (paused) { k.Input.KeyPress(Key.P); k.Host.RunScript(1); }
-        else k.Controller.endGamePlane!.SetActive(true);
+        else
+        {
+            k.Controller.endGamePlane!.SetActive(true);
+            k.Controller.nextButton!.SetActive(true);
+        }
         k.Input.TapAt(k.Screen(k.World.Find(button)!));
         k.Host.RunScript(1);
         Assert.Equal(scene, k.World.ActiveSceneName);
