@@ -175,3 +175,21 @@ public class CareerMapTests
         k.AwaitScene(back, 0.2f);
     }
 }
+
+[Collection(KitchenCollection.Name)]
+public class CareerFrameCostTests
+{
+    [Theory]
+    [InlineData(SceneNames.LevelSelectionVell)]
+    [InlineData(SceneNames.MenuVell)]
+    [InlineData(SceneNames.ShopVell)]
+    [InlineData(SceneNames.BuyCoinPackVell)]
+    public void A_screen_waiting_for_a_tap_allocates_nothing_per_frame(string scene)
+    {
+        using var k = new CareerFixture(scene, p => p.SetInt(PrefKeys.userLevelAdvance, 9));
+        k.Seconds(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        k.Host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
