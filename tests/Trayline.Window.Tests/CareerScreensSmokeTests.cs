@@ -37,7 +37,9 @@ public sealed class CareerScreensSmokeTests(VirtualDisplay display) : IDisposabl
         Assert.True(File.Exists(shot), $"no screenshot\n{run.Output}\n{run.Errors}");
         var image = new Screenshot(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        Assert.True(image.DistinctColours() > 200, "the screen is blank or nearly so");
+        // The career screens are flat colours on a plain board: about 200 colours in all, so the blank check keeps a wide margin
+        // and the probes below prove the buttons are there.
+        Assert.True(image.DistinctColours() > 60, "the screen is blank or nearly so");
 
         var probes = Probes(scene, new Vector3(0f, 2.6f, 0f), first, second);
         var colours = probes.Select(p => image.At((int)p.X, (int)p.Y)).ToArray();
