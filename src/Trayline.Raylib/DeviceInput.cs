@@ -50,6 +50,9 @@ internal sealed class DeviceInput
         }
     }
 
+    /// <summary>The key went down this frame, however briefly (from the press queue that <see cref="BeginFrame"/> read).</summary>
+    public bool WentDown(Key key) => pressedThisFrame[(int)key];
+
     /// <summary>F11 went down this frame, however briefly.</summary>
     public bool F11Pressed => f11Pressed || RL.IsKeyPressed(KeyboardKey.F11);
     /// <summary>Enter went down this frame, however briefly.</summary>

@@ -11,6 +11,7 @@ namespace Trayline.Raylib;
 /// step the frame is drawn: 3D cameras, then UI canvases, then the GUI pass.
 /// F11 and Alt+Enter toggle fullscreen; losing focus or being minimised raises the application-paused
 /// hook and coming back raises resumed; closing the window quits and saves the stored preferences.
+/// F3 (frame statistics), F12 (screenshot) and the remembered window place are in <see cref="DesktopExtras"/>.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class WindowHost : IDisposable
     SceneDrawer? scene;
     UiDrawer? ui;
     GuiDrawer? guiDrawer;
+    DesktopExtras? desktop;
     bool open;
     bool everFocused;
     int refreshRate;
@@ -83,6 +85,8 @@ public sealed class WindowHost : IDisposable
         scene = new SceneDrawer(gpu, font, World.Log);
         ui = new UiDrawer(gpu, font);
         guiDrawer = new GuiDrawer(gpu, font);
+        desktop = new DesktopExtras(World, options, font);
+        desktop.RestorePlacement();
         UpdateScreen();
     }
 
@@ -117,6 +121,7 @@ public sealed class WindowHost : IDisposable
         }
         finally
         {
+            desktop?.SavePlacement();
             SavePreferences();
         }
     }
@@ -138,6 +143,7 @@ public sealed class WindowHost : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Frame(dt, out bool last, frames + 1);
         Timings.Add(frameClock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        desktop!.FrameEnded(frameClock.Elapsed.TotalMilliseconds);
         if (frames++ == 0)
         {
             Timings.FirstFrameMilliseconds = (DateTime.Now - ProcessStart).TotalMilliseconds;
@@ -161,7 +167,9 @@ public sealed class WindowHost : IDisposable
         }
         else input = devices.Read();
 
+        desktop!.BeforeStep(input, Autoplayer != null ? devices : null);
         World.Step(dt, input);
+        desktop.AfterStep();
         if (AfterStep != null) AfterStep(World, World.Time.UnscaledDeltaTime);
         else World.Audio.DiscardFrame(World.Time.UnscaledDeltaTime);
 
@@ -189,6 +197,7 @@ public sealed class WindowHost : IDisposable
             World.RunGuiPass();
             guiDrawer!.Draw(World.Gui);
             AdOverlay.Draw(World, guiDrawer);
+            desktop!.Draw();
         }
         catch (Exception e)
         {
@@ -201,26 +210,7 @@ public sealed class WindowHost : IDisposable
 
     void Capture(string path)
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = RL.LoadImageFromScreen();
-        try
-        {
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                World.Log.Info($"The screenshot {full} is written as PNG whatever its extension");
-            if (PngWriter.Write(image, full)) SavedScreenshot = full;
-            else World.Log.Error($"The screenshot could not be saved to {full}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            World.Log.Error($"The screenshot could not be saved to {path}: {e.Message}");
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
+        if (ScreenCapture.Save(path, World.Log) is { } saved) SavedScreenshot = saved;
     }
 
     void HandleWindowKeys()

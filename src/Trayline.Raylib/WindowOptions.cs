@@ -15,4 +15,10 @@ public sealed class WindowOptions
     public bool Uncapped { get; init; }
     /// <summary>Save the last frame here as PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Where F12 saves screenshots; null turns the key off.</summary>
+    public string? PicturesFolder { get; init; }
+    /// <summary>The file that remembers the window's size, position and fullscreen state; null remembers nothing.</summary>
+    public string? PlacementFile { get; init; }
+    /// <summary>Open the window as it was last time (the size asked for on the command line wins).</summary>
+    public bool RestorePlacement { get; init; }
 }

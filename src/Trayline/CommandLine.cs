@@ -69,6 +69,7 @@ public static class CommandLine
                 ReportTiming = result.GetValue(timing),
                 Width = w,
                 Height = h,
+                SizeGiven = result.GetValue(size) != null,
                 RecordPath = result.GetValue(record),
                 ReplayPath = result.GetValue(replay),
                 Monkey = result.GetValue(monkey),

@@ -9,6 +9,8 @@ public sealed record LaunchOptions
     public float? Seconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? DataDirectory { get; init; }
+    /// <summary>Where the game's files went once the folders were resolved (set by the launcher).</summary>
+    public string? ResolvedDataDirectory { get; init; }
     public int Seed { get; init; }
     /// <summary>True when no seed was given and <see cref="Seed"/> comes from the clock.</summary>
     public bool SeedFromClock { get; init; }
@@ -17,6 +19,8 @@ public sealed record LaunchOptions
     public bool ReportTiming { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>The size was asked for on the command line (so the remembered one does not apply).</summary>
+    public bool SizeGiven { get; init; }
     /// <summary>Write a replay of this run here.</summary>
     public string? RecordPath { get; init; }
     /// <summary>Play this replay file instead of taking input.</summary>

@@ -100,7 +100,7 @@ public static class Launcher
 
             if (o.SeedFromClock) log.Info($"Seed {o.Seed}, from the clock (--seed {o.Seed} plays this game again)");
             code = o.Monkey ? Soak.Run(world, o, out closingLine)
-                : o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o, autoplayer, started);
+                : o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o with { ResolvedDataDirectory = folders.DataDirectory }, autoplayer, started);
             recorder?.Finish(world);
             if (code == Ok && Replays.Differs(autoplayer, world)) code = ReplayDiffers;
             if (code is Ok or ReplayDiffers && autoplayer != null) closingLine = autoplayer.Summary(world);
@@ -154,6 +154,9 @@ public static class Launcher
             Frames = replay != null ? (int)Math.Min(int.MaxValue, ReplayReader.Scan(o.ReplayPath!).Frames) : o.Frames,
             Seconds = o.Seconds,
             ScreenshotPath = o.ScreenshotPath,
+            PicturesFolder = Desktop.PicturesFolder(o),
+            PlacementFile = Desktop.PlacementFile(o),
+            RestorePlacement = !o.SizeGiven,
         };
         try
         {

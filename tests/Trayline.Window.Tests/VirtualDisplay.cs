@@ -43,7 +43,9 @@ public sealed class VirtualDisplay : IDisposable
     /// </summary>
     static string Start(string xvfb, out Process server)
     {
-        var p = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        // -noreset: by default the server resets when its last client leaves, and a game that connects during
+        // the reset fails to open the display; one test's window closing must not fail the next one's.
+        var p = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

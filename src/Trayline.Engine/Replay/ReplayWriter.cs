@@ -103,5 +103,10 @@ public sealed class ReplayWriter : IFrameRecorder, IDisposable
         writer.Flush();
     }
 
-    public void Dispose() => writer.Dispose();
+    /// <summary>Closes the file; without <see cref="Finish"/> it plays as a recording cut short, to its last frame.</summary>
+    public void Dispose()
+    {
+        if (!finished) WriteRepeats();
+        writer.Dispose();
+    }
 }

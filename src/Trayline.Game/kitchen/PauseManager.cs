@@ -36,6 +36,16 @@ public class PauseManager : Component
         if (Input.GetKeyDown(Key.R)) restart();
     }
 
+    /// <summary>
+    /// The window losing focus (or the app going to the background) opens the pause panel, so that nothing burns
+    /// and no customer gives up meanwhile; coming back leaves it open, for the player to resume when ready.
+    /// A finished game has its end panel and is not paused over it.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && currentPage == Page.PLAY && !MainGameController.gameIsFinished) PauseGame();
+    }
+
     /// <summary>Starts the scene over; a paused game resumes first, or the next one would start without sound.</summary>
     void restart()
     {

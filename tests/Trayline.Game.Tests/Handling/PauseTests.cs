@@ -58,6 +58,46 @@ public class PauseTests
         k.AssertNoErrors();
     }
 
+    [Fact]
+    public void Losing_the_window_focus_opens_the_pause_panel_and_coming_back_leaves_it_to_the_player()
+    {
+        var k = HandlingCounter.FirstCustomerWanting(-1);
+        var customer = k.Seated();
+        k.World.SetApplicationPaused(true);
+        Assert.True(PauseManager.isPaused);
+        Assert.Equal(0f, k.World.Time.TimeScale);
+        Assert.Equal(0f, k.World.Audio.GlobalVolume);
+        Assert.True(k.World.Find("PausePanel")!.ActiveSelf);
+
+        float patience = customer.currentCustomerPatience;
+        k.Seconds(1f);
+        k.World.SetApplicationPaused(false);
+        k.Seconds(1f);
+        Assert.True(PauseManager.isPaused);
+        Assert.Equal(patience, customer.currentCustomerPatience);
+
+        // Losing focus again while paused keeps the time scale to go back to.
+        k.World.SetApplicationPaused(true);
+        k.World.SetApplicationPaused(false);
+        Act(k, "Btn-Resume");
+        Assert.False(PauseManager.isPaused);
+        Assert.Equal(1f, k.World.Time.TimeScale);
+        k.Seconds(1f);
+        Assert.True(customer.currentCustomerPatience < patience);
+        k.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_after_a_career_win_leaves_the_end_panel_alone()
+    {
+        var k = WonCareerGame();
+        k.World.SetApplicationPaused(true);
+        Assert.False(PauseManager.isPaused);
+        Assert.Null(k.World.Find("PausePanel"));
+        Assert.True(k.Controller.endGamePlane!.ActiveSelf);
+        k.AssertNoErrors();
+    }
+
     static KitchenFixture WonCareerGame()
     {
         var k = new KitchenFixture(p =>
