@@ -122,9 +122,11 @@ internal sealed class PreferenceSaver : IDisposable
             Monitor.PulseAll(gate);
         }
         // Each attempt waits at most the database's lock time-out; a store locked at quit loses what is pending.
-        thread.Join(TimeSpan.FromSeconds(10));
+        bool ended = thread.Join(TimeSpan.FromSeconds(10));
         int lost = Unsaved;
         if (lost > 0) reports.Enqueue((true, $"{lost} changed preferences could not be saved to '{path}' before the game closed"));
-        database.Dispose();
+        // A thread still inside a write keeps its connection: the process is ending, and closing it under the
+        // write would be worse than leaving it to the operating system.
+        if (ended) database.Dispose();
     }
 }

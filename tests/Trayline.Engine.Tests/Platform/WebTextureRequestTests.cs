@@ -69,6 +69,29 @@ public sealed class WebTextureRequestTests : IDisposable
     };
 
     [Fact]
+    public async Task Random_jpeg_and_png_headed_answers_all_end_within_the_time_out()
+    {
+        // The old decoder looped for ever on some of these: the request stayed "in progress" with a core spinning.
+        // The download's own time-out (10 s), since the sixty wait for a place two at a time.
+        using var patient = new HttpWebTextureRequests();
+        var random = new Random(77);
+        var requests = new List<WebTextureRequest>();
+        for (int i = 0; i < 60; i++)
+        {
+            var body = new byte[random.Next(16, 1500)];
+            random.NextBytes(body);
+            byte[] start = i % 2 == 0 ? [0xFF, 0xD8, 0xFF] : [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+            start.CopyTo(body, 0);
+            server.Serve($"/fuzz{i}", 200, i % 2 == 0 ? "image/jpeg" : "image/png", body);
+            requests.Add(patient.Get(server.Url($"/fuzz{i}")));
+        }
+
+        foreach (var r in requests) await Finished(r);
+
+        Assert.All(requests, r => Assert.True(r.Status == WebRequestStatus.DataProcessingError, r.ToString()));
+    }
+
+    [Fact]
     public async Task A_jpeg_declared_as_one_arrives()
     {
         server.Serve("/icon.jpg", 200, "image/jpeg", TinyJpeg.Encode(12, 7, 90, grey: false));
