@@ -76,4 +76,31 @@ public class CareerPlayTests
         Assert.Equal(prizes - 100 + 250, PlayerCoins.Balance(k.Prefs));
         Assert.Matches($"^autoplay: {player.LevelsWon} career levels won, 1 items bought, money {prizes + 150}, 0 errors$", player.Summary(k.World));
     }
+
+    [Theory]
+    [InlineData(1, 1)]   // free play during the kitchen tutorial: the tutorial's product only
+    [InlineData(6, 4)]   // free play once the tutorial is done: any of the nine
+    public void On_the_counter_alone_free_play_serves_the_whole_menu_once_the_tutorial_is_done(int tutorialStep, int atLeastKinds)
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.t_mode, tutorialStep), sideRequests: false);
+        var wanted = new HashSet<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            k.Seconds(3f);
+            foreach (var c in k.Customers) wanted.Add(c.customerNeeds);
+            // Customers who are not served give up and make room for the next.
+        }
+        Assert.True(wanted.Count >= atLeastKinds, $"only products {string.Join(", ", wanted)}");
+        if (tutorialStep < 6) Assert.Equal([0], wanted);
+        Assert.All(wanted, p => Assert.InRange(p, 0, CustomerController.OrderableProducts - 1));
+    }
+
+    [Fact]
+    public void A_level_without_products_writes_a_count_of_zero_and_no_product_keys()
+    {
+        var prefs = new RecordingStore();
+        new CareerLevelSetup { levelID = 4, availableProducts = [] }.writeCareerKeys(prefs);
+        Assert.Equal(0, prefs.GetInt(PrefKeys.availableProducts));
+        Assert.DoesNotContain(prefs.Written, key => key.StartsWith("careerProduct_", StringComparison.Ordinal));
+    }
 }
