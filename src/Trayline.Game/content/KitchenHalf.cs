@@ -101,6 +101,8 @@ public static class KitchenHalf
         mgc.WrongIngredientPopup = KitchenPanels.WrongIngredient(w);
         mgc.Instsructions = KitchenPanels.Instructions(w, mgc);
         KitchenPanels.Balance(w);
+        KitchenPanels.Tally(w);
+        mgc.goalBanner = KitchenPanels.GoalBanner(w);
         KitchenHandlingBuilder.Build(w, mgc);
         return mgc;
     }

@@ -26,6 +26,25 @@ internal static class KitchenPanels
         return o;
     }
 
+    /// <summary>This game's served and lost customers, small and muted under the balance.</summary>
+    public static SceneObject Tally(World w)
+    {
+        var o = LabelObject(w, "Tally", KitchenLayout.Balance + new Vector3(-1.22f, -0.42f, 0f), TallyLabel.Describe(0, 0), 0.2f, Ink.WithAlpha(0.75f));
+        o.GetComponent<TextLabel3D>()!.Anchor = TextAnchor.MiddleLeft;
+        o.AddComponent<TallyLabel>();
+        return o;
+    }
+
+    /// <summary>"Goal reached!" on a plaque over the wall, hidden until a free-play balance rises to its goal.</summary>
+    public static SceneObject GoalBanner(World w)
+    {
+        var banner = Picture(w, "GoalBanner", KitchenLayout.GoalBanner, CounterMeshes.Card(4.2f, 4.2f * 192f / 512f), KitchenLook.Unlit(KitchenLook.TutorialPanel));
+        LabelObject(w, "Text", new Vector3(0f, 0f, -0.05f), Kitchen.GoalBanner.Text, 0.42f, Ink, banner.Transform);
+        banner.AddComponent<GoalBanner>();
+        banner.SetActive(false);
+        return banner;
+    }
+
     /// <summary>Shown when something burns; hidden once it is thrown away or the next good thing happens.</summary>
     public static SceneObject WrongIngredient(World w)
     {

@@ -92,6 +92,7 @@ public partial class CustomerController
 
     void settle()
     {
+        if (!isLeaving && controller != null) controller.servedCustomers++;
         moodIndex = 2;
         playSfx(orderIsOkSfx);
         pay();
@@ -143,6 +144,7 @@ public partial class CustomerController
     {
         // A wronged customer waits for nothing more: the plate's guidance must not follow its recipe while it goes.
         controller?.curCustomers.Remove(SceneObject);
+        if (!isLeaving && controller != null) controller.lostCustomers++;
         moodIndex = 3;
         playSfx(orderIsNotOkSfx);
         StartRoutine(leave());
@@ -154,7 +156,8 @@ public partial class CustomerController
         isLeaving = true;
         yield return Wait.Seconds(0.3f);
         yield return Wait.Seconds(0.4f);
-        CompleteSprite?.SetActive(true);
+        // The tick says "served": a customer who gave up or was wronged leaves with its angry look alone.
+        if (moodIndex == 2) CompleteSprite?.SetActive(true);
         World.Destroy(SceneObject, 3f);
     }
 }

@@ -53,6 +53,8 @@ public static class KitchenLayout
 
     public static readonly Vector3 Clock = new(8.4f, 4.25f, -1f);
     public static readonly Vector3 Balance = new(-2.6f, 4.3f, -1f);
+    /// <summary>Over the wall between the balance and the clock, above the customers' heads.</summary>
+    public static readonly Vector3 GoalBanner = new(2.5f, 3.1f, -4.2f);
 
     /// <summary>The counter upgrades bought in the shop, in shop order.</summary>
     public static readonly Vector3[] Upgrades =

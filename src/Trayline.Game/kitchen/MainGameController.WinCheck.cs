@@ -18,11 +18,33 @@ public partial class MainGameController
             if (gameTime <= 0) { if (floor == null) careerLost(); }
             else if (KitchenBalance.GoalReached) careerWon();
         }
-        else if (gameMode == GameModes.FREEPLAY && KitchenBalance.GoalReached)
+        else if (gameMode == GameModes.FREEPLAY) freeplayGoalCheck();
+    }
+
+    /// <summary>
+    /// Free play never ends: reaching the goal is cheered when the balance rises to it, not for as long as it
+    /// stays there (asked every frame, the jingle would start again each time it fell silent, for the rest of
+    /// the game). A fine that takes the balance below the goal lets the next rise be cheered again; the banner
+    /// says it once a game.
+    /// </summary>
+    void freeplayGoalCheck()
+    {
+        bool reached = KitchenBalance.GoalReached;
+        if (reached && !freeplayGoalHeld)
         {
             playNormalSfx(winSfx);
+            if (!goalBannerShown)
+            {
+                goalBannerShown = true;
+                goalBanner?.GetComponent<GoalBanner>()?.Show();
+            }
         }
+        freeplayGoalHeld = reached;
     }
+
+    /// <summary>The free-play balance stood at the goal last frame.</summary>
+    bool freeplayGoalHeld;
+    bool goalBannerShown;
 
     void careerWon()
     {

@@ -39,6 +39,10 @@ public partial class MainGameController : Component
     public SceneObject? hand;
     public SceneObject? Instsructions;
     public SceneObject? WrongIngredientPopup;
+    /// <summary>The "Goal reached!" banner of a free-play game (carries <see cref="GoalBanner"/>).</summary>
+    public SceneObject? goalBanner;
+    /// <summary>This game's customers served and customers lost (out of patience or wronged), for the tally.</summary>
+    public int servedCustomers, lostCustomers;
     public SceneObject? newCustomer;
     public List<SceneObject> curCustomers = new();
     public List<int> freeSeatIndex = new();
@@ -96,6 +100,9 @@ public partial class MainGameController : Component
             gameTime = availableTime;
         }
         lastClockMinutes = lastClockSeconds = int.MinValue;
+        freeplayGoalHeld = goalBannerShown = false;
+        servedCustomers = lostCustomers = 0;
+        goalBanner?.SetActive(false);
     }
 
     protected override void OnStart() => StartRoutine(startRoutine());

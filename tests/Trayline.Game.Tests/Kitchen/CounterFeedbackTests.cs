@@ -1,0 +1,75 @@
+using Trayline.Engine;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
+
+namespace Trayline.Game.Tests.Kitchen;
+
+/// <summary>What the counter tells the player: the goal, the tally of customers, and how each customer leaves.</summary>
+[Collection(KitchenCollection.Name)]
+public class CounterFeedbackTests
+{
+    static string Tally(KitchenFixture k) => k.World.Find("Tally")!.GetComponent<TextLabel3D>()!.Text;
+
+    [Fact]
+    public void The_goal_jingle_plays_once_each_time_the_balance_rises_to_the_goal_and_the_banner_shows_once()
+    {
+        var k = new KitchenFixture(sideRequests: false);
+        MainGameController.requiredBalance = 0; // a free-play goal met from the start
+        var source = k.Controller.GetComponent<AudioSource>()!;
+        var banner = k.Controller.goalBanner!;
+        var jingle = k.Controller.winSfx!;
+
+        k.Seconds(0.1f);
+        Assert.True(source.IsPlaying && ReferenceEquals(source.Clip, jingle), "no jingle when the goal was reached");
+        Assert.True(banner.ActiveSelf, "no banner when the goal was reached");
+        Assert.Equal(GoalBanner.Text, banner.GetComponentInChildren<TextLabel3D>()!.Text);
+
+        // Still at the goal, long after the jingle ended: it does not start again, and the banner has gone.
+        k.Seconds(jingle.Length + 4f);
+        Assert.False(source.IsPlaying, "the jingle started again while the balance stayed at the goal");
+        Assert.False(banner.ActiveSelf);
+
+        // A fine takes the balance under the goal; rising to it again is cheered again, without a second banner.
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        k.Drag(k.Plate, k.TrashBin);
+        Assert.True(MainGameController.totalMoneyMade < 0);
+        k.Seconds(0.2f);
+        Assert.False(source.IsPlaying && ReferenceEquals(source.Clip, jingle));
+        KitchenBalance.Earn(-MainGameController.totalMoneyMade);
+        k.Seconds(0.1f);
+        Assert.True(source.IsPlaying && ReferenceEquals(source.Clip, jingle), "the second rise to the goal was not cheered");
+        Assert.False(banner.ActiveSelf, "the banner showed a second time in one game");
+        k.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_served_customer_leaves_with_the_tick_and_counts_as_served()
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.t_mode, 3), sideRequests: false);
+        Assert.Equal(TallyLabel.Describe(0, 0), Tally(k));
+        k.Seconds(0.3f);
+        var customer = k.Customers[0];
+        k.BuildTutorialBurger();
+        k.Drag(k.Plate, customer.requestBubble!);
+        k.Seconds(0.8f);
+
+        Assert.True(customer.CompleteSprite!.ActiveSelf, "no tick on a served customer");
+        Assert.Equal((1, 0), (k.Controller.servedCustomers, k.Controller.lostCustomers));
+        Assert.Equal(TallyLabel.Describe(1, 0), Tally(k));
+    }
+
+    [Fact]
+    public void A_customer_who_runs_out_of_patience_leaves_angry_without_the_tick_and_counts_as_lost()
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, 3), sideRequests: false);
+        k.Seconds(1f);
+        var first = k.Customers[0];
+        Assert.True(k.Host.RunUntil(() => first.isLeaving, 60 * 40), "an impatient customer never gave up");
+        k.Seconds(0.8f);
+
+        Assert.Equal(3, first.moodIndex);
+        Assert.False(first.CompleteSprite!.ActiveSelf, "the done tick shows on a customer who gave up");
+        Assert.Equal(1, k.Controller.lostCustomers);
+        Assert.Equal(TallyLabel.Describe(0, 1), Tally(k));
+    }
+}
