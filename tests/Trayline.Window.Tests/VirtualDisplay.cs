@@ -28,7 +28,7 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (!own && Given != null) { Display = Given; return; }
         if (XvfbPath == null) throw new InvalidOperationException("A display is needed but there is none: DISPLAY is unset and Xvfb is not installed.");
-        Display = Start(XvfbPath, out server);
+        Display = Start(XvfbPath, resets: own, out server);
     }
 
     /// <summary>
@@ -41,11 +41,14 @@ public sealed class VirtualDisplay : IDisposable
     /// Xvfb picks a free display number itself and writes it on its standard output once it listens, so test
     /// classes and other test runs that start displays at the same time never pick the same number.
     /// </summary>
-    static string Start(string xvfb, out Process server)
+    static string Start(string xvfb, bool resets, out Process server)
     {
-        // -noreset: by default the server resets when its last client leaves, and a game that connects during
-        // the reset fails to open the display; one test's window closing must not fail the next one's.
-        var p = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"])
+        // -noreset for the shared display: by default the server resets when its last client leaves, and the
+        // window tests there should not depend on how the game copes with that. A display of a test's own keeps
+        // the default, which is what a player's server does and what the start test is about.
+        string[] args = ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"];
+        if (!resets) args = [.. args, "-noreset"];
+        var p = Process.Start(new ProcessStartInfo(xvfb, args)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
