@@ -7,14 +7,15 @@ public enum StackAxis { Vertical, Horizontal }
 /// <summary>
 /// Lines up the active children of its element one after another (top to bottom, or left to right) with
 /// <see cref="Spacing"/> between them, the row centred in the element, which is sized to hold it. Children keep
-/// their own sizes. Arranged when first enabled, after every frame, and whenever <see cref="Arrange"/> is called.
+/// their own sizes. Arranged whenever it is switched on (so a panel shown this frame is laid out before it is drawn
+/// or pressed), after every frame, and whenever <see cref="Arrange"/> is called.
 /// </summary>
 public sealed class UiStack : Component
 {
     public StackAxis Axis = StackAxis.Vertical;
     public float Spacing = 16f;
 
-    protected internal override void OnStart() => Arrange();
+    protected internal override void OnEnabled() => Arrange();
     protected internal override void OnLateUpdate() => Arrange();
 
     public void Arrange()

@@ -98,4 +98,38 @@ public class WidgetRouterTests
         b.Interactable = false;
         Assert.Equal(b.DisabledColor, b.CurrentTint);
     }
+
+    [Fact]
+    public void A_stack_lines_up_its_shown_children_centred_as_soon_as_it_is_shown()
+    {
+        var host = new HeadlessHost();
+        SceneObject panel = null!, stackObject = null!;
+        var rows = new SceneObject[3];
+        host.LoadScene("stack", w =>
+        {
+            var canvas = w.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            panel = w.CreateObject("Panel", canvas.Transform);
+            panel.AddComponent<UiRect>().Stretch();
+            stackObject = w.CreateObject("Stack", panel.Transform);
+            stackObject.AddComponent<UiRect>().Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+            var stack = stackObject.AddComponent<UiStack>();
+            stack.Spacing = 20;
+            for (int i = 0; i < 3; i++)
+            {
+                rows[i] = w.CreateObject($"Row{i}", stackObject.Transform);
+                rows[i].AddComponent<UiRect>().SizeDelta = new Vector2(200, 40 + 20 * i);
+            }
+            panel.SetActive(false);
+        });
+        host.Frame();
+        rows[1].SetActive(false);
+        panel.SetActive(true); // laid out now, before any frame draws or presses it
+        var first = rows[0].GetComponent<UiRect>()!.CanvasRect;
+        var last = rows[2].GetComponent<UiRect>()!.CanvasRect;
+        Assert.Equal(new Vector2(200, 140), stackObject.GetComponent<UiRect>()!.SizeDelta); // 40 + 20 + 80
+        Assert.Equal(360 - 70, first.Y, 3);
+        Assert.Equal(first.Y + 40 + 20, last.Y, 3);
+        Assert.Equal(640 - 100, last.X, 3);
+    }
 }

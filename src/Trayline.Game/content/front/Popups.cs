@@ -71,6 +71,7 @@ internal static class Popups
         var stars = rating.Stars;
         shimmer.OnValue = v => { foreach (var s in stars) if (s.GetComponent<UiImage>() is { } im) im.Color = new Color(v, v, v, 1f); };
         rating.StarAnimator = shimmer;
+        rating.rateUs = veil;
         veil.SetActive(false);
     }
 

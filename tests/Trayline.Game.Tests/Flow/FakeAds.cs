@@ -1,0 +1,27 @@
+using Trayline.Engine;
+using Trayline.Game.Flow;
+
+namespace Trayline.Game.Tests.Flow;
+
+/// <summary>A stand-in ad manager on a kept object: records what the screens ask of it.</summary>
+public sealed class FakeAds : Component, IAdsManager, ICrossPromo
+{
+    public readonly List<string> Calls = new();
+
+    public static FakeAds Add(World world)
+    {
+        var o = world.CreateObject("AdsManager");
+        world.KeepAcrossLoads(o);
+        return o.AddComponent<FakeAds>();
+    }
+
+    public void ShowBanner() => Calls.Add(nameof(ShowBanner));
+    public void HideBanner() => Calls.Add(nameof(HideBanner));
+    public void ShowInterstitial() => Calls.Add(nameof(ShowInterstitial));
+    public void ShowAppOpenAd() => Calls.Add(nameof(ShowAppOpenAd));
+    public void PrivacyPolicy() => Calls.Add(nameof(PrivacyPolicy));
+    public void MoreGames() => Calls.Add(nameof(MoreGames));
+    public void RateUs() => Calls.Add(nameof(RateUs));
+    public void ShowCrossPromotionIcon() => Calls.Add(nameof(ShowCrossPromotionIcon));
+    public void HideCrossPromotionIcon() => Calls.Add(nameof(HideCrossPromotionIcon));
+}

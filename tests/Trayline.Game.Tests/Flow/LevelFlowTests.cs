@@ -1,0 +1,159 @@
+using Trayline.Engine;
+using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Game.Tests.Flow;
+
+[Collection(Kitchen.KitchenCollection.Name)]
+public class LevelFlowTests
+{
+    /// <summary>A stand-in for the level scene while it is not in the table, so the way there can be followed.</summary>
+    static void StandInLevel(World w)
+    {
+        if (!w.Scenes.Contains(SceneNames.MainGame)) w.Scenes.Add(SceneNames.MainGame, x => x.CreateObject("level stand-in"), SceneNames.MainGameIndex);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menu_loading_screen_reaches_the_menu_after_ten_seconds_with_or_without_an_app_open_ad(bool withAds)
+    {
+        using var f = new FlowFixture(SceneNames.MenuLoading);
+        var ads = withAds ? FakeAds.Add(f.World) : null;
+        f.Host.RunSeconds(9.9f);
+        Assert.Equal(SceneNames.MenuLoading, f.World.ActiveSceneName);
+        if (ads != null) Assert.Equal(["ShowAppOpenAd"], ads.Calls);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(SceneNames.Menu, f.World.ActiveSceneName);
+        f.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Choosing_level_one_stores_it_and_the_loading_screen_reaches_build_index_5_after_an_interstitial()
+    {
+        using var f = new FlowFixture(SceneNames.Selection);
+        StandInLevel(f.World);
+        var ads = FakeAds.Add(f.World);
+        f.Click("Level1");
+        Assert.Equal(0, f.World.Prefs.GetInt(PrefKeys.selected, -1));
+        Assert.Contains("Levl Select0", f.Log);
+        Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneName == SceneNames.Loading, 600));
+        Assert.Equal("LEVEL 1", f.Object("Level").GetComponent<UiText>()!.Text);
+        f.Host.RunSeconds(2.9f);
+        Assert.Equal(SceneNames.Loading, f.World.ActiveSceneName);
+        Assert.Equal(["ShowInterstitial"], ads.Calls);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(SceneNames.MainGameIndex, f.World.ActiveSceneIndex);
+        f.AssertNoErrors();
+    }
+
+    [Theory]
+    // selected, level before -> level after; next then plays
+    [InlineData(0, 0, 1, 1)]     // the highest open level opens the next
+    [InlineData(3, 3, 4, 4)]
+    [InlineData(1, 5, 5, 2)]     // an earlier level changes nothing
+    [InlineData(13, 13, 14, 14)]
+    [InlineData(14, 14, 14, 0)]  // level 15: "level" stays at 14 and next is level 1
+    public void The_complete_screen_opens_the_next_level_and_next_plays_it(int selected, int level, int levelAfter, int nextSelected)
+    {
+        using var f = new FlowFixture(SceneNames.Splash, setup: w =>
+        {
+            w.Prefs.SetInt(PrefKeys.selected, selected);
+            w.Prefs.SetInt(PrefKeys.level, level);
+        });
+        StandInLevel(f.World);
+        f.World.LoadScene(SceneNames.LevelCompleteIndex);
+        f.Host.Frame();
+        f.Host.Frame();
+        Assert.Equal(levelAfter, f.World.Prefs.GetInt(PrefKeys.level));
+        Assert.Equal($"LEVEL {selected + 1} COMPLETE!", f.Object("Heading").GetComponent<UiText>()!.Text);
+        f.Click("Next");
+        Assert.Equal(nextSelected, f.World.Prefs.GetInt(PrefKeys.selected));
+        f.RunUntilScene(SceneNames.MainGame);
+        f.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("Replay", SceneNames.MainGame)]
+    [InlineData("Menu", SceneNames.Menu)]
+    public void Failing_changes_no_progress_and_replay_starts_the_same_level(string button, string scene)
+    {
+        using var f = new FlowFixture(SceneNames.Splash, setup: w =>
+        {
+            w.Prefs.SetInt(PrefKeys.selected, 4);
+            w.Prefs.SetInt(PrefKeys.level, 6);
+        });
+        StandInLevel(f.World);
+        var ads = FakeAds.Add(f.World);
+        f.World.LoadScene(SceneNames.LevelFailedIndex);
+        f.Host.RunFrames(3);
+        Assert.Equal("LEVEL 5 FAILED", f.Object("Heading").GetComponent<UiText>()!.Text);
+        Assert.Equal(FrontLoseClip, f.Object(SoundManager.ObjectName).GetComponent<AudioSource>()!.Clip);
+        Assert.Contains("ShowInterstitial", ads.Calls);
+        f.Click(button);
+        f.RunUntilScene(scene);
+        Assert.Equal((4, 6), (f.World.Prefs.GetInt(PrefKeys.selected), f.World.Prefs.GetInt(PrefKeys.level)));
+        f.AssertNoErrors();
+    }
+
+    static AudioClip FrontLoseClip => Trayline.Game.Art.FlowSounds.Lose;
+
+    [Fact]
+    public void Level_select_opens_the_levels_up_to_the_stored_one_and_goes_back_with_the_button_or_escape()
+    {
+        using var f = new FlowFixture(SceneNames.Selection, setup: w => w.Prefs.SetInt(PrefKeys.level, 3));
+        var sel = f.World.FindByType<selection>()!;
+        for (int i = 0; i < 15; i++)
+        {
+            Assert.Equal(i <= 3, sel.LevelButtons[i].GetComponent<UiButton>()!.Interactable);
+            Assert.Equal(i > 3, sel.lockimg[i].ActiveSelf);
+        }
+        f.Key(Key.Escape);
+        f.RunUntilScene(SceneNames.Menu);
+        f.Click("Play");
+        f.RunUntilScene(SceneNames.Selection);
+        f.Click("Back");
+        f.RunUntilScene(SceneNames.Menu);
+        f.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_fade_stands_still_at_time_scale_0_and_moves_once_it_is_1_again()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        f.World.Time.TimeScale = 0f;
+        Initiate.Fade(f.World, SceneNames.Selection);
+        f.Host.RunSeconds(3f);
+        Assert.Equal(SceneNames.Menu, f.World.ActiveSceneName);
+        Assert.Equal(0f, f.World.FindByType<Fader>()!.alpha);
+        f.World.Time.TimeScale = 1f;
+        f.RunUntilScene(SceneNames.Selection, 300);
+    }
+
+    [Fact]
+    public void A_fade_to_a_scene_that_is_not_there_logs_one_line_and_uncovers_the_current_screen()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        Initiate.Fade(f.World, "Nowhere");
+        Assert.True(f.Host.RunUntil(() => f.World.Find("Fader") == null, 600), "the cover never lifted");
+        Assert.Equal(SceneNames.Menu, f.World.ActiveSceneName);
+        Assert.Equal(1, f.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_screens_that_leave_a_pause_by_fading_set_the_time_scale_to_1_first()
+    {
+        // Each screen that starts a fade is entered at time scale 0 (a paused level handing over) and still gets out.
+        foreach (var (scene, button) in new[] { (SceneNames.Selection, "Back"), (SceneNames.LevelFailed, "Menu"), (SceneNames.LevelComplete, "Menu"), (SceneNames.Menu, "Play") })
+        {
+            using var f = new FlowFixture(SceneNames.Splash);
+            f.World.Time.TimeScale = 0f;
+            f.World.LoadScene(scene);
+            f.Host.RunFrames(2);
+            Assert.Equal(1f, f.World.Time.TimeScale);
+            if (f.World.Find(PopUpManager.ObjectName)?.GetComponent<PopUpManager>()?.popUpCanvas is { ActiveSelf: true } popup) popup.SetActive(false);
+            f.Click(button);
+            Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneName != scene, 600), scene);
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Trayline.Engine;
+using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Game.Tests.Flow;
+
+[Collection(Kitchen.KitchenCollection.Name)]
+public class MenuTests
+{
+    static AudioSource Source(FlowFixture f, string player) => f.Object(player).GetComponent<AudioSource>()!;
+
+    /// <summary>Presses on the slider at a share of its width, drags a little and lets go, as a player sets a volume.</summary>
+    static void SetSlider(FlowFixture f, string name, float share)
+    {
+        var r = f.Object(name).GetComponent<UiRect>()!.ScreenRect;
+        var at = new Vector2(r.X + r.Width * share, r.Y + r.Height / 2);
+        f.Input.MoveTo(at).Press(at).MoveTo(at + new Vector2(1, 0), 2).MoveTo(at, 1).Release();
+        f.Host.RunScript();
+    }
+
+    [Fact]
+    public void The_sliders_start_at_the_stored_volumes_store_what_the_player_sets_and_apply_it_to_the_players()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        // Fresh profile: the first-run object wrote 1.0 for both, so the sliders do not start silent.
+        Assert.Equal(1f, f.World.FindByType<menumanager>()!.musicslider!.Value);
+        Assert.Equal(1f, Source(f, "MusicManager").Volume);
+
+        f.Click("Settings");
+        Assert.True(f.Object("SettingsPanel").ActiveSelf);
+        SetSlider(f, "MusicSlider", 0.25f);
+        SetSlider(f, "SoundSlider", 0.75f);
+        Assert.Equal(0.25f, f.World.Prefs.GetFloat(PrefKeys.musicvolume), 2);
+        Assert.Equal(0.75f, f.World.Prefs.GetFloat(PrefKeys.soundvolume), 2);
+        Assert.Equal(0.25f, Source(f, "MusicManager").Volume, 2);
+        Assert.Equal(0.75f, Source(f, SoundManager.ObjectName).Volume, 2);
+
+        f.Key(Key.Escape);
+        Assert.Null(f.World.Find("SettingsPanel"));
+        f.Click("Settings");
+        f.Click("Close");
+        Assert.Null(f.World.Find("SettingsPanel"));
+
+        // A kitchen scene's own sources follow the stored volumes too: music by the music volume, effects by the sound volume.
+        f.World.LoadScene(SceneNames.GameVell);
+        f.Host.Frame();
+        var music = f.World.Find("Music")!.GetComponent<AudioSource>()!;
+        Assert.Equal(0.35f * 0.25f, music.Volume, 3);
+        Assert.Equal(0.75f, f.World.Find("GameController")!.GetComponent<AudioSource>()!.Volume, 3);
+        Assert.Equal(0.25f, Source(f, "MusicManager").Volume, 2); // the kept players keep what the menu gave them
+        f.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_mute_toggle_counts_presses_from_each_menu_load()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        f.Click("Sound");
+        Assert.False(Source(f, "MusicManager").Enabled);
+        Assert.False(Source(f, SoundManager.ObjectName).Enabled);
+        Assert.True(f.Object("MusicCut").ActiveSelf);
+
+        f.World.LoadScene(SceneNames.Menu); // leave and come back: the picture is hidden, the sound stays off
+        f.Host.RunFrames(2);
+        Assert.Null(f.World.Find("MusicCut"));
+        Assert.False(Source(f, "MusicManager").Enabled);
+        f.Click("Sound"); // odd again: still off, picture shown
+        Assert.False(Source(f, "MusicManager").Enabled);
+        Assert.True(f.Object("MusicCut").ActiveSelf);
+        f.Click("Sound"); // even: on
+        Assert.True(Source(f, "MusicManager").Enabled);
+        Assert.True(Source(f, SoundManager.ObjectName).Enabled);
+        Assert.Null(f.World.Find("MusicCut"));
+    }
+
+    [Fact]
+    public void The_exit_panel_shows_the_cross_promotion_and_yes_ends_the_game()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        var ads = FakeAds.Add(f.World);
+        f.Click("Exit");
+        Assert.True(f.Object("ExitPanel").ActiveSelf);
+        Assert.NotNull(f.World.Find("CrossPromoSlot"));
+        f.Click("No");
+        Assert.Null(f.World.Find("ExitPanel"));
+        Assert.Equal(["ShowCrossPromotionIcon", "HideBanner", "HideCrossPromotionIcon", "ShowBanner"], ads.Calls);
+        f.Click("Exit");
+        f.Click("Yes");
+        f.Host.RunFrames(3);
+        Assert.True(f.World.QuitRequested);
+        Assert.Equal(SceneNames.QuitScene, f.World.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Privacy_and_more_games_open_the_game_s_pages_through_the_safe_opener_or_the_ad_manager()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        f.Click("Privacy");
+        f.Click("MoreGames");
+        Assert.Equal([Addresses.PrivacyPolicy, Addresses.MoreGames], f.Opened);
+        var ads = FakeAds.Add(f.World);
+        f.Click("Privacy");
+        f.Click("MoreGames");
+        Assert.Equal(2, f.Opened.Count);
+        Assert.Equal(["PrivacyPolicy", "MoreGames"], ads.Calls);
+        Assert.All(f.Opened, a => Assert.StartsWith("https://", a));
+    }
+
+    [Fact]
+    public void The_kitchen_button_opens_the_kitchen_menu_or_logs_its_line_while_there_is_none()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        bool exists = f.World.Scenes.Contains(SceneNames.MenuVell);
+        f.Click("Kitchen");
+        f.Host.Frame();
+        if (exists) Assert.Equal(SceneNames.MenuVell, f.World.ActiveSceneName);
+        else
+        {
+            Assert.Equal(SceneNames.Menu, f.World.ActiveSceneName);
+            Assert.Contains(f.Log, l => l.Contains("'Menu-vell'"));
+        }
+        // The button sound was played by the kept sound player.
+        Assert.Same(Trayline.Game.Art.FlowSounds.Button, Source(f, SoundManager.ObjectName).Clip);
+    }
+
+    [Fact]
+    public void First_run_defaults_are_written_once_and_again_after_the_store_is_cleared()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var f = new FlowFixture(SceneNames.Splash, store))
+        {
+            Assert.Equal(1, store.GetInt(PrefKeys.t_mode));
+            store.SetFloat(PrefKeys.musicvolume, 0.3f);
+            f.World.LoadScene(SceneNames.Menu);
+            f.Host.Frame();
+        }
+        using (var again = new FlowFixture(SceneNames.Splash, store))
+            Assert.Equal(0.3f, store.GetFloat(PrefKeys.musicvolume)); // not written over
+        foreach (var key in new[] { PrefKeys.settingsDone11, PrefKeys.t_mode, PrefKeys.musicvolume, PrefKeys.soundvolume, PrefKeys.hand_Sprite, PrefKeys.PlayingFirstTime })
+            store.DeleteKey(key);
+        using (var cleared = new FlowFixture(SceneNames.Splash, store))
+        {
+            Assert.Equal(1f, store.GetFloat(PrefKeys.musicvolume));
+            Assert.Equal(1, store.GetInt(PrefKeys.hand_Sprite));
+            Assert.True(store.HasKey(PrefKeys.settingsDone11));
+        }
+    }
+}
