@@ -54,12 +54,3 @@ public sealed class FrontEndSmokeTests(VirtualDisplay display) : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }
-
-/// <summary>A table of real-window cases: skipped, with the reason, where no display can be had outside CI.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (VirtualDisplay.SkipReason is { } reason) Skip = reason;
-    }
-}
