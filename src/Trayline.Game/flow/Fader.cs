@@ -4,8 +4,8 @@ namespace Trayline.Game.Flow;
 
 /// <summary>
 /// The cover of a fade: darkens the old scene on every GUI pass, loads the new scene once it is covered, and
-/// fades away over the new one. It runs on the scaled frame time, so it stands still while the game is paused:
-/// every caller leaving a pause sets the time scale to 1 first.
+/// fades away over the new one. Covering runs on the scaled frame time, so a fade started while the game is paused
+/// stands still: every caller leaving a pause sets the time scale to 1 first.
 /// </summary>
 public class Fader : Component
 {
@@ -31,9 +31,12 @@ public class Fader : Component
         gui.DrawRect(new Rect(0, 0, World.Screen.Width, World.Screen.Height), fadeColor);
         gui.Color = before;
 
-        // Aim past the ends so the thresholds below are crossed in finite time.
+        // Aim past the ends so the thresholds below are crossed in finite time. Covering runs on the scaled frame
+        // time; once the new scene is in, the cover lifts on the real frame time, because a scene may open paused
+        // (a level holds its start board at time scale 0) and would otherwise stay black under a cover that never goes.
         float goal = isFadeIn ? -0.1f : 1.1f;
-        alpha += (goal - alpha) * Math.Clamp(fadeDamp * Time.DeltaTime, 0f, 1f);
+        float dt = isFadeIn ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        alpha += (goal - alpha) * Math.Clamp(fadeDamp * dt, 0f, 1f);
 
         if (alpha >= 1f && !isFadeIn && !loadAsked)
         {

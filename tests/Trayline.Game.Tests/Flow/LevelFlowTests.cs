@@ -131,6 +131,22 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void The_cover_lifts_over_a_scene_that_opens_paused()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        f.World.Scenes.Add("opens paused", w => w.CreateObject("pauser").AddComponent<Pauser>());
+        Initiate.Fade(f.World, "opens paused");
+        Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneName == "opens paused", 300));
+        Assert.True(f.Host.RunUntil(() => f.World.Find("Fader") == null, 300), "the cover stayed over the paused scene");
+        Assert.Equal(0f, f.World.Time.TimeScale);
+    }
+
+    sealed class Pauser : Component
+    {
+        protected override void OnCreate() => Time.TimeScale = 0f;
+    }
+
+    [Fact]
     public void A_fade_to_a_scene_that_is_not_there_logs_one_line_and_uncovers_the_current_screen()
     {
         using var f = new FlowFixture(SceneNames.Menu);
