@@ -71,6 +71,7 @@ public partial class SideRequestMover
         if (obj.Tag != KitchenTags.sideRequest || obj.Name != Name) return;
         IngredientsController.itemIsInHand = true;
         target = null;
+        carried = true;
         StartRoutine(followInputTimeIndependent());
     }
 
@@ -89,6 +90,7 @@ public partial class SideRequestMover
             followInputPosition();
             if (Input.TouchCount == 0 && !Input.GetMouseButton(0))
             {
+                carried = false;
                 var chosen = closestCustomer(out bool anyCustomer);
                 if (!anyCustomer)
                 {
@@ -104,18 +106,37 @@ public partial class SideRequestMover
                     Destroy(SceneObject, 0.05f);
                     yield break;
                 }
-                SceneObject.Tag = KitchenTags.sideRequest;
-                SideRequestsController.canDeliverSideRequest = false;
-                target = processorMachine;
-                if (processorMachine != null)
-                {
-                    Transform.SetParent(processorMachine.Transform);
-                    Transform.Position = processorMachine.Transform.Position + WaitingOffset;
-                }
+                putBackInMachine();
                 yield break;
             }
             yield return null;
         }
+    }
+
+    /// <summary>A finished cup let go away from every customer waits in the machine again, to be picked once more.</summary>
+    void putBackInMachine()
+    {
+        SceneObject.Tag = KitchenTags.sideRequest;
+        SideRequestsController.canDeliverSideRequest = false;
+        target = processorMachine;
+        if (processorMachine != null)
+        {
+            Transform.SetParent(processorMachine.Transform);
+            Transform.Position = processorMachine.Transform.Position + WaitingOffset;
+        }
+    }
+
+    /// <summary>
+    /// The other way out of a carry: the counter is switched off (the level hands back to the floor) while the cup
+    /// is held. Its routine stops with it, so the release step runs here and the cup waits in the machine.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (!carried) return;
+        carried = false;
+        // When the whole counter goes away (a scene change) there is no machine left to go back to.
+        if (processorMachine == null || processorMachine.IsDestroyed) return;
+        putBackInMachine();
     }
 
     void freeMachine()

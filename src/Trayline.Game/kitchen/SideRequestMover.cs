@@ -31,6 +31,8 @@ public partial class SideRequestMover : Component
     static readonly Vector3 WaitingOffset = new(0.35f, -0.35f, -0.1f);
 
     CoffeeMakerController? machine;
+    /// <summary>A finished cup is being carried from the machine (its carry routine runs).</summary>
+    bool carried;
 
     protected override void OnCreate()
     {

@@ -142,4 +142,30 @@ public class SideRequestTests
         Assert.True(k.Machine().isEmpty);
         k.AssertNoErrors();
     }
+    [Fact]
+    public void A_coffee_held_when_the_counter_is_switched_off_waits_in_the_machine_when_it_comes_back()
+    {
+        var k = HandlingCounter.FirstCustomerWanting(Coffee);
+        var customer = k.Seated();
+        var cup = k.BrewCoffee();
+        var counter = k.CoffeeMaker().Transform.Root.SceneObject;
+
+        // Pick the cup and carry it towards the customer, still held.
+        k.Input.MoveTo(k.Screen(cup)).Press(k.Screen(cup)).MoveTo(k.Screen(customer.requestBubble!), 6);
+        k.Host.RunScript(k.Input.PendingFrames);
+        Assert.Equal(KitchenTags.deliverySideRequest, cup.Tag);
+
+        counter.SetActive(false); // as when the level hands back to the floor
+        k.Input.Release();
+        k.Host.RunScript(k.Input.PendingFrames + 2);
+        counter.SetActive(true);
+        k.Host.RunScript(2);
+
+        Assert.Equal(KitchenTags.sideRequest, cup.Tag);
+        Assert.False(SideRequestsController.canDeliverSideRequest);
+        Assert.Same(cup, k.InMachine());
+        k.Drag(cup, customer.requestBubble!);
+        Assert.True(customer.sideRequestIsFulfilled);
+        k.AssertNoErrors();
+    }
 }
