@@ -40,7 +40,10 @@ public static class FloorLayout
     public static readonly Vector3 WaiterStart = At(0f, 1.6f);
 
     /// <summary>The camera's target stays this far behind and above the waiter, and the camera looks down along it.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 7.2f, -6.0f);
+    public static readonly Vector3 CameraOffset = new(0f, 7.4f, -5.6f);
+
+    /// <summary>The camera looks at this point ahead of the waiter, so more of the room ahead is in view than behind.</summary>
+    public static readonly Vector3 CameraLookAhead = new(0f, 0f, 1.6f);
 
     public static readonly Vector3 ZoneSize = new(1.3f, 1.2f, 1.3f);
 }

@@ -49,7 +49,8 @@ internal static class FloorPanels
         m.pasuepanel = pause;
 
         var start = Filling(w, "StartBoard", p);
-        Image(start, null, new Color(0.1f, 0.06f, 0.04f, 0.35f));
+        // A veil that takes no taps: the pause button stays within reach while the board is up.
+        Image(start, null, new Color(0.1f, 0.06f, 0.04f, 0.35f)).RaycastTarget = false;
         var startBoard = Element(w, "Board", start.Transform, Middle, Vector2.Zero, new Vector2(620f, 400f));
         Image(startBoard, FloorArt.Panel);
         Title(w, startBoard, "Level " + (levelIndex + 1));

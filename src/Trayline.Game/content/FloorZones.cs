@@ -38,8 +38,6 @@ internal static class FloorZones
         fx.SpreadAngle = 60f;
         fx.Size = 0.12f;
         counter.GetComponent<pointcollide>()!.confetti_FX = fx;
-        var win = SceneParts.Speaker(counter);
-        win.Clip = KitchenSounds.WinFanfare;
 
         var checkpoint = w.CreateObject("KitchenCheckpoint", zones);
         // Around the kitchen entry and a little larger: the waiter passes it on the way in.

@@ -17,12 +17,13 @@ public static class KitchenHalf
     public const string RootName = "Kitchen";
 
     /// <summary>Builds the counter; returns its controller.</summary>
-    public static MainGameController Build(World w, Transform root)
+    /// <param name="music">Whether the counter plays its own tune; a level keeps the game's music instead.</param>
+    public static MainGameController Build(World w, Transform root, bool music = true)
     {
         // The pieces below are plain lists of objects made at the top of the scene; they are gathered under the
         // root at the end, so that no builder has to thread the root through (and none can forget it).
         int first = w.Objects.Count;
-        var mgc = BuildCounter(w);
+        var mgc = BuildCounter(w, music);
         var objects = w.Objects;
         for (int i = first; i < objects.Count; i++)
         {
@@ -32,7 +33,7 @@ public static class KitchenHalf
         return mgc;
     }
 
-    static MainGameController BuildCounter(World w)
+    static MainGameController BuildCounter(World w, bool withMusic)
     {
         var cameraObject = w.CreateObject("Main Camera", KitchenLayout.CameraPosition);
         cameraObject.Tag = KitchenTags.MainCamera;
@@ -54,12 +55,15 @@ public static class KitchenHalf
         var counter = Picture(w, "Counter", new Vector3(center.X, (top + bottom) / 2f, 0.1f), CounterMeshes.Card(viewWidth, top - bottom), KitchenLook.Unlit(KitchenLook.Counter));
         counter.GetComponent<MeshRenderer>()!.Material.MainTextureScale = new Vector2(viewWidth / (top - bottom) * 160f / 512f, 1f);
 
-        var music = w.CreateObject("Music");
-        var tune = Speaker(music);
-        tune.Clip = KitchenLook.Music;
-        tune.Loop = true;
-        tune.Volume = 0.35f;
-        tune.PlayOnEnable = true;
+        if (withMusic)
+        {
+            var music = w.CreateObject("Music");
+            var tune = Speaker(music);
+            tune.Clip = KitchenLook.Music;
+            tune.Loop = true;
+            tune.Volume = 0.35f;
+            tune.PlayOnEnable = true;
+        }
 
         var ingredients = KitchenTemplates.Ingredients();
         var products = KitchenTemplates.Products();

@@ -19,6 +19,9 @@ public static class MainGameScene
     {
         int levelIndex = Math.Clamp(w.Prefs.GetInt(PrefKeys.selected), 0, Levels.Count - 1);
 
+        // The kept music and sound players (copies that go at once when the menus have brought them already).
+        FrontParts.Players(w);
+
         // The floor controller first: its level start rewrites the waypoint keys before the waiter reads them.
         var managerObject = w.CreateObject("GameManager");
         var m = managerObject.AddComponent<mainmanager>();
@@ -63,7 +66,7 @@ public static class MainGameScene
         camera.ClearColor = FloorArt.Sky;
         cameraObject.Transform.Position = target.Transform.Position;
         // The camera keeps one orientation, looking down at the waiter along its offset.
-        cameraObject.Transform.Rotation = Angles.LookRotation(-FloorLayout.CameraOffset, Vector3.UnitY);
+        cameraObject.Transform.Rotation = Angles.LookRotation(FloorLayout.CameraLookAhead - FloorLayout.CameraOffset, Vector3.UnitY);
         pc.cam = cameraObject;
         m.Camera = cameraObject;
         m.Player = waiter.Waiter;
@@ -82,7 +85,7 @@ public static class MainGameScene
         scene1.SetLayerRecursively(DrawLayers.Floor);
 
         var scene2 = w.CreateObject("scene2");
-        KitchenHalf.Build(w, scene2.Transform);
+        KitchenHalf.Build(w, scene2.Transform, music: false);
         scene2.SetActive(false);
         m.scene2 = scene2;
     }

@@ -1,4 +1,5 @@
 using Trayline.Engine;
+using Trayline.Game.Flow;
 
 namespace Trayline.Game.Floor;
 
@@ -6,5 +7,5 @@ namespace Trayline.Game.Floor;
 internal static class FloorScenes
 {
     /// <summary>Covers the screen and loads <paramref name="scene"/> (black, damping 3).</summary>
-    public static void FadeTo(World world, string scene) => world.LoadScene(scene);
+    public static void FadeTo(World world, string scene) => Initiate.Fade(world, scene, Initiate.Black, Initiate.Damp);
 }

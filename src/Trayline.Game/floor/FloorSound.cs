@@ -1,17 +1,11 @@
 using Trayline.Engine;
+using Trayline.Game.Flow;
 
 namespace Trayline.Game.Floor;
 
 /// <summary>The floor's sounds that belong to the game's sound player.</summary>
 internal static class FloorSound
 {
-    /// <summary>
-    /// The win sound at the counter. Until the game's sound player stands in every scene, the zone plays the
-    /// clip on its own sound source, if it has one.
-    /// </summary>
-    public static void Win(Component zone)
-    {
-        var source = zone.GetComponent<AudioSource>();
-        if (source?.Clip != null) source.PlayOneShot(source.Clip);
-    }
+    /// <summary>The win sound of the sound manager found in the scene; nothing when there is none.</summary>
+    public static void Win(World world) => world.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>()?.winclip();
 }

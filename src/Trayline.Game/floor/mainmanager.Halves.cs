@@ -1,5 +1,6 @@
 using System.Collections;
 using Trayline.Engine;
+using Trayline.Game.Flow;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Floor;
@@ -42,5 +43,6 @@ public partial class mainmanager
         FireBoard();
         var label = boardtxt?.GetComponent<UiText>();
         if (label != null) label.Color = new Color(1f, 1f, 1f, 1f);
+        Ads.Of(World)?.ShowBanner();
     }
 }

@@ -35,6 +35,7 @@ public partial class mainmanager
         Hand_Sprite_and_text?.SetActive(false);
         pasuepanel?.SetActive(true);
         World.Time.TimeScale = 0f;
+        Ads.Of(World)?.ShowInterstitial();
     }
 
     public void resumeBtn()

@@ -1,4 +1,5 @@
 using Trayline.Engine;
+using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 
@@ -74,6 +75,7 @@ public partial class mainmanager : Component, ILevelFloor
             Prefs.SetInt(PrefKeys.PlayingFirstTime, 1);
             Prefs.Save();
         }
+        Ads.Of(World)?.ShowBanner();
         scene1?.SetActive(true);
         setBoardText(0);
         // The start board holds the level until its OK: while it shows, the countdown stands still.

@@ -90,6 +90,7 @@ public class pointcollide : Component
     {
         if (PlayerController != null) playerController.hideAll(PlayerController.points);
         MainManager?.scene2_true();
+        Ads.Of(World)?.HideBanner();
     }
 
     void arriveAtTable(int button)
@@ -104,7 +105,7 @@ public class pointcollide : Component
         if (confetti_FX != null)
         {
             confetti_FX.Play();
-            FloorSound.Win(this);
+            FloorSound.Win(World);
         }
         // From here on the level is complete: the countdown can no longer fail it.
         MainManager?.completeLevel();

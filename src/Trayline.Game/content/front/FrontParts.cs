@@ -25,7 +25,8 @@ internal static class FrontParts
         Popups.RatePanel(w);
     }
 
-    static void Players(World w)
+    /// <summary>The kept music and sound players; a level scene brings its copies too.</summary>
+    public static void Players(World w)
     {
         // The player component first: a copy that destroys itself then takes its source along before it sounds.
         var music = w.CreateObject(menumanager.MusicPlayer);
