@@ -43,12 +43,13 @@ public static class CommandLine
         var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input of this run to a replay file." };
         var monkey = new Option<bool>("--monkey") { Description = "Soak test: random input over every scene for --seconds (headless); prints a summary line, exit code 1 on any fault." };
         var icon = new Option<string?>("--write-icon") { Description = "Save the game's icon as a PNG file and quit (for desktop entries and packages)." };
+        var remoteConfig = new Option<string?>("--remote-config") { Description = "Read the remote configuration from this address (a config server, e.g. http://127.0.0.1:8765/); also TRAYLINE_REMOTE_CONFIG." };
         var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." };
         var level = new Option<int?>("--level") { Description = "Play this level, 1 to 15 (stored as the selected level before the scene loads).", CustomParser = ParseLevel };
 
         var root = new RootCommand("Trayline, a restaurant game.")
         {
-            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay, monkey, icon, level,
+            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay, monkey, icon, level, remoteConfig,
         };
         root.SetAction(result =>
         {
@@ -75,6 +76,7 @@ public static class CommandLine
                 Monkey = result.GetValue(monkey),
                 IconPath = result.GetValue(icon),
                 Level = result.GetValue(level),
+                RemoteConfig = result.GetValue(remoteConfig),
             });
         });
         return root;

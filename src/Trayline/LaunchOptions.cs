@@ -41,4 +41,7 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
 
     public const int Levels = 15;
+
+    /// <summary>The remote configuration address from the command line; null: TRAYLINE_REMOTE_CONFIG, else none.</summary>
+    public string? RemoteConfig { get; init; }
 }

@@ -44,6 +44,13 @@ public static class Launcher
             o = o with { Seed = replay.Header.Seed, Scene = replay.Header.Scene, Autoplay = false };
         }
 
+        var remoteAddress = HttpRemoteConfig.AddressFrom(o.RemoteConfig, out var remoteError);
+        if (remoteError != null)
+        {
+            Console.Error.WriteLine(remoteError);
+            return BadRequest;
+        }
+
         string? closingLine = null;
         int code;
         // A folder that cannot hold files (a file of that name, no permission) is said once; the run then keeps
@@ -65,6 +72,9 @@ public static class Launcher
             // House advertisements and a local analytics log: nothing leaves the machine.
             new HouseAdMediation().Install(world);
             world.Services.Set<IAnalytics>(new JsonLinesAnalytics(folders.StateDirectory, log));
+            // A replay must see the values it was recorded with, so it never listens to a configuration server.
+            using var remoteConfig = new HttpRemoteConfig(replay != null ? null : remoteAddress, log);
+            world.Services.Set<IRemoteConfig>(remoteConfig);
 
             GameEntry.Install(world);
             if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);

@@ -33,8 +33,18 @@ public enum LastFetchStatus
     Pending,
 }
 
-/// <summary>The state of the last fetch.</summary>
-public readonly record struct RemoteConfigInfo(LastFetchStatus LastFetchStatus, DateTime FetchTime);
+/// <summary>Why the last fetch failed.</summary>
+public enum FetchFailureReason
+{
+    None,
+    /// <summary>The server could not be reached, timed out, answered with an error or sent a document that was refused.</summary>
+    Error,
+    /// <summary>No configuration address is set: the game runs on its stored values by design.</summary>
+    NoServer,
+}
+
+/// <summary>The state of the last fetch; <see cref="FetchTime"/> is when it last succeeded (UTC), or the minimum before that.</summary>
+public readonly record struct RemoteConfigInfo(LastFetchStatus LastFetchStatus, DateTime FetchTime, FetchFailureReason LastFetchFailureReason = FetchFailureReason.None);
 
 /// <summary>Where a value came from.</summary>
 public enum RemoteConfigValueSource

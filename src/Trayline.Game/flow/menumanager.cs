@@ -18,7 +18,7 @@ public class menumanager : Component
     /// <summary>Presses of the mute toggle since the menu was loaded.</summary>
     public int sount;
     public SceneObject? MusicCutImage;
-    /// <summary>The analytics service's default application, once it is ready; this build has no analytics service.</summary>
+    /// <summary>The analytics service's default application, once its dependency check has succeeded.</summary>
     public object? app;
 
     public const string MusicPlayer = "MusicManager";
@@ -42,6 +42,20 @@ public class menumanager : Component
             SetVolume(SoundManager.ObjectName, soundslider.Value);
         }
         Ads.Of(World)?.ShowBanner();
+        CheckAnalytics();
+    }
+
+    // The check finishes on a worker thread: it only keeps the handle or writes its log line.
+    void CheckAnalytics()
+    {
+        if (World.Services.Get<IAnalytics>() is not { } analytics) return;
+        var log = World.Log;
+        analytics.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        {
+            var status = task.IsCompletedSuccessfully ? task.Result : AnalyticsDependencyStatus.UnavailableOther;
+            if (status == AnalyticsDependencyStatus.Available) app = analytics.DefaultApp;
+            else log.Error($"Could not resolve all analytics dependencies: {status}");
+        }, TaskScheduler.Default);
     }
 
     protected override void OnUpdate() => Back_0n_Escape();

@@ -5,17 +5,26 @@ namespace Trayline.Game.Services;
 // The banner and the medium rectangle: views the service shows and hides where they were created.
 public partial class AdsManager
 {
-    /// <summary>Shows the banner when it is switched on, used and loaded; otherwise only takes its backdrop away.</summary>
+    /// <summary>Shows the banner when it is switched on, used and loaded; otherwise takes its backdrop away.</summary>
     public void ShowBanner()
     {
         if (IsOff(AdKeys.Banner.Switch) || !usingBannerAd || !isBannerLoaded)
         {
             SetActive(BannerBackImage, false);
+            // A banner switched off while it was up must not stay on screen for every later screen.
+            if (IsbannerShowing && isBannerLoaded) HideBanner();
             return;
         }
         SetActive(BannerBackImage, true);
         IsbannerShowing = true;
         ads?.Show(AdFormat.Banner, BannerID);
+    }
+
+    // The switch can change while the game runs (remote configuration pushes it): a banner on screen goes
+    // as soon as its switch reads "false", rather than at the next screen that asks for it.
+    protected override void OnUpdate()
+    {
+        if (IsbannerShowing && IsOff(AdKeys.Banner.Switch)) HideBanner();
     }
 
     public void HideBanner()

@@ -1,4 +1,5 @@
 using Trayline.Engine;
+using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Services;
@@ -11,7 +12,7 @@ namespace Trayline.Game.Services;
 /// Partial files: start-up (here), the load cycle, the banner and rectangle, the full-screen formats,
 /// click analytics, and the store links.
 /// </summary>
-public partial class AdsManager : Component
+public partial class AdsManager : Component, IAdsManager
 {
     // One per frame thread: the game has one; test worlds on other threads never see each other's.
     [ThreadStatic] static AdsManager? current;

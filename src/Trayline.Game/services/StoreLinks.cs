@@ -11,7 +11,8 @@ public static class StoreLinks
     const string PlayDevByName = "https://play.google.com/store/apps/developer?id=";
     const string AppStoreDev = "https://apps.apple.com/us/developer/";
 
-    public const string TraylinePrivacy = "https://trayline.example/privacy";
+    /// <summary>The game's own privacy page, the one the front end opens without an ad manager.</summary>
+    public const string TraylinePrivacy = Flow.Addresses.PrivacyPolicy;
 
     static readonly string[] privacy =
     [

@@ -51,10 +51,10 @@ public class AdClicksAndLinksTests
     }
 
     [Theory]
-    [InlineData(0, "https://trayline.example/privacy", "https://play.google.com/store/apps/dev?id=")]
+    [InlineData(0, "https://trayline.example.com/privacy", "https://play.google.com/store/apps/dev?id=")]
     [InlineData(2, "https://bunhouse.example/privacy-policy", "https://play.google.com/store/apps/developer?id=")]
     [InlineData(6, "https://tinykitchen.example/privacy", "https://play.google.com/store/apps/dev?id=")]
-    [InlineData(7, "https://trayline.example/privacy", "https://apps.apple.com/us/developer/")]
+    [InlineData(7, "https://trayline.example.com/privacy", "https://apps.apple.com/us/developer/")]
     [InlineData(10, "https://orderup-games.example/privacy-ios", "https://apps.apple.com/us/developer/")]
     public void Each_publisher_identity_opens_its_own_privacy_and_developer_pages(int identity, string privacy, string developerPrefix)
     {
@@ -94,6 +94,6 @@ public class AdClicksAndLinksTests
         links.showMoreApps();
         links.showRateUs();
         links.ShowPrivacyPolicy();
-        Assert.Equal(["https://play.google.com/store/apps/developer?id=Trayline+Studio", "market://details?id=com.trayline.restaurant", "https://trayline.example/privacy"], f.Opener.Opened);
+        Assert.Equal(["https://play.google.com/store/apps/developer?id=Trayline+Studio", "market://details?id=com.trayline.restaurant", "https://trayline.example.com/privacy"], f.Opener.Opened);
     }
 }

@@ -32,6 +32,24 @@ public class AdShowingTests
         Assert.False(m.BannerBackImage.ActiveSelf);
     }
 
+    [Fact]
+    public void A_banner_on_screen_goes_as_soon_as_its_switch_is_turned_off_and_comes_back_at_the_next_show_once_on()
+    {
+        using var f = new AdsFixture(prefs: AdsFixture.Switches(), setup: AdsFixture.Only(AdFormat.Banner));
+        var m = f.Manager;
+        Assert.True(f.RunUntil(() => m.isBannerLoaded, 10));
+        m.ShowBanner();
+        f.Prefs.SetString("show_banner_ad", "false");
+        f.Seconds(Frame * 2);
+        Assert.False(f.Ads.IsViewOnScreen(AdFormat.Banner, m.BannerID));
+        Assert.False(m.IsbannerShowing);
+        m.ShowBanner();
+        Assert.False(f.Ads.IsViewOnScreen(AdFormat.Banner, m.BannerID));
+        f.Prefs.SetString("show_banner_ad", "true");
+        m.ShowBanner();
+        Assert.True(f.Ads.IsViewOnScreen(AdFormat.Banner, m.BannerID));
+    }
+
     static AdsFixture Loaded(Action<IPreferenceStore>? prefs = null, HouseAdOptions? options = null)
     {
         var f = new AdsFixture(options, prefs, m => m.usingRewardedAd = m.usingMREC = false);

@@ -1,6 +1,7 @@
 using Trayline.Engine;
 using Trayline.Game.Art;
 using Trayline.Game.Flow;
+using Trayline.Game.Services;
 using static Trayline.Game.Content.Screens;
 
 namespace Trayline.Game.Content;
@@ -11,6 +12,10 @@ public static class SplashScene
     public static void Build(World w)
     {
         FrontParts.Common(w);
+        // The kept advertising and cross promotion start here, as does the remote configuration.
+        w.CreateObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+        AdsObjects.Create(w);
+        CrossPromoObjects.Create(w);
         var splashObject = w.CreateObject("SplashManager");
         var splash = splashObject.AddComponent<SplashManager>();
         splashObject.AddComponent<ConsentRaiser>();

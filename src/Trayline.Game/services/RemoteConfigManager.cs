@@ -1,0 +1,133 @@
+using System.Globalization;
+using Trayline.Engine;
+
+namespace Trayline.Game.Services;
+
+/// <summary>
+/// Brings the remotely tunable values onto the device: registers the in-app defaults with the remote
+/// configuration service, fetches and activates the published values, and copies eighteen of them into the
+/// stored preferences, where the ad manager and the cross promotion read them. It listens for real-time
+/// updates and copies again after each. Every continuation that touches the preferences runs on the frame
+/// thread. Lives in the splash scene; each load of that scene runs the sequence again.
+/// </summary>
+public class RemoteConfigManager : Component
+{
+    public Dictionary<string, object> defaultValues = new();
+
+    IRemoteConfig? config;
+    bool listening;
+
+    RuntimePlatformKind Platform => World.Services.Get<IPlatformInfo>()?.Platform ?? RuntimePlatformKind.Android;
+
+    protected override void OnCreate()
+    {
+        config = World.Services.Get<IRemoteConfig>();
+        if (config == null) return;
+        DefaultValues();
+        FetchDataAsync();
+    }
+
+    protected override void OnStart()
+    {
+        if (config == null || listening) return;
+        config.OnConfigUpdateListener += ConfigUpdateListenerEventHandler;
+        listening = true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (config != null && listening) config.OnConfigUpdateListener -= ConfigUpdateListenerEventHandler;
+        listening = false;
+    }
+
+    // The breadcrumbs the game leaves at each step ("Android-Enter" and the like) are information, not errors:
+    // the error level is kept for what really failed.
+    void DefaultValues()
+    {
+        var platform = Platform;
+        if (platform == RuntimePlatformKind.IOS) World.Log.Info("IOS-Enter");
+        else if (platform == RuntimePlatformKind.Android) World.Log.Info("Android-Enter");
+        if (platform is RuntimePlatformKind.IOS or RuntimePlatformKind.Android)
+        {
+            string prefix = platform == RuntimePlatformKind.IOS ? RemoteKeys.IosPrefix : "";
+            foreach (var (key, value) in RemoteKeys.Defaults) defaultValues[prefix + key] = value;
+        }
+        var task = config!.SetDefaultsAsync(defaultValues);
+        // Defaults that are in place at once are copied at once, still at creation on the frame thread, so the
+        // components of this scene read them in their first frame (a first launch without network included).
+        if (task.IsCompleted) LoadDefaults();
+        else task.ContinueOnFrameThread(World, _ => LoadDefaults());
+    }
+
+    void LoadDefaults()
+    {
+        if (IsDestroyed) return;
+        World.Log.Info("LoadDefaultValues");
+        SaveKeysInPref(config!);
+    }
+
+    public Task FetchDataAsync()
+    {
+        World.Log.Info("Fetching data...");
+        var fetch = config!.FetchAsync(TimeSpan.Zero);
+        fetch.ContinueOnFrameThread(World, FetchComplete);
+        return fetch;
+    }
+
+    void FetchComplete(Task fetchTask)
+    {
+        if (IsDestroyed) return;
+        if (!fetchTask.IsCompleted)
+        {
+            World.Log.Error("Retrieval hasn't finished.");
+            return;
+        }
+        var info = config!.Info;
+        if (info.LastFetchStatus == LastFetchStatus.Success)
+        {
+            config.ActivateAsync().ContinueOnFrameThread(World, _ =>
+            {
+                if (IsDestroyed) return;
+                SaveKeysInPref(config);
+                World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready for use. Last fetch time {0}.", info.FetchTime));
+            });
+            return;
+        }
+        var line = string.Format(CultureInfo.InvariantCulture, "{0} was unsuccessful\n{1}: {2}", "FetchComplete", "LastFetchStatus", info.LastFetchStatus);
+        // Playing without a configuration address is the game's normal offline state, not a fault.
+        if (info.LastFetchFailureReason == FetchFailureReason.NoServer) World.Log.Info(line);
+        else World.Log.Error(line);
+    }
+
+    /// <summary>Copies the eighteen values of this platform's keys into the stored preferences under their plain names.</summary>
+    public void SaveKeysInPref(IRemoteConfig remoteConfig)
+    {
+        var platform = Platform;
+        if (platform is RuntimePlatformKind.IOS or RuntimePlatformKind.Android)
+        {
+            if (platform == RuntimePlatformKind.Android) World.Log.Info("Android-Enter-Save");
+            string prefix = platform == RuntimePlatformKind.IOS ? RemoteKeys.IosPrefix : "";
+            var prefs = World.Prefs;
+            foreach (var key in RemoteKeys.Switches) prefs.SetString(key, remoteConfig.GetValue(prefix + key).StringValue);
+            foreach (var key in RemoteKeys.Numbers) prefs.SetFloat(key, (float)remoteConfig.GetValue(prefix + key).DoubleValue);
+            foreach (var key in RemoteKeys.CrossPromotion) prefs.SetString(key, remoteConfig.GetValue(prefix + key).StringValue);
+        }
+        CrossPromo.i?.GetStoreLink();
+    }
+
+    // Raised on the service's thread: only the log line and the activation start here; the copy waits for the frame.
+    void ConfigUpdateListenerEventHandler(object? sender, ConfigUpdateEventArgs args)
+    {
+        if (args.Error != RemoteConfigError.None)
+        {
+            World.Log.Error(string.Format(CultureInfo.InvariantCulture, "Error occurred while listening: {0}", args.Error));
+            return;
+        }
+        World.Log.Info("Updated keys: " + string.Join(", ", args.UpdatedKeys));
+        var world = World;
+        config!.ActivateAsync().ContinueOnFrameThread(world, _ =>
+        {
+            if (!IsDestroyed) SaveKeysInPref(config);
+        });
+    }
+}

@@ -1,0 +1,16 @@
+namespace Trayline.Platform;
+
+/// <summary>Limits of the HTTP remote configuration client.</summary>
+public sealed class RemoteConfigOptions
+{
+    /// <summary>A fetch with no complete answer within this time fails.</summary>
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
+    /// <summary>A document larger than this is refused whole.</summary>
+    public long MaxBytes { get; init; } = 256 * 1024;
+    /// <summary>Waits before listening again after the update stream broke: the first, doubled up to the last.</summary>
+    public TimeSpan ReconnectDelay { get; init; } = TimeSpan.FromSeconds(1);
+    public TimeSpan MaxReconnectDelay { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The address from the command line, else from this environment variable.</summary>
+    public const string EnvironmentVariable = "TRAYLINE_REMOTE_CONFIG";
+}
