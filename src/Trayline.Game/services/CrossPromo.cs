@@ -60,14 +60,15 @@ public class CrossPromo : Component, ICrossPromo
         imageLink = World.Prefs.GetString(PrefKeys.cross_promo_game_image);
         GameID = World.Prefs.GetString(PrefKeys.cross_promo_game_id);
         if (imageLink == None) return;
+        // Like every service call: skipped where the game runs without web requests (some tests).
+        if (World.Services.Get<IWebTextureRequests>() == null) return;
         StartRoutine(GetListOfLinksOfImages(imageLink));
         if (IsCrossPromoShow) HideCrossPromotionIcon();
     }
 
     IEnumerator GetListOfLinksOfImages(string address)
     {
-        var requests = World.Services.Get<IWebTextureRequests>();
-        var request = requests?.Get(address) ?? WebTextureRequest.Failed(address, WebRequestStatus.ConnectionError, "No web requests in this build.");
+        var request = World.Services.Get<IWebTextureRequests>()!.Get(address);
         while (!request.IsDone) yield return null;
         switch (request.Status)
         {
