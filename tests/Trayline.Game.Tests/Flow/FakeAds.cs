@@ -10,6 +10,9 @@ public sealed class FakeAds : Component, IAdsManager, ICrossPromo
 
     public static FakeAds Add(World world)
     {
+        // The splash brings the real ad manager and cross promotion: the stand-in takes their place.
+        foreach (var real in world.FindAllByType<IAdsManager>()) if (real is Component c) world.DestroyImmediate(c.SceneObject);
+        foreach (var real in world.FindAllByType<ICrossPromo>()) if (real is Component c) world.DestroyImmediate(c.SceneObject);
         var o = world.CreateObject("AdsManager");
         world.KeepAcrossLoads(o);
         return o.AddComponent<FakeAds>();
