@@ -56,9 +56,10 @@ internal sealed class DesktopExtras
         placement?.Track(world.Screen.Fullscreen);
     }
 
-    /// <summary>Last in the frame's drawing: the screenshot asked for (of the game alone), then the statistics and the note.</summary>
+    /// <summary>Last in the frame's drawing: the keyboard focus, the screenshot asked for (of the game as the player sees it), then the statistics and the note.</summary>
     public void Draw()
     {
+        FocusRing.Draw(world);
         screenshots?.TakeIfRequested(world);
         stats.Draw(font, world);
         screenshots?.DrawNote(font, world);

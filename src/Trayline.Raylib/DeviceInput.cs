@@ -7,8 +7,9 @@ namespace Trayline.Raylib;
 
 /// <summary>
 /// Reads keyboard, mouse, touch and the first gamepad into the engine's per-frame input. The gamepad's
-/// left stick and d-pad drive "Horizontal" and "Vertical" (up is positive) and its bottom face button is
-/// "Fire1". On desktops Raylib mirrors the mouse into touch point 0, so touches are passed on only while
+/// left stick and d-pad drive "Horizontal" and "Vertical" (up is positive), its bottom face button (A) is
+/// "Fire1" and presses the focused button, and its right face button (B) is Escape, the back key.
+/// On desktops Raylib mirrors the mouse into touch point 0, so touches are passed on only while
 /// no mouse button is held, to keep one press from arriving twice.
 /// A key pressed and released between two frames (a quick tap, or a synthetic key event) would never be seen
 /// held; the key-press queue still has it, so such a key is reported held for one frame and released in the next.
@@ -112,6 +113,8 @@ internal sealed class DeviceInput
             s.AxisHorizontal = Math.Clamp(stick.X, -1f, 1f);
             s.AxisVertical = Math.Clamp(stick.Y, -1f, 1f);
             s.GamepadFire = RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+            // B is the back key, as Escape is on the keyboard (and the back key on a phone).
+            if (RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight)) s.Keys[(int)Key.Escape] = true;
         }
         return s;
     }

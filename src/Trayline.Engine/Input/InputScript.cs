@@ -105,6 +105,9 @@ public sealed class InputScript
     /// <summary>Presses the key for one frame.</summary>
     public InputScript KeyPress(Key key) => KeyDown(key).KeyUp(key);
 
+    /// <summary>Holds the gamepad's main button (A) down or lets it go.</summary>
+    public InputScript GamepadFire(bool down) { state.GamepadFire = down; return Emit(); }
+
     public InputScript Axes(float horizontal, float vertical, int frames = 1)
     {
         state.AxisHorizontal = horizontal;

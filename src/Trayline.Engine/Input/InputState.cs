@@ -22,6 +22,26 @@ public sealed class InputState
     float fedHorizontal, fedVertical, virtualHorizontal, virtualVertical;
 
     public Vector2 PointerPosition => current.PointerPosition;
+
+    /// <summary>Where the host's pointer is, even while a tap asked for by <see cref="InjectTap"/> moves the pointer elsewhere.</summary>
+    public Vector2 HostPointerPosition => injected ? hostPointer : current.PointerPosition;
+
+    /// <summary>A tap is being played in (its press or its release frame is still to come, or is this frame).</summary>
+    public bool TapPending => tapFrames > 0 || injected;
+
+    // A tap the keyboard focus asked for: in the next frame the pointer is at the point with the primary button
+    // down, in the frame after that it is let go there; then the host's pointer is back. Everything that reads the
+    // pointer (the UI router, the screens' ray casts) sees a player's click.
+    Vector2 tapAt, hostPointer;
+    int tapFrames;
+    bool injected, hostPrimary;
+
+    /// <summary>Plays a click at <paramref name="screenPoint"/> over the next two frames, as the keyboard's Enter on a focused button.</summary>
+    public void InjectTap(Vector2 screenPoint)
+    {
+        tapAt = screenPoint;
+        tapFrames = 2;
+    }
     public Vector2 PointerDelta { get; private set; }
 
     internal void BeginFrame(RawInput? next)
@@ -33,7 +53,17 @@ public sealed class InputState
             if (touches[i].Phase != TouchPhase.Ended) { prevIds[heldBefore] = touches[i].Id; prevPositions[heldBefore] = touches[i].Position; heldBefore++; }
         prevCount = heldBefore;
 
-        if (next != null) current.CopyFrom(next);
+        if (next != null) { current.CopyFrom(next); injected = false; }
+        else if (injected) { current.PointerPosition = hostPointer; current.MouseButtons[0] = hostPrimary; injected = false; }
+        if (tapFrames > 0)
+        {
+            hostPointer = current.PointerPosition;
+            hostPrimary = current.MouseButtons[0];
+            current.PointerPosition = tapAt;
+            current.MouseButtons[0] = tapFrames == 2;
+            tapFrames--;
+            injected = true;
+        }
         PointerDelta = current.PointerPosition - previous.PointerPosition;
         pointerConsumed = false;
         virtualHorizontal = fedHorizontal;
@@ -139,6 +169,9 @@ public sealed class InputState
     public bool GetButton(string name) => name == "Fire1" && Fire1(current, !pointerConsumed);
     public bool GetButtonDown(string name) => name == "Fire1" && Fire1(current, !pointerConsumed) && !Fire1(previous, !pointerConsumed);
     public bool GetButtonUp(string name) => name == "Fire1" && !Fire1(current, !pointerConsumed) && Fire1(previous, !pointerConsumed);
+
+    /// <summary>The gamepad's main button (A) went down this frame.</summary>
+    public bool GamepadFireDown => current.GamepadFire && !previous.GamepadFire;
 
     static bool Fire1(RawInput r, bool withMouse) => (withMouse && r.MouseButtons[0]) || r.Keys[(int)Key.LeftControl] || r.GamepadFire;
 }

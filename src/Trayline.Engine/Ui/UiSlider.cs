@@ -6,7 +6,7 @@ namespace Trayline.Engine;
 /// A horizontal slider over its element's rectangle: pressing on it jumps the value to the pointer and
 /// dragging moves it, while the press is consumed. The slider draws its own track, fill and handle.
 /// </summary>
-public sealed class UiSlider : Component, IPointerWidget
+public sealed class UiSlider : Component, IPointerWidget, IFocusNudge
 {
     float value;
     public float MinValue;
@@ -53,6 +53,14 @@ public sealed class UiSlider : Component, IPointerWidget
     }
 
     bool IPointerWidget.TakesPress => Interactable;
+
+    /// <summary>With the focus, left and right move the value by a tenth of the range.</summary>
+    bool IFocusNudge.Nudge(int direction)
+    {
+        if (!Interactable) return false;
+        NormalizedValue += direction * 0.1f;
+        return true;
+    }
 
     void IPointerWidget.PointerDown(Vector2 screenPoint, Rect screenRect)
     {

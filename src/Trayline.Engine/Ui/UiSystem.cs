@@ -15,7 +15,14 @@ public sealed class UiSystem
     Component? pressed;      // the widget that owns the current press
     bool pointerWasDown;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new UiFocus(world);
+    }
+
+    /// <summary>The keyboard and gamepad focus over the widgets and the world's pressable objects.</summary>
+    public UiFocus Focus { get; }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
@@ -81,7 +88,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The widget that would take a press on <paramref name="o"/>: its own, or the nearest above it.</summary>
-    static Component? HandlerFor(SceneObject? o)
+    internal static Component? HandlerFor(SceneObject? o)
     {
         for (var t = o?.Transform; t != null; t = t.Parent)
         {

@@ -7,5 +7,10 @@ public sealed partial class World
     /// <summary>The UI canvases and the routing of the pointer to them.</summary>
     public UiSystem Ui => ui ??= new UiSystem(this);
 
-    partial void AfterInputFrozen() => ui?.Step();
+    partial void AfterInputFrozen()
+    {
+        if (ui == null) return;
+        ui.Step();
+        ui.Focus.Step();
+    }
 }

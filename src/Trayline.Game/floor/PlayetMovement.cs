@@ -24,10 +24,13 @@ public class PlayetMovement : Component
     {
         // Hidden while the kitchen is shown: the waiter must not walk on with the last push when it comes back.
         if (GetComponent<playerController>() is { } waiter) waiter.axisX = waiter.axisY = 0f;
+        World.Ui.Focus.DirectionsMoveFocus = true;
     }
 
     protected override void OnUpdate()
     {
+        // The stick steers the waiter, not the keyboard focus, except while the game is paused (its panel's buttons).
+        World.Ui.Focus.DirectionsMoveFocus = Time.TimeScale == 0f;
         float jx = Input.GetAxis("Horizontal"), jy = Input.GetAxis("Vertical");
         float push = MathF.Min(1f, MathF.Sqrt(jx * jx + jy * jy));
         var waiter = GetComponent<playerController>();
