@@ -58,11 +58,40 @@ public partial class CustomerController
     {
         // An order is paid once: a customer already served, or leaving, ignores further plates.
         if (isLeaving || mainOrderIsFulfilled) return;
-        if (_getOrder.Count != productIngredientsIDs.Length) return;
-        for (int i = 0; i < productIngredientsIDs.Length; i++)
-            if (_getOrder[i] != productIngredientsIDs[i]) return;
+        if (!matchesOrder(_getOrder))
+        {
+            rejectPlate();
+            return;
+        }
         orderIsCorrect();
     }
+
+    bool matchesOrder(List<int> plate)
+    {
+        if (plate.Count != productIngredientsIDs.Length) return false;
+        for (int i = 0; i < productIngredientsIDs.Length; i++)
+            if (plate[i] != productIngredientsIDs[i]) return false;
+        return true;
+    }
+
+    /// <summary>How long a customer shows its wronged look after turning a plate down.</summary>
+    public const float FrownSeconds = 1.2f;
+
+    /// <summary>
+    /// A plate that is not the order is still not taken, and the customer keeps waiting; but it says no: a shake,
+    /// a moment of its wronged look and the negative sound, so the plate does not just vanish.
+    /// </summary>
+    void rejectPlate()
+    {
+        frownLeft = FrownSeconds;
+        // Only seated: a customer still walking in keeps walking (a shake would put it back where it started).
+        if (isOnSeat) Shake.Begin(SceneObject);
+        if (controller != null) controller.playRefusedSound();
+        else playSfx(orderIsNotOkSfx);
+    }
+
+    /// <summary>Seconds left of the look shown after a plate was turned down; the mood itself is not changed.</summary>
+    public float frownLeft;
 
     void orderIsCorrect()
     {

@@ -149,7 +149,9 @@ public partial class CustomerController : Component
         // Nor does anyone lose patience while the player is still reading how to play.
         if (!isLeaving && !MainGameController.gameIsFinished && !instructionsShown()) loseSomePatience();
         if (!isLeaving) moodIndex = currentCustomerPatience <= 0.5f * customerPatience ? 1 : 0;
-        if (moodIndex >= 0 && moodIndex < customerMoods.Length) KitchenView.SetMaterial(SceneObject, customerMoods[moodIndex]);
+        if (frownLeft > 0f) frownLeft -= Time.DeltaTime;
+        int shown = frownLeft > 0f && !isLeaving ? 3 : moodIndex;
+        if (shown >= 0 && shown < customerMoods.Length) KitchenView.SetMaterial(SceneObject, customerMoods[shown]);
     }
 
     bool instructionsShown() => controller != null && controller.Instsructions != null && controller.Instsructions.ActiveInHierarchy;

@@ -15,15 +15,34 @@ public partial class ProductMover
             return;
         }
         bool matched = advanceWaitingCustomers(tutorialHints: true);
-        if (!matched)
-        {
-            World.Destroy(SceneObject);
-            mainGameController?.playRefusedSound();
-        }
+        if (!matched) refuse();
         else stackOnPlate();
         KitchenView.SetColor(serverPlate, Color.White);
         Enabled = false;
         isFinished = true;
+    }
+
+    /// <summary>The drop is refused: the ingredient goes as the rules say, with a shake of its picture and the negative sound.</summary>
+    void refuse()
+    {
+        RefusedPuff.Play(this, SceneObject);
+        World.Destroy(SceneObject);
+        mainGameController?.playRefusedSound();
+    }
+
+    /// <summary>Some customer waits for this ingredient next, so the plate would take it.</summary>
+    bool someoneWantsThisNext()
+    {
+        if (mainGameController == null) return false;
+        var waiting = mainGameController.curCustomers;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var c = waiting[i]?.GetComponent<CustomerController>();
+            if (c == null) continue;
+            int next = c.ingredientsFulfilled;
+            if (next >= 0 && next < c.ingredientsToFulfill.Length && c.ingredientsToFulfill[next] == factoryID) return true;
+        }
+        return false;
     }
 
     /// <summary>Every customer whose next expected ingredient is this one moves on to the one after it.</summary>
@@ -73,13 +92,17 @@ public partial class ProductMover
         isFinished = true;
         if (grillController == null || !grillController.isEmpty)
         {
-            World.Destroy(SceneObject);
+            // Dropped on the busy grill (or on the plate, which takes no raw food): refused where the player sees
+            // it. Let go anywhere else it is simply gone, as a ready ingredient let go off the plate is.
+            if (distanceTo(grill) < minDeliveryDistance || distanceTo(serverPlate) < minDeliveryDistance) refuse();
+            else World.Destroy(SceneObject);
             KitchenView.SetColor(grill, Color.White);
             return;
         }
         if (!(distanceTo(grill) < minDeliveryDistance))
         {
-            World.Destroy(SceneObject);
+            if (distanceTo(serverPlate) < minDeliveryDistance) refuse();
+            else World.Destroy(SceneObject);
             return;
         }
         var onGrill = grillController.Transform;

@@ -75,12 +75,23 @@ public partial class ProductMover : Component
         if (KitchenView.TryPointerOnCounter(World, out var p)) Transform.Position = new Vector3(p.X, p.Y, DragDepth);
     }
 
-    /// <summary>While something is held, the target greys when the item is within reach of it.</summary>
+    /// <summary>
+    /// While something is held, the target greys when the item is within reach of it, unless the target would
+    /// refuse it: a busy grill, or a plate for a ready ingredient no customer wants next. Greying invites the drop.
+    /// </summary>
     public void changeTargetsColor(SceneObject? _target)
     {
         if (!IngredientsController.itemIsInHand || _target == null) return;
-        bool near = distanceTo(_target) < minDeliveryDistance;
+        bool near = distanceTo(_target) < minDeliveryDistance && wouldAccept(_target);
         KitchenView.SetColor(_target, near ? KitchenView.Grey : Color.White);
+    }
+
+    bool wouldAccept(SceneObject t)
+    {
+        if (ReferenceEquals(t, grill)) return grillController != null && grillController.isEmpty;
+        // A grilled ingredient is stacked whether anyone wants it or not; a ready one only when someone does.
+        if (ReferenceEquals(t, serverPlate)) return needsProcess || someoneWantsThisNext();
+        return true;
     }
 
     float distanceTo(SceneObject? other) =>

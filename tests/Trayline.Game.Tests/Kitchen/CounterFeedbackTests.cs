@@ -72,4 +72,105 @@ public class CounterFeedbackTests
         Assert.Equal(1, k.Controller.lostCustomers);
         Assert.Equal(TallyLabel.Describe(0, 1), Tally(k));
     }
+
+    /// <summary>Picks up at <paramref name="from"/> and holds the item over <paramref name="to"/>, not yet letting go.</summary>
+    static void Hold(KitchenFixture k, SceneObject from, SceneObject to)
+    {
+        k.Input.MoveTo(k.Screen(from)).Press(k.Screen(from)).MoveTo(k.Screen(to), 10);
+        k.Host.RunScript();
+    }
+
+    static void LetGo(KitchenFixture k)
+    {
+        k.Input.Release();
+        k.Host.RunScript(2);
+    }
+
+    static Color Tint(SceneObject o) => o.GetComponent<MeshRenderer>()!.Material.Color;
+
+    static KitchenFixture TutorialCounter()
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.t_mode, 3), sideRequests: false);
+        k.Seconds(0.3f);
+        return k;
+    }
+
+    [Fact]
+    public void A_wanted_ingredient_greys_the_plate_and_lands_without_a_refusal()
+    {
+        var k = TutorialCounter();
+        Hold(k, k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), Tint(k.Plate));
+        LetGo(k);
+        Assert.Equal([KitchenCatalogue.BottomBun], k.PlateContent);
+        Assert.Null(k.World.Find(RefusedPuff.ObjectName));
+    }
+
+    public enum Refusal { NobodyWantsItNext, RawFoodOnThePlate, SecondPattyOnABusyGrill }
+
+    [Theory]
+    [InlineData(Refusal.NobodyWantsItNext)]
+    [InlineData(Refusal.RawFoodOnThePlate)]
+    [InlineData(Refusal.SecondPattyOnABusyGrill)]
+    public void A_refused_ingredient_shakes_away_with_the_negative_sound_and_its_target_never_greys(Refusal refusal)
+    {
+        var k = TutorialCounter();
+        if (refusal == Refusal.SecondPattyOnABusyGrill)
+        {
+            k.Drag(k.Dispenser(KitchenCatalogue.Patty), k.Grill);
+            Assert.False(k.GrillState.isEmpty);
+        }
+        var (item, target) = refusal switch
+        {
+            Refusal.NobodyWantsItNext => (KitchenCatalogue.Cheese, k.Plate),
+            Refusal.RawFoodOnThePlate => (KitchenCatalogue.Patty, k.Plate),
+            _ => (KitchenCatalogue.Patty, k.Grill),
+        };
+        var speaker = k.Controller.GetComponent<AudioSource>()!;
+        int Loose() => k.World.FindAllWithTag(KitchenTags.ingredient).Count + k.World.FindAllWithTag(KitchenTags.rawIngredient).Count;
+        int before = Loose();
+
+        Hold(k, k.Dispenser(item), target);
+        Assert.Equal(Color.White, Tint(target));
+        Assert.Equal(Color.White, Tint(k.Plate));
+        Assert.False(speaker.IsPlaying);
+        LetGo(k);
+
+        var puff = k.World.Find(RefusedPuff.ObjectName);
+        Assert.NotNull(puff);
+        Assert.True(speaker.IsPlaying, "no negative sound for the refused ingredient");
+        Assert.Empty(k.PlateContent);
+        k.Seconds(RefusedPuff.Seconds + 0.2f);
+        Assert.True(puff!.IsDestroyed, "the refusal's picture stays");
+        Assert.Equal(before, Loose()); // the refused ingredient itself is gone
+        k.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_wrong_plate_is_turned_down_with_a_shake_a_frown_and_the_negative_sound_and_the_customer_waits_on()
+    {
+        var k = TutorialCounter();
+        var customer = k.Customers[0];
+        Assert.True(k.Host.RunUntil(() => customer.isOnSeat, 600));
+        var seat = customer.Transform.LocalPosition;
+        k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
+        k.Drag(k.GrillPatty(), k.Plate); // no top bun: not the order
+        var speaker = k.Controller.GetComponent<AudioSource>()!;
+        k.Seconds(1f);
+        Assert.False(speaker.IsPlaying);
+
+        k.Drag(k.Plate, customer.requestBubble!);
+
+        Assert.True(speaker.IsPlaying, "no negative sound for the wrong plate");
+        Assert.True(customer.GetComponent<Shake>()?.IsShaking, "the customer did not react to the wrong plate");
+        var look = customer.GetComponent<MeshRenderer>()!.Material.MainTexture;
+        Assert.Same(customer.customerMoods[3].MainTexture, look);
+        Assert.Empty(k.PlateContent);
+
+        k.Seconds(CustomerController.FrownSeconds + 0.3f);
+        Assert.Same(customer.customerMoods[customer.moodIndex].MainTexture, customer.GetComponent<MeshRenderer>()!.Material.MainTexture);
+        Assert.Equal(seat, customer.Transform.LocalPosition);
+        Assert.False(customer.isLeaving);
+        Assert.Contains(customer.SceneObject, k.Controller.curCustomers);
+    }
 }
