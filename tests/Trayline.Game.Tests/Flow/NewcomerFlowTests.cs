@@ -51,4 +51,36 @@ public class NewcomerFlowTests
         Assert.Single(f.World.FindAllByType<MusicManager>());
         Assert.Single(f.World.FindAllByType<PopUpManager>());
     }
+
+    [Fact]
+    public void Level_one_played_from_level_select_ends_on_the_complete_screen_which_opens_level_two_and_leads_back_to_the_menu()
+    {
+        using var f = new FlowFixture(SceneNames.Selection);
+        f.Click("Level1");
+        Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneIndex == SceneNames.MainGameIndex, 600), "the level never loaded");
+
+        // A player plays the level (the level autoplayer acts through input only) until the result screen opens.
+        var player = new Trayline.Game.Autoplay.LevelAutoplayer(TextWriter.Null);
+        void Play(World w) { if (w.ActiveSceneIndex == SceneNames.MainGameIndex) player.BeforeFrame(w, f.Input); }
+        f.Host.BeforeFrame += Play;
+        bool ResultShown() => f.World.ActiveSceneIndex is SceneNames.LevelCompleteIndex or SceneNames.LevelFailedIndex;
+        f.Host.RunUntil(ResultShown, 60 * 60 * 6);
+        // The player stops once the level is decided; the result screen follows on its own.
+        f.Host.BeforeFrame -= Play;
+        f.World.ClearQuitRequest();
+        f.Input.Clear();
+        bool ended = f.Host.RunUntil(ResultShown, 60 * 10);
+        Assert.True(ended, $"the level did not end: quit {f.World.QuitRequested} in {f.World.ActiveSceneName} t {f.World.Time.Time} summary {player.Summary(f.World)}\n{string.Join("\n", f.Log.TakeLast(10))}");
+        Assert.Equal(SceneNames.LevelCompleteIndex, f.World.ActiveSceneIndex);
+        f.Host.RunFrames(2);
+        Assert.Equal(1, f.World.Prefs.GetInt(PrefKeys.level));
+
+        if (PopUpManager.instance?.popUpCanvas is { ActiveSelf: true }) f.Click("RateLater");
+        f.Click("Menu");
+        f.RunUntilScene(SceneNames.Menu);
+        f.Click("Play");
+        f.RunUntilScene(SceneNames.Selection);
+        Assert.True(f.Object("Level2").GetComponent<UiButton>()!.Interactable);
+        f.AssertNoErrors();
+    }
 }
