@@ -8,7 +8,8 @@ namespace Trayline.Game.Services;
 /// configuration service, fetches and activates the published values, and copies eighteen of them into the
 /// stored preferences, where the ad manager and the cross promotion read them. It listens for real-time
 /// updates and copies again after each. Every continuation that touches the preferences runs on the frame
-/// thread. Lives in the splash scene; each load of that scene runs the sequence again.
+/// thread. Made in the splash scene; it keeps no single-instance rule of its own and lives as long as the
+/// object it is on.
 /// </summary>
 public class RemoteConfigManager : Component
 {

@@ -12,9 +12,10 @@ public static class SplashScene
     public static void Build(World w)
     {
         FrontParts.Common(w);
-        // The kept advertising and cross promotion start here, as does the remote configuration.
-        w.CreateObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
-        AdsObjects.Create(w);
+        // The kept advertising and cross promotion start here, as does the remote configuration. The remote
+        // configuration sits on the ad manager's kept object so that it keeps listening for pushed changes after
+        // the splash has gone (and a later copy of the object goes with the ad manager's copy).
+        AdsObjects.Create(w).SceneObject.AddComponent<RemoteConfigManager>();
         CrossPromoObjects.Create(w);
         var splashObject = w.CreateObject("SplashManager");
         var splash = splashObject.AddComponent<SplashManager>();
