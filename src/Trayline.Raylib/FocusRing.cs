@@ -13,8 +13,9 @@ internal static class FocusRing
         var focus = world.Ui.Focus;
         if (!focus.Visible || focus.Focused == null) return;
         var r = focus.FocusedRect;
-        float grow = MathF.Max(4f, world.Screen.Height / 180f);
-        RL.DrawRectangleRoundedLinesEx(new RRect(r.X - grow - 2, r.Y - grow - 2, r.Width + 2 * grow + 4, r.Height + 2 * grow + 4), 0.25f, 8, 2f, Edge);
-        RL.DrawRectangleRoundedLinesEx(new RRect(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow), 0.25f, 8, 3f, Ring);
+        float grow = MathF.Max(5f, world.Screen.Height / 120f), thick = MathF.Max(4f, world.Screen.Height / 160f);
+        var ring = new RRect(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+        RL.DrawRectangleRoundedLinesEx(ring, 0.3f, 10, thick + 3f, Edge);
+        RL.DrawRectangleRoundedLinesEx(ring, 0.3f, 10, thick, Ring);
     }
 }

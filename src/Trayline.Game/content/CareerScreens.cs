@@ -44,6 +44,7 @@ internal static class CareerScreens
     {
         var b = Picture(w, name, at, CounterMeshes.Card(width, height), KitchenLook.Unlit(picture), parent);
         b.AddComponent<BoxCollider>().Size = new Vector3(width, height, 0.2f);
+        b.AddComponent<FocusTarget>(); // reachable with the keyboard and a gamepad too
         return b;
     }
 

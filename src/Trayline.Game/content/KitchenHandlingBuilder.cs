@@ -89,6 +89,7 @@ public static class KitchenHandlingBuilder
     {
         var button = Picture(w, "PauseBtn", KitchenLayout.PauseButton, CounterMeshes.Card(0.7f, 0.7f), KitchenArt.Material(KitchenArt.Button(ButtonKind.Pause)));
         button.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
+        button.AddComponent<FocusTarget>(); // the panel's and the end panel's buttons too: keyboard and gamepad reach them
 
         var panel = Picture(w, "PausePanel", KitchenLayout.PausePanel, CounterMeshes.Card(6f, 4.5f), OverVeil(PausePanelPicture.Texture));
         // The panel takes every tap aimed at the counter behind it, so nothing can be cooked while paused.
@@ -118,6 +119,7 @@ public static class KitchenHandlingBuilder
     {
         var b = Picture(w, name, new Vector3(x, -0.1f, -0.1f), CounterMeshes.Card(1.2f, 1.2f), OverVeil(KitchenArt.Button(kind)), panel.Transform);
         b.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 0.2f);
+        b.AddComponent<FocusTarget>();
         LabelObject(w, "Text", new Vector3(0f, -0.95f, -0.05f), text, 0.28f, Ink, b.Transform);
     }
 }

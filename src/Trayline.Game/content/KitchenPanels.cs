@@ -92,6 +92,7 @@ internal static class KitchenPanels
         {
             var b = Picture(w, name, new Vector3(x, -1.5f, -0.05f), CounterMeshes.Card(1.6f, 0.6f), KitchenLook.Unlit(KitchenLook.WideButton(kind)), panel.Transform);
             b.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.6f, 0.2f);
+            b.AddComponent<FocusTarget>();
             LabelObject(w, "Text", new Vector3(0.15f, 0f, -0.05f), text, 0.24f, Color.White, b.Transform);
             return b;
         }
