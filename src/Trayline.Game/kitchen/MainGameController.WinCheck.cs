@@ -12,10 +12,13 @@ public partial class MainGameController
         if (gameIsFinished) return;
         if (gameMode == GameModes.CAREER)
         {
-            // In a level the floor's own countdown decides when time is up; the kitchen must stay playable
-            // for the level's orders, so only the counter on its own ends a career game that ran out.
+            // A career level is played on the counter alone. The mode and the career keys stay stored after
+            // that game, so a restaurant level's kitchen still reads "CAREER"; there the floor's countdown decides,
+            // and the kitchen must stay playable for the level's orders: they neither win the last career level
+            // chosen (advance, prize, end panel) nor end it lost.
             // Out of time no win is possible any more, even with the goal met: the game must not hang unfinished.
-            if (gameTime <= 0) { if (floor == null) careerLost(); }
+            if (floor != null) return;
+            if (gameTime <= 0) careerLost();
             else if (KitchenBalance.GoalReached) careerWon();
         }
         else if (gameMode == GameModes.FREEPLAY) freeplayGoalCheck();

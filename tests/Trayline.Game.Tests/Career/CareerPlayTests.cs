@@ -4,6 +4,7 @@ using Trayline.Game.Career;
 using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Tests.Floor;
 using Trayline.Game.Tests.Kitchen;
 
 namespace Trayline.Game.Tests.Career;
@@ -75,6 +76,30 @@ public class CareerPlayTests
         int prizes = CareerLevels.All.Take(player.LevelsWon).Sum(l => l.Prize);
         Assert.Equal(prizes - 100 + 250, PlayerCoins.Balance(k.Prefs));
         Assert.Matches($"^autoplay: {player.LevelsWon} career levels won, 1 items bought, money {prizes + 150}, 0 errors$", player.Summary(k.World));
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void A_restaurant_level_played_after_a_career_level_is_not_won_as_that_career_level(int levelIndex)
+    {
+        // The career map's keys stay stored after its game: the last career level chosen, still unwon.
+        var career = CareerLevels.All[1];
+        using var f = new FloorFixture(levelIndex, returning: false, prefs: p =>
+        {
+            p.SetInt(PrefKeys.PlayerMoney, 40);
+            p.SetInt(PrefKeys.userLevelAdvance, 1);
+            new CareerLevelSetup { levelID = career.Number, levelPrize = career.Prize, careerGoalBallance = 300, careerAvailableTime = 300 }.writeCareerKeys(p);
+        });
+        var player = new LevelAutoplayer(TextWriter.Null);
+        f.Host.BeforeFrame += w => player.BeforeFrame(w, f.Input);
+        f.Host.RunUntil(() => f.World.QuitRequested, (int)(Game.Floor.Levels.All[levelIndex].Time * 60f) + 600);
+
+        Assert.True(player.Complete, player.Summary(f.World));
+        Assert.True(KitchenBalance.Current >= 300, "the level's orders did not pass the career goal");
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.userLevelAdvance));
+        Assert.Equal(40, PlayerCoins.Balance(f.Prefs));
+        Assert.False(f.Prefs.HasKey(PrefKeys.CareerLevelTime(career.Number)));
     }
 
     [Theory]
