@@ -1,5 +1,6 @@
 using Trayline.Engine;
 using Trayline.Game.Floor;
+using Trayline.Game.Art;
 using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 
@@ -22,6 +23,26 @@ public static class GameSetup
         world.Prefs.Save();
         return true;
     }
+
+    /// <summary>Keeps painted pictures and made sounds in the user's cache folder, so later starts read them instead.</summary>
+    public static void UseArtCache(string cacheFolder)
+    {
+        ArtBook.UseDiskCache(cacheFolder);
+        SoundBook.UseDiskCache(cacheFolder);
+    }
+
+    /// <summary>
+    /// Starts making, on all cores and beside the window's own start, the pictures and sounds the first scene
+    /// builds with; the scene then finds them made (or waits for the one it needs). Scenes without a known set
+    /// paint what they use when they use it.
+    /// </summary>
+    public static Task WarmUp(string scene) => scene is SceneNames.GameVell or SceneNames.MainGame
+        ? Task.Run(() =>
+        {
+            KitchenArt.Prepare();
+            KitchenSounds.Prepare();
+        })
+        : Task.CompletedTask;
 
     /// <summary>A player for the scene, or null when the scene has none.</summary>
     public static IAutoplayer? CreateAutoplayer(World world, string scene) => SceneTable.Find(scene)?.Autoplayer?.Invoke();

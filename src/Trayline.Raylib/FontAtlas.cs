@@ -47,24 +47,70 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    public static FontAtlas Load(EngineLog log)
+    /// <summary>
+    /// The font's glyphs rasterised and packed into an atlas with its smaller sizes, all on the processor:
+    /// no window is needed, so the launcher starts it on another core while the window opens. Software GL
+    /// makes the atlas's smaller sizes slowly (more than 100 ms), the processor in a few.
+    /// </summary>
+    sealed class Baked
+    {
+        public string? Path;
+        public Raylib_cs.Image Atlas;
+        public Raylib_cs.GlyphInfo* Glyphs;
+        public RRect* Recs;
+        public int Count;
+    }
+
+    const int GlyphPadding = 4;
+    static Task<Baked?>? prepared;
+
+    /// <summary>Starts finding and baking the font in the background; <see cref="Load"/> then only uploads it.</summary>
+    public static void Prepare()
+    {
+        if (Volatile.Read(ref prepared) == null) Interlocked.CompareExchange(ref prepared, Task.Run(Bake), null);
+    }
+
+    static Baked? Bake()
     {
         var path = FindSansSerif();
-        if (path != null)
+        if (path == null) return null;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Baked { Path = path }; }
+        var codes = new int[LastCode - FirstCode + 1];
+        for (int i = 0; i < codes.Length; i++) codes[i] = FirstCode + i;
+        var baked = new Baked { Path = path, Count = codes.Length };
+        fixed (byte* data = file)
+        fixed (int* c = codes)
         {
-            var codes = new int[LastCode - FirstCode + 1];
-            for (int i = 0; i < codes.Length; i++) codes[i] = FirstCode + i;
-            RFont f;
-            fixed (int* c = codes)
+            baked.Glyphs = RL.LoadFontData(data, file.Length, BakeSize, c, codes.Length, Raylib_cs.FontType.Default);
+            if (baked.Glyphs == null) return baked;
+            RRect* recs = null;
+            baked.Atlas = RL.GenImageFontAtlas(baked.Glyphs, &recs, codes.Length, BakeSize, GlyphPadding, 0);
+            baked.Recs = recs;
+        }
+        var atlas = baked.Atlas;
+        if (atlas.Data != null) RL.ImageMipmaps(&atlas);
+        baked.Atlas = atlas;
+        return baked;
+    }
+
+    public static FontAtlas Load(EngineLog log)
+    {
+        var task = Interlocked.Exchange(ref prepared, null) ?? Task.FromResult(Bake());
+        var baked = task.GetAwaiter().GetResult();
+        if (baked?.Path is { } path)
+        {
+            if (baked.Glyphs != null && baked.Atlas.Data != null)
             {
-                using var p = new Utf8Path(path);
-                f = RL.LoadFontEx(p.Pointer, BakeSize, c, codes.Length);
-            }
-            if (f.Texture.Id != 0 && f.GlyphCount > 0 && f.Texture.Id != RL.GetFontDefault().Texture.Id)
-            {
-                RL.GenTextureMipmaps(&f.Texture);
-                RL.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Trilinear);
-                return new FontAtlas(f, true, path);
+                var texture = RL.LoadTextureFromImage(baked.Atlas);
+                RL.UnloadImage(baked.Atlas);
+                if (texture.Id != 0)
+                {
+                    RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+                    var f = new RFont { BaseSize = BakeSize, GlyphCount = baked.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = baked.Recs, Glyphs = baked.Glyphs };
+                    return new FontAtlas(f, true, path);
+                }
             }
             log.Error($"The font {path} could not be loaded; using the built-in font");
         }

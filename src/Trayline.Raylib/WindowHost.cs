@@ -58,6 +58,9 @@ public sealed class WindowHost : IDisposable
         this.options = options ?? new WindowOptions();
     }
 
+    /// <summary>Starts baking the game's font on another core, before any window exists, so that opening one only uploads it.</summary>
+    public static void PrepareFont() => FontAtlas.Prepare();
+
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
     public void Open()
     {

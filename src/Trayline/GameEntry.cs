@@ -16,6 +16,9 @@ internal static class GameEntry
 
     /// <summary>Stores level <paramref name="number"/> (1 to 15) as the one to play; false when there is no such level.</summary>
     public static bool SelectLevel(World world, int number) => GameSetup.SelectLevel(world, number);
+    public static void UseArtCache(string folder) => GameSetup.UseArtCache(folder);
+
+    public static Task WarmUp(string scene) => GameSetup.WarmUp(scene);
 
     public static IAutoplayer? CreateAutoplayer(World world, string scene) => GameSetup.CreateAutoplayer(world, scene);
 }

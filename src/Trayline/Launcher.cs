@@ -57,6 +57,11 @@ public static class Launcher
         // nothing, instead of reporting each file that fails with its stack trace.
         string? unusable = FolderCheck.WhyUnusable(folders);
         if (unusable != null) Console.Error.WriteLine(unusable);
+        // Pictures and sounds are kept in the cache folder; the first scene's start making on other cores now,
+        // while the log, the stored preferences and the window start.
+        if (unusable == null) GameEntry.UseArtCache(folders.CacheDirectory);
+        _ = GameEntry.WarmUp(o.Scene ?? GameEntry.DefaultScene);
+        if (!o.Headless && !o.Monkey) WindowHost.PrepareFont();
         using (var logs = unusable == null ? LogSetup.Create(folders, console: true) : LogSetup.Create((string?)null, console: true))
         {
             var log = logs.Log;

@@ -17,7 +17,18 @@ public static class GameProcess
         if (display != null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
         // Never the developer's own profile, whatever the arguments say.
-        psi.Environment["TRAYLINE_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "trayline-tests-" + Guid.NewGuid().ToString("N"));
+        var scratch = Path.Combine(Path.GetTempPath(), "trayline-tests-" + Guid.NewGuid().ToString("N"));
+        psi.Environment["TRAYLINE_DATA_DIR"] = scratch;
+        try { return Run(psi, timeout, args); }
+        finally
+        {
+            // It holds the painted-picture cache too: megabytes a run.
+            try { if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static Result Run(ProcessStartInfo psi, TimeSpan timeout, string[] args)
+    {
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

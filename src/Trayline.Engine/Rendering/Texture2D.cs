@@ -41,6 +41,27 @@ public sealed class Texture2D
         pixels = new byte[width * height * 4];
     }
 
+    Texture2D(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        pixels = rgba;
+    }
+
+    /// <summary>
+    /// A texture that takes <paramref name="rgba"/> as its own pixels, without a copy: for pictures made once and
+    /// shared, which nobody changes afterwards (a change through the array bypasses <see cref="Version"/>).
+    /// </summary>
+    public static Texture2D Wrap(int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0 || (long)width * height > 16384L * 16384L)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size up to 16384 × 16384, not {width} × {height}.");
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"A {width} × {height} texture needs {width * height * 4} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
+        return new Texture2D(width, height, rgba);
+    }
+
     /// <summary>A texture over a copy of <paramref name="rgba"/>: 4 bytes per pixel, rows from the top.</summary>
     public static Texture2D FromPixels(int width, int height, ReadOnlySpan<byte> rgba)
     {

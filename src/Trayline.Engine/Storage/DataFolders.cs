@@ -1,19 +1,21 @@
 namespace Trayline.Engine;
 
 /// <summary>
-/// Where the game keeps its files for the current user: the data folder (stored preferences) and the
-/// state folder (logs, the analytics log). An explicit directory, from the command line or from
-/// <see cref="EnvironmentVariable"/>, replaces both, so that tests and tools never touch a real profile.
+/// Where the game keeps its files for the current user: the data folder (stored preferences), the
+/// state folder (logs, the analytics log) and the cache folder (what the game can always make again). An
+/// explicit directory, from the command line or from <see cref="EnvironmentVariable"/>, replaces all three
+/// (the cache in a "cache" folder inside it), so that tests and tools never touch a real profile.
 /// </summary>
 public sealed class DataFolders
 {
     /// <summary>Names a directory that holds all of the game's files instead of the user's folders.</summary>
     public const string EnvironmentVariable = "TRAYLINE_DATA_DIR";
 
-    DataFolders(string data, string state)
+    DataFolders(string data, string state, string cache)
     {
         DataDirectory = data;
         StateDirectory = state;
+        CacheDirectory = cache;
     }
 
     /// <summary>Files the game keeps: the stored preferences.</summary>
@@ -21,6 +23,9 @@ public sealed class DataFolders
 
     /// <summary>Files the game only appends to: logs and the analytics log.</summary>
     public string StateDirectory { get; }
+
+    /// <summary>Files the game may lose at any time, such as its painted pictures: they are made again.</summary>
+    public string CacheDirectory { get; }
 
     public string PreferencesFile => Path.Combine(DataDirectory, SqlitePreferenceStore.FileName);
 
@@ -40,7 +45,7 @@ public sealed class DataFolders
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(directory);
         var full = Path.GetFullPath(directory);
-        return new DataFolders(full, full)
+        return new DataFolders(full, full, Path.Combine(full, "cache"))
         {
             Notice = Path.IsPathFullyQualified(directory) ? null
                 : $"{namedBy} '{directory}' is relative; the game keeps its files in '{full}'",
@@ -66,17 +71,19 @@ public sealed class DataFolders
         {
             var roaming = Absolute(environment("APPDATA")) ?? Path.Combine(RequireHome(home), "AppData", "Roaming");
             var folder = Path.Combine(roaming, "Trayline");
-            return new DataFolders(folder, folder);
+            var local = Absolute(environment("LOCALAPPDATA")) ?? Path.Combine(RequireHome(home), "AppData", "Local");
+            return new DataFolders(folder, folder, Path.Combine(local, "Trayline", "Cache"));
         }
         if (platform == UserPlatform.MacOS)
         {
             var folder = Path.Combine(RequireHome(home), "Library", "Application Support", "Trayline");
-            return new DataFolders(folder, folder);
+            return new DataFolders(folder, folder, Path.Combine(RequireHome(home), "Library", "Caches", "Trayline"));
         }
         // The XDG rules: an unset, empty or relative variable is ignored in favour of the default.
         var data = Absolute(environment("XDG_DATA_HOME")) ?? Path.Combine(RequireHome(home), ".local", "share");
         var state = Absolute(environment("XDG_STATE_HOME")) ?? Path.Combine(RequireHome(home), ".local", "state");
-        return new DataFolders(Path.Combine(data, "trayline"), Path.Combine(state, "trayline"));
+        var cache = Absolute(environment("XDG_CACHE_HOME")) ?? Path.Combine(RequireHome(home), ".cache");
+        return new DataFolders(Path.Combine(data, "trayline"), Path.Combine(state, "trayline"), Path.Combine(cache, "trayline"));
     }
 
     static string? Absolute(string? path) =>

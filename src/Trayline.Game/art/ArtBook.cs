@@ -19,6 +19,14 @@ public static class ArtBook
     private static readonly ConcurrentDictionary<Picture, Lazy<PixelCanvas>> Painted = new();
     private static readonly ConcurrentDictionary<Picture, Lazy<Texture2D>> Uploaded = new();
     private static readonly ConditionalWeakTable<PixelCanvas, Picture> Owners = new();
+    private static DiskCache? disk;
+
+    /// <summary>
+    /// Keeps painted pictures in <paramref name="cacheFolder"/> (the user's cache folder), and reads them back
+    /// there instead of painting them again on later starts; null stops it. Off unless the executable asks.
+    /// </summary>
+    public static void UseDiskCache(string? cacheFolder) =>
+        disk = cacheFolder == null ? null : new DiskCache(cacheFolder, "pictures", DiskCache.CodeVersion(typeof(ArtBook).Assembly));
 
     /// <summary>
     /// The picture of this name, defined now with <paramref name="paint"/> if it is new. Pictures of a family
@@ -50,21 +58,33 @@ public static class ArtBook
     /// <summary>Paints the pictures now, on all cores, so the first frames do not pay for it.</summary>
     public static void Prepare(IEnumerable<Picture> pictures) => Parallel.ForEach(pictures, p => _ = p.Pixels);
 
-    /// <summary>The one place where pictures are painted.</summary>
+    /// <summary>The one place where pictures are painted (or read back from the disk cache).</summary>
     internal static PixelCanvas PixelsOf(Picture p) =>
         Painted.GetOrAdd(p, static q => new Lazy<PixelCanvas>(() =>
         {
-            var pixels = q.Paint();
+            var cache = disk;
+            var pixels = cache != null ? PaintOrRead(cache, q.Name, q.Paint) : q.Paint();
             Owners.AddOrUpdate(pixels, q);
             return pixels;
         }, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>The picture kept under this name when it can be trusted; otherwise painted now and kept.</summary>
+    internal static PixelCanvas PaintOrRead(DiskCache cache, string name, Func<PixelCanvas> paint)
+    {
+        if (cache.TryRead(name, out int w, out int h, out var rgba) && PixelCanvas.TryWrap(w, h, rgba) is { } kept)
+            return kept;
+        var painted = paint();
+        cache.Write(name, painted.Width, painted.Height, painted.Pixels);
+        return painted;
+    }
 
     /// <summary>The one place where painted pictures become engine textures.</summary>
     internal static Texture2D TextureOf(Picture p) =>
         Uploaded.GetOrAdd(p, static q => new Lazy<Texture2D>(() =>
         {
             var pixels = q.Pixels;
-            var t = Texture2D.FromPixels(pixels.Width, pixels.Height, pixels.Pixels);
+            // The texture shares the painted pixels (pictures of the book never change): one copy in memory, not two.
+            var t = Texture2D.Wrap(pixels.Width, pixels.Height, pixels.Pixels);
             t.Name = q.Name;
             t.WrapMode = q.Wrap;
             return t;

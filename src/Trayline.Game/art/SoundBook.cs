@@ -15,6 +15,11 @@ public static class SoundBook
 
     private static readonly ConcurrentDictionary<string, Entry> Defined = new(StringComparer.Ordinal);
     private static readonly ConcurrentQueue<string> InOrder = new();
+    private static DiskCache? disk;
+
+    /// <summary>Keeps made sounds in <paramref name="cacheFolder"/> and reads them back on later starts; null stops it.</summary>
+    public static void UseDiskCache(string? cacheFolder) =>
+        disk = cacheFolder == null ? null : new DiskCache(cacheFolder, "sounds", DiskCache.CodeVersion(typeof(SoundBook).Assembly));
 
     /// <summary>The clip of this name, defined now if it is new. Effects are levelled to their own <paramref name="peak"/>.</summary>
     public static AudioClip Clip(string name, Func<float[]> make, float peak)
@@ -23,11 +28,27 @@ public static class SoundBook
         ArgumentNullException.ThrowIfNull(make);
         if (!Defined.TryGetValue(name, out var entry))
         {
-            var fresh = new Entry(make, peak, new Lazy<AudioClip>(() => Synth.Clip(name, Dsp.Normalize(make(), peak)), LazyThreadSafetyMode.ExecutionAndPublication));
+            var fresh = new Entry(make, peak, new Lazy<AudioClip>(() => Synth.Clip(name, MakeOrRead(name, make, peak)), LazyThreadSafetyMode.ExecutionAndPublication));
             entry = Defined.GetOrAdd(name, fresh);
             if (ReferenceEquals(entry, fresh)) InOrder.Enqueue(name);
         }
         return entry.Clip.Value;
+    }
+
+    /// <summary>The levelled samples, read back from the disk cache when they were kept (under the name and the peak).</summary>
+    private static float[] MakeOrRead(string name, Func<float[]> make, float peak)
+    {
+        var cache = disk;
+        string key = FormattableString.Invariant($"{name} @ {peak:R}");
+        if (cache != null && cache.TryRead(key, out int rate, out _, out var bytes) && rate == AudioClip.SampleRate && bytes.Length % sizeof(float) == 0)
+        {
+            var kept = new float[bytes.Length / sizeof(float)];
+            Buffer.BlockCopy(bytes, 0, kept, 0, bytes.Length);
+            return kept;
+        }
+        var made = Dsp.Normalize(make(), peak);
+        cache?.Write(key, AudioClip.SampleRate, 1, System.Runtime.InteropServices.MemoryMarshal.AsBytes(made.AsSpan()));
+        return made;
     }
 
     /// <summary>A clip already defined, by its name.</summary>

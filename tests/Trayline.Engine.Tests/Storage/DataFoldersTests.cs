@@ -4,23 +4,23 @@ public sealed class DataFoldersTests
 {
     const string Home = "/home/ada";
 
-    public static TheoryData<string, string, string, string, string> Platforms => new()
+    public static TheoryData<string, string, string, string, string, string> Platforms => new()
     {
-        // platform, environment ("NAME=value;..."), explicit directory, expected data folder, expected state folder
-        { "Unix", "", "", "/home/ada/.local/share/trayline", "/home/ada/.local/state/trayline" },
-        { "Unix", "XDG_DATA_HOME=/xdg/data;XDG_STATE_HOME=/xdg/state", "", "/xdg/data/trayline", "/xdg/state/trayline" },
+        // platform, environment ("NAME=value;..."), explicit directory, expected data, state and cache folders
+        { "Unix", "", "", "/home/ada/.local/share/trayline", "/home/ada/.local/state/trayline", "/home/ada/.cache/trayline" },
+        { "Unix", "XDG_DATA_HOME=/xdg/data;XDG_STATE_HOME=/xdg/state;XDG_CACHE_HOME=/xdg/cache", "", "/xdg/data/trayline", "/xdg/state/trayline", "/xdg/cache/trayline" },
         // Relative or empty XDG values are to be ignored.
-        { "Unix", "XDG_DATA_HOME=relative/data;XDG_STATE_HOME=", "", "/home/ada/.local/share/trayline", "/home/ada/.local/state/trayline" },
-        { "MacOS", "", "", "/home/ada/Library/Application Support/Trayline", "/home/ada/Library/Application Support/Trayline" },
-        { "Unix", "TRAYLINE_DATA_DIR=/tmp/run1;XDG_DATA_HOME=/xdg/data", "", "/tmp/run1", "/tmp/run1" },
-        { "Unix", "TRAYLINE_DATA_DIR=/tmp/run1", "/tmp/cli", "/tmp/cli", "/tmp/cli" },
-        { "MacOS", "TRAYLINE_DATA_DIR=  ", "", "/home/ada/Library/Application Support/Trayline", "/home/ada/Library/Application Support/Trayline" },
+        { "Unix", "XDG_DATA_HOME=relative/data;XDG_STATE_HOME=;XDG_CACHE_HOME=tmp", "", "/home/ada/.local/share/trayline", "/home/ada/.local/state/trayline", "/home/ada/.cache/trayline" },
+        { "MacOS", "", "", "/home/ada/Library/Application Support/Trayline", "/home/ada/Library/Application Support/Trayline", "/home/ada/Library/Caches/Trayline" },
+        { "Unix", "TRAYLINE_DATA_DIR=/tmp/run1;XDG_DATA_HOME=/xdg/data;XDG_CACHE_HOME=/xdg/cache", "", "/tmp/run1", "/tmp/run1", "/tmp/run1/cache" },
+        { "Unix", "TRAYLINE_DATA_DIR=/tmp/run1", "/tmp/cli", "/tmp/cli", "/tmp/cli", "/tmp/cli/cache" },
+        { "MacOS", "TRAYLINE_DATA_DIR=  ", "", "/home/ada/Library/Application Support/Trayline", "/home/ada/Library/Application Support/Trayline", "/home/ada/Library/Caches/Trayline" },
     };
 
     [Theory]
     [MemberData(nameof(Platforms))]
     public void Folders_follow_the_platform_unless_a_directory_is_named(
-        string platform, string environment, string explicitDirectory, string data, string state)
+        string platform, string environment, string explicitDirectory, string data, string state, string cache)
     {
         if (OperatingSystem.IsWindows()) return; // the expected paths are written in Unix form
 
@@ -29,6 +29,7 @@ public sealed class DataFoldersTests
 
         Assert.Equal(data, folders.DataDirectory);
         Assert.Equal(state, folders.StateDirectory);
+        Assert.Equal(cache, folders.CacheDirectory);
         Assert.Equal(Path.Combine(data, "preferences.db"), folders.PreferencesFile);
         Assert.Equal(Path.Combine(state, "logs"), folders.LogDirectory);
     }
@@ -37,10 +38,12 @@ public sealed class DataFoldersTests
     public void Windows_uses_the_roaming_application_data_folder()
     {
         var appData = Path.Combine(Path.GetTempPath(), "Roaming");
-        var folders = DataFolders.Resolve(null, Environment($"APPDATA={appData}"), DataFolders.UserPlatform.Windows, Home);
+        var local = Path.Combine(Path.GetTempPath(), "Local");
+        var folders = DataFolders.Resolve(null, Environment($"APPDATA={appData};LOCALAPPDATA={local}"), DataFolders.UserPlatform.Windows, Home);
 
         Assert.Equal(Path.Combine(appData, "Trayline"), folders.DataDirectory);
         Assert.Equal(folders.DataDirectory, folders.StateDirectory);
+        Assert.Equal(Path.Combine(local, "Trayline", "Cache"), folders.CacheDirectory);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Trayline.Game.Art.Drawing;
 
 /// <summary>
@@ -9,6 +11,8 @@ internal sealed class BandShape(float x0, float x1, Func<float, float> top, Func
     private const float Probe = 0.5f;
 
     public override Box Bounds { get; } = Measure(x0, x1, top, bottom);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(float x, float y)
     {

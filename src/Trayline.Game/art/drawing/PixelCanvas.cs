@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Trayline.Game.Art.Drawing;
 
 /// <summary>
@@ -15,6 +17,19 @@ public sealed class PixelCanvas
         Pixels = new byte[width * height * 4];
     }
 
+    private PixelCanvas(int width, int height, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    /// <summary>A canvas over pixels painted before (read back from a cache), or null when the sizes do not fit together.</summary>
+    internal static PixelCanvas? TryWrap(int width, int height, byte[] rgba) =>
+        width is >= 1 and <= 16384 && height is >= 1 and <= 16384 && rgba.Length == (long)width * height * 4
+            ? new PixelCanvas(width, height, rgba)
+            : null;
+
     public int Width { get; }
     public int Height { get; }
     public byte[] Pixels { get; }
@@ -27,6 +42,8 @@ public sealed class PixelCanvas
             return new Rgba(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public void Fill(Rgba c)
     {
@@ -55,6 +72,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Blends one colour over a single pixel with the given coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Rgba c, float coverage)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
@@ -73,6 +91,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Draws <paramref name="src"/> scaled into the given rectangle, averaging 4×4 samples per pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelCanvas src, float x, float y, float w, float h, float opacity = 1f)
     {
         const int Sub = 4;
@@ -104,6 +123,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Rewrites every pixel's colour, keeping its alpha (used to char a finished picture).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Recolor(Func<Rgba, Rgba> map)
     {
         for (int i = 0; i < Pixels.Length; i += 4)
@@ -121,6 +141,8 @@ public sealed class PixelCanvas
         Pixels.CopyTo(copy.Pixels, 0);
         return copy;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     private void Paint(Shape shape, Rgba color, Func<float, float, Rgba>? brush)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Trayline.Game.Art.Drawing;
 
 internal sealed class PolygonShape : Shape
@@ -16,6 +18,8 @@ internal sealed class PolygonShape : Shape
     }
 
     public override Box Bounds { get; }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(float x, float y)
     {

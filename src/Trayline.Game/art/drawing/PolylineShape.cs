@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Trayline.Game.Art.Drawing;
 
 internal sealed class PolylineShape : Shape
@@ -18,6 +20,8 @@ internal sealed class PolylineShape : Shape
     }
 
     public override Box Bounds { get; }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(float x, float y)
     {

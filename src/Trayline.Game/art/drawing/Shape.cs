@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Trayline.Game.Art.Drawing;
 
 /// <summary>
@@ -30,6 +32,7 @@ public abstract class Shape
 
     private sealed class Combined(Shape a, Shape b, Combine op) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => op switch
         {
             Combine.Union => MathF.Min(a.Distance(x, y), b.Distance(x, y)),
@@ -47,12 +50,14 @@ public abstract class Shape
 
     private sealed class Grown(Shape inner, float d) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => inner.Distance(x, y) - d;
         public override Box Bounds => inner.Bounds.Grow(MathF.Max(d, 0f));
     }
 
     private sealed class Moved(Shape inner, float dx, float dy) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => inner.Distance(x - dx, y - dy);
         public override Box Bounds => inner.Bounds.Move(dx, dy);
     }
@@ -60,6 +65,8 @@ public abstract class Shape
     private sealed class Rotated(Shape inner, float angle, float cx, float cy) : Shape
     {
         private readonly float _cos = MathF.Cos(angle), _sin = MathF.Sin(angle);
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(float x, float y)
         {
@@ -86,6 +93,7 @@ public abstract class Shape
 
     private sealed class Shelled(Shape inner, float half) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - half;
         public override Box Bounds => inner.Bounds.Grow(half);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Trayline.Game.Art.Drawing;
 
 /// <summary>The primitive shapes the painters build everything from.</summary>
@@ -53,6 +55,7 @@ public static class Shapes
 
     private sealed class CircleShape(float cx, float cy, float r) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r;
         public override Box Bounds => new(cx - r, cy - r, cx + r, cy + r);
     }
@@ -60,6 +63,7 @@ public static class Shapes
     private sealed class EllipseShape(float cx, float cy, float rx, float ry) : Shape
     {
         // A first-order distance estimate: exact on the axes and close enough elsewhere for a one-pixel edge.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y)
         {
             float px = (x - cx) / rx, py = (y - cy) / ry;
@@ -77,6 +81,8 @@ public static class Shapes
         private readonly float _cx = x + w * 0.5f, _cy = y + h * 0.5f;
         private readonly float _r = MathF.Min(radius, MathF.Min(w, h) * 0.5f);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float px, float py)
         {
             float qx = MathF.Abs(px - _cx) - (w * 0.5f - _r), qy = MathF.Abs(py - _cy) - (h * 0.5f - _r);
@@ -90,6 +96,7 @@ public static class Shapes
     private sealed class HalfPlane(float nx, float ny, float c) : Shape
     {
         // Inside where nx*x + ny*y + c < 0.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => nx * x + ny * y + c;
         public override Box Bounds => Box.Everything;
     }

@@ -1,0 +1,113 @@
+using Trayline.Game.Art;
+using Trayline.Game.Art.Drawing;
+
+namespace Trayline.Game.Tests.Art;
+
+/// <summary>The pictures kept between runs: read back when they can be trusted, painted again when not.</summary>
+public sealed class DiskCacheTests : IDisposable
+{
+    readonly string root = Directory.CreateTempSubdirectory("trayline-cache-").FullName;
+
+    int paints;
+
+    PixelCanvas Paint()
+    {
+        paints++;
+        var c = new PixelCanvas(6, 4);
+        c.Paint(Shapes.Circle(3, 2, 2), new Rgba(200, 40, 30, 255));
+        return c;
+    }
+
+    DiskCache Cache(string version = "v1") => new(root, "pictures", version);
+
+    [Fact]
+    public void A_picture_painted_once_is_read_back_on_the_next_start_with_the_same_pixels()
+    {
+        var first = ArtBook.PaintOrRead(Cache(), "plate", Paint);
+        var second = ArtBook.PaintOrRead(Cache(), "plate", Paint); // a later run: a new cache over the same folder
+
+        Assert.Equal(1, paints);
+        Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
+        Assert.Equal(first.Pixels, second.Pixels);
+        Assert.NotSame(first.Pixels, second.Pixels);
+    }
+
+    /// <summary>Each way a file can be wrong: it is never trusted, the picture is painted again and the file mended.</summary>
+    [Theory]
+    [InlineData("one byte flipped in the pixels")]
+    [InlineData("cut short")]
+    [InlineData("empty")]
+    [InlineData("another picture's file under this name")]
+    [InlineData("sizes that do not fit the pixels")]
+    [InlineData("not a cache file at all")]
+    public void A_damaged_or_foreign_file_is_ignored_and_painted_again(string damage)
+    {
+        var cache = Cache();
+        var good = ArtBook.PaintOrRead(cache, "plate", Paint);
+        var path = cache.PathOf("plate");
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "one byte flipped in the pixels": bytes[bytes.Length - 40] ^= 0x10; File.WriteAllBytes(path, bytes); break;
+            case "cut short": File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]); break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "another picture's file under this name":
+                ArtBook.PaintOrRead(cache, "bubble", () => new PixelCanvas(3, 3));
+                File.Copy(cache.PathOf("bubble"), path, overwrite: true);
+                break;
+            case "sizes that do not fit the pixels":
+                // A well-formed file, checksum and all, whose sizes promise more pixels than it holds.
+                cache.Write("plate", 600, 400, good.Pixels);
+                break;
+            case "not a cache file at all": File.WriteAllText(path, "hello"); break;
+        }
+
+        var again = ArtBook.PaintOrRead(Cache(), "plate", Paint);
+
+        Assert.Equal(2, paints);
+        Assert.Equal(good.Pixels, again.Pixels);
+        // The painted picture was kept again, so the next start reads it.
+        ArtBook.PaintOrRead(Cache(), "plate", Paint);
+        Assert.Equal(2, paints);
+    }
+
+    [Fact]
+    public void Another_build_of_the_painting_code_never_reads_the_old_files_and_clears_them_away()
+    {
+        ArtBook.PaintOrRead(Cache("v1"), "plate", Paint);
+        var oldFolder = Cache("v1").Folder;
+
+        ArtBook.PaintOrRead(Cache("v2"), "plate", Paint);
+
+        Assert.Equal(2, paints);
+        Assert.False(Directory.Exists(oldFolder));
+        Assert.True(File.Exists(Cache("v2").PathOf("plate")));
+    }
+
+    [Fact]
+    public void A_cache_that_cannot_be_written_only_means_painting_every_time()
+    {
+        var blocked = Path.Combine(root, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var cache = new DiskCache(blocked, "pictures", "v1");
+
+        var a = ArtBook.PaintOrRead(cache, "plate", Paint);
+        var b = ArtBook.PaintOrRead(cache, "plate", Paint);
+
+        Assert.Equal(2, paints);
+        Assert.Equal(a.Pixels, b.Pixels);
+    }
+
+    [Fact]
+    public void Names_never_reach_outside_the_cache_folder()
+    {
+        var cache = Cache();
+        foreach (var name in new[] { "../../etc/passwd", "/abs/path", "a\\b", "con", "" })
+            Assert.Equal(cache.Folder, Path.GetDirectoryName(cache.PathOf(name)));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+}
