@@ -1,6 +1,6 @@
 using Trayline.Engine;
-using Trayline.Game.Floor;
 using Trayline.Game.Art;
+using Trayline.Game.Floor;
 using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 
