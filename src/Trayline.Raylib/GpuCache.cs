@@ -6,14 +6,14 @@ namespace Trayline.Raylib;
 
 /// <summary>
 /// The GPU copies of the engine's textures and meshes. Each is uploaded on first use and again when its
-/// Version changes; copies nobody drew for a while are released so that scenes which make their own art
-/// don't pile up video memory.
+/// Version changes. They are kept by memory, not by time (<see cref="GpuBudget"/>): a picture that comes back
+/// after a while is still there, and scenes that make their own art don't pile up video memory.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    struct TextureEntry { public RTexture Gpu; public int Version; public long LastUsed; public bool Solid; }
-    struct MeshEntry { public RMesh Gpu; public int Version; public long LastUsed; public bool Valid; }
-    struct ShapeEntry { public int Version; public MeshShape Shape; }
+    struct TextureEntry { public RTexture Gpu; public int Version; public bool Solid; }
+    struct MeshEntry { public RMesh Gpu; public int Version; public bool Valid; }
+    struct ShapeEntry { public int Version; public MeshShape Shape; public long LastUsed; }
 
     readonly Dictionary<Trayline.Engine.Texture2D, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Trayline.Engine.Mesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
@@ -21,9 +21,18 @@ internal sealed unsafe class GpuCache : IDisposable
     readonly EngineLog log;
     long frame;
 
-    const long EvictAfterFrames = 600;
+    /// <summary>Software GL keeps "video" memory in the process: the kitchen's art takes about 15 MiB of it.</summary>
+    const long BudgetBytes = 96L << 20;
+    /// <summary>What is known of a mesh's arrays costs no GPU memory; it is forgotten after this long unused.</summary>
+    const long ForgetShapesAfterFrames = 600;
+
+    readonly GpuBudget budget = new(BudgetBytes);
+    readonly List<object> victims = new();
+    readonly List<Trayline.Engine.Mesh> stale = new();
 
     public GpuCache(EngineLog log) => this.log = log;
+
+    public long Bytes => budget.Bytes;
 
     public int TextureCount => textures.Count;
     public int MeshCount => meshes.Count;
@@ -31,12 +40,18 @@ internal sealed unsafe class GpuCache : IDisposable
     public void BeginFrame()
     {
         frame++;
-        if (frame % EvictAfterFrames != 0) return;
-        foreach (var (key, e) in textures)
-            if (frame - e.LastUsed > EvictAfterFrames) { RL.UnloadTexture(e.Gpu); textures.Remove(key); }
-        foreach (var (key, e) in meshes)
-            if (frame - e.LastUsed > EvictAfterFrames) { if (e.Valid) RL.UnloadMesh(e.Gpu); meshes.Remove(key); }
-        shapes.Clear();
+        budget.Over(frame, victims);
+        foreach (var key in victims)
+        {
+            budget.Remove(key);
+            if (key is Trayline.Engine.Texture2D t && textures.Remove(t, out var te)) RL.UnloadTexture(te.Gpu);
+            else if (key is Trayline.Engine.Mesh m && meshes.Remove(m, out var me) && me.Valid) RL.UnloadMesh(me.Gpu);
+        }
+        if (frame % ForgetShapesAfterFrames != 0) return;
+        stale.Clear();
+        foreach (var (key, e) in shapes)
+            if (frame - e.LastUsed > ForgetShapesAfterFrames) stale.Add(key);
+        foreach (var key in stale) shapes.Remove(key);
     }
 
     public RTexture Texture(Trayline.Engine.Texture2D t) => Texture(t, out _);
@@ -50,6 +65,7 @@ internal sealed unsafe class GpuCache : IDisposable
             e.Gpu = Upload(t);
             e.Version = t.Version;
             e.Solid = IsSolid(t.Pixels);
+            budget.Add(t, (long)t.Width * t.Height * 4, frame);
         }
         else if (e.Version != t.Version)
         {
@@ -58,7 +74,7 @@ internal sealed unsafe class GpuCache : IDisposable
             e.Version = t.Version;
             e.Solid = IsSolid(t.Pixels);
         }
-        e.LastUsed = frame;
+        budget.Touch(t, frame);
         solid = e.Solid;
         return e.Gpu;
     }
@@ -105,6 +121,7 @@ internal sealed unsafe class GpuCache : IDisposable
             foreach (var c in m.Colors) clear |= c.A < 1f;
             e.Shape = new MeshShape(valid, clear);
         }
+        e.LastUsed = frame;
         return e.Shape;
     }
 
@@ -121,11 +138,16 @@ internal sealed unsafe class GpuCache : IDisposable
         if (!exists || e.Version != m.Version)
         {
             if (exists && e.Valid) RL.UnloadMesh(e.Gpu);
+            budget.Remove(m);
             e.Version = m.Version;
             e.Valid = Shape(m).Valid;
-            if (e.Valid) e.Gpu = Upload(m);
+            if (e.Valid)
+            {
+                e.Gpu = Upload(m);
+                budget.Add(m, (long)e.Gpu.VertexCount * (3 + 3 + 2) * sizeof(float) + e.Gpu.VertexCount * 4L + m.Triangles.Length * sizeof(ushort), frame);
+            }
         }
-        e.LastUsed = frame;
+        budget.Touch(m, frame);
         gpu = e.Gpu;
         return e.Valid;
     }
