@@ -1,0 +1,49 @@
+using Trayline.Engine;
+using Trayline.Game;
+using Trayline.Game.Floor;
+using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
+
+namespace Trayline.Benchmarks;
+
+/// <summary>
+/// The first level's floor in a steady state: the start board closed, the waiter walking round in a slow circle
+/// in the front aisle (a thumb on the stick), the path arrow replanning to the waypoint across the room every
+/// frame, the pointer turning, ten tables, the zones. The countdown is set to fifty minutes so it never runs out.
+/// </summary>
+public sealed class SteadyFloor : IDisposable
+{
+    /// <summary>Pushes the stick round in a circle without queueing script frames.</summary>
+    sealed class CirclingThumb : Component
+    {
+        protected internal override void OnUpdate()
+        {
+            float t = (float)Time.Time * 1.2f;
+            Input.FeedAxis("Horizontal", MathF.Cos(t));
+            Input.FeedAxis("Vertical", MathF.Sin(t));
+        }
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+
+    public SteadyFloor(int seed = 3, int width = 1280, int height = 720)
+    {
+        var prefs = new MemoryPreferenceStore();
+        FirstRunDefaults.Apply(prefs);
+        prefs.SetInt(PrefKeys.PlayingFirstTime, 1);
+        Host = new HeadlessHost(seed, 1f / 60f, EngineLog.Null, prefs);
+        World.Screen.Width = width;
+        World.Screen.Height = height;
+        GameSetup.Install(World);
+        Host.LoadScene(SceneNames.MainGame);
+        Host.RunFrames(2);
+        World.FindByType<mainmanager>()!.okbtn();
+        World.FindByType<mainmanager>()!.timer = 3000f;
+        World.CreateObject("Thumb").AddComponent<CirclingThumb>();
+        Host.RunSeconds(5f);
+        if (World.FindByType<Arrow>()!.GetComponent<NavigationAgent>()!.HasPath == false) throw new InvalidOperationException("not the steady floor: the arrow has no path");
+    }
+
+    public void Dispose() => World.Shutdown();
+}
