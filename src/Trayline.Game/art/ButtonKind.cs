@@ -9,4 +9,6 @@ public enum ButtonKind
     Restart,
     Next,
     BuyCandy,
+    /// <summary>A question mark: opens how to play.</summary>
+    Help,
 }

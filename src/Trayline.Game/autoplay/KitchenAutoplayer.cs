@@ -59,7 +59,9 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
     static bool closeInstructions(World world, InputScript input)
     {
         var popup = world.Find("Instsructions");
-        var button = popup?.GetComponentInChildren<UiButton>();
+        // A player who has seen how to play before finds it closed.
+        if (popup == null || !popup.ActiveInHierarchy) return false;
+        var button = popup.GetComponentInChildren<UiButton>();
         var rect = button?.GetComponent<UiRect>();
         if (rect == null) return false;
         var r = rect.ScreenRect;

@@ -90,6 +90,9 @@ public static class KitchenHandlingBuilder
         var button = Picture(w, "PauseBtn", KitchenLayout.PauseButton, CounterMeshes.Card(0.7f, 0.7f), KitchenArt.Material(KitchenArt.Button(ButtonKind.Pause)));
         button.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
         button.AddComponent<FocusTarget>(); // the panel's and the end panel's buttons too: keyboard and gamepad reach them
+        var help = Picture(w, PauseManager.HelpButton, KitchenLayout.HelpButton, CounterMeshes.Card(0.55f, 0.55f), KitchenArt.Material(KitchenArt.Button(ButtonKind.Help)));
+        help.AddComponent<BoxCollider>().Size = new Vector3(0.55f, 0.55f, 0.2f);
+        help.AddComponent<FocusTarget>();
 
         var panel = Picture(w, "PausePanel", KitchenLayout.PausePanel, CounterMeshes.Card(6f, 4.5f), OverVeil(PausePanelPicture.Texture));
         // The panel takes every tap aimed at the counter behind it, so nothing can be cooked while paused.

@@ -26,10 +26,13 @@ internal static class KitchenPanels
         return o;
     }
 
-    /// <summary>This game's served and lost customers, small and muted under the balance.</summary>
+    /// <summary>
+    /// This game's served and lost customers, small and muted on the balance's line, past the longest balance
+    /// ("$ -99999 / 10000") and short of the pause button; under the balance the first customer's bubble covers it.
+    /// </summary>
     public static SceneObject Tally(World w)
     {
-        var o = LabelObject(w, "Tally", KitchenLayout.Balance + new Vector3(-1.22f, -0.42f, 0f), TallyLabel.Describe(0, 0), 0.2f, Ink.WithAlpha(0.75f));
+        var o = LabelObject(w, "Tally", KitchenLayout.Balance + new Vector3(2.15f, -0.02f, 0f), TallyLabel.Describe(0, 0), 0.21f, Ink.WithAlpha(0.7f));
         o.GetComponent<TextLabel3D>()!.Anchor = TextAnchor.MiddleLeft;
         o.AddComponent<TallyLabel>();
         return o;

@@ -75,6 +75,8 @@ public static class PrefKeys
     public const string firstTimeUser = "firstTimeUser";
     public const string cross_promo_game_id = "cross_promo_game_id";
     public const string cross_promo_game_image = "cross_promo_game_image";
+    /// <summary>1 once the player has closed the kitchen's how-to-play: later games keep it behind the "?" button.</summary>
+    public const string howToPlaySeen = "howToPlaySeen";
 
     /// <summary>Level index 0 keeps its waypoint under "point", index i ≥ 1 under "point" + (i + 1).</summary>
     public static string WaypointKey(int levelIndex) => levelIndex <= 0 ? point : "point" + (levelIndex + 1);

@@ -73,6 +73,8 @@ public static class KitchenLayout
     /// veil takes every other tap, so that a second press on the pause button resumes.
     /// </summary>
     public static readonly Vector3 PauseButton = new(2f, 4.3f, -5.5f);
+    /// <summary>The "?" (how to play) just right of the pause button.</summary>
+    public static readonly Vector3 HelpButton = new(2.75f, 4.3f, -5.5f);
     /// <summary>In front of everything on the counter and of the end panel.</summary>
     public static readonly Vector3 PausePanel = new(2.5f, 0.9f, -5f);
 }

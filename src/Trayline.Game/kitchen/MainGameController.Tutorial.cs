@@ -23,7 +23,30 @@ public partial class MainGameController
 
     public void onclick() => tutorialpanel?.SetActive(false);
 
-    public void SetInstructionPopupOf() => Instsructions?.SetActive(false);
+    /// <summary>
+    /// Closes how to play. Once closed it is not opened by itself again on this installation: later games keep it
+    /// behind the counter's "?" button (<see cref="showInstructions"/>).
+    /// </summary>
+    public void SetInstructionPopupOf()
+    {
+        Instsructions?.SetActive(false);
+        var prefs = Prefs;
+        if (prefs.GetInt(PrefKeys.howToPlaySeen) == 1) return;
+        prefs.SetInt(PrefKeys.howToPlaySeen, 1);
+        prefs.Save();
+    }
+
+    /// <summary>Opens how to play again (the "?" button); customers wait patiently while it is open.</summary>
+    public void showInstructions()
+    {
+        if (!gameIsFinished) Instsructions?.SetActive(true);
+    }
+
+    /// <summary>A player who has seen how to play starts cooking at once.</summary>
+    void hideInstructionsOnceSeen()
+    {
+        if (Prefs.GetInt(PrefKeys.howToPlaySeen) == 1) Instsructions?.SetActive(false);
+    }
 
     /// <summary>Shows the tutorial panel with the hand playing the named clip.</summary>
     internal void showTutorialHint(string clip)

@@ -105,7 +105,11 @@ public partial class MainGameController : Component
         goalBanner?.SetActive(false);
     }
 
-    protected override void OnStart() => StartRoutine(startRoutine());
+    protected override void OnStart()
+    {
+        hideInstructionsOnceSeen();
+        StartRoutine(startRoutine());
+    }
 
     System.Collections.IEnumerator startRoutine()
     {

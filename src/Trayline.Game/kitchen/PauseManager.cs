@@ -19,6 +19,9 @@ public class PauseManager : Component
     /// <summary>True while the kitchen is paused.</summary>
     public static bool isPaused;
 
+    /// <summary>The counter's "?" button, which opens how to play again.</summary>
+    public const string HelpButton = "HelpBtn";
+
     public const string MenuScene = Flow.SceneNames.MenuVell;
     public const string CareerMapScene = Flow.SceneNames.LevelSelectionVell;
 
@@ -64,6 +67,9 @@ public class PauseManager : Component
         {
             case "PauseBtn":
                 if (!MainGameController.gameIsFinished) toggle();
+                break;
+            case HelpButton:
+                if (currentPage == Page.PLAY) World.FindByType<MainGameController>()?.showInstructions();
                 break;
             case "Btn-Resume":
                 toggle();

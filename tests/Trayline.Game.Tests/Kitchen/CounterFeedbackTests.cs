@@ -173,4 +173,25 @@ public class CounterFeedbackTests
         Assert.False(customer.isLeaving);
         Assert.Contains(customer.SceneObject, k.Controller.curCustomers);
     }
+
+    [Fact]
+    public void How_to_play_opens_by_itself_on_the_first_game_only_and_again_from_the_question_mark()
+    {
+        var k = new KitchenFixture(sideRequests: false); // the first game: "Let's cook!" closes it
+        Assert.Equal(1, k.World.Prefs.GetInt(PrefKeys.howToPlaySeen));
+
+        k.Input.KeyPress(Key.R); // a restart
+        k.Host.RunScript(3);
+        var popup = k.Controller.Instsructions!;
+        Assert.False(popup.ActiveSelf, "how to play came back on a restart");
+
+        k.Input.TapAt(k.Screen(k.World.Find(PauseManager.HelpButton)!));
+        k.Host.RunScript();
+        Assert.True(popup.ActiveSelf, "the question mark did not open how to play");
+        var r = popup.GetComponentInChildren<UiButton>()!.GetComponent<UiRect>()!.ScreenRect;
+        k.Input.TapAt(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        k.Host.RunScript();
+        Assert.False(popup.ActiveSelf);
+        k.AssertNoErrors();
+    }
 }

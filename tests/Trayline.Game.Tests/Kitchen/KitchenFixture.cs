@@ -38,7 +38,8 @@ public sealed class KitchenFixture
             foreach (var template in w.FindByType<MainGameController>()!.customers)
                 template.GetComponent<CustomerController>()!.availableSideReqs = [];
         });
-        CloseInstructions();
+        // A profile that has seen how to play starts with it closed.
+        if (World.Prefs.GetInt(Trayline.Game.Foundation.PrefKeys.howToPlaySeen) != 1) CloseInstructions();
     }
 
     /// <summary>Taps "Let's cook!" on the instructions, as a player does first.</summary>

@@ -47,6 +47,7 @@ internal static class ButtonPainter
         ButtonKind.Resume or ButtonKind.Next => Palette.Good,
         ButtonKind.Menu => Palette.Teal,
         ButtonKind.Restart => Palette.Sky.Darker(0.1f),
+        ButtonKind.Help => Palette.Teal,
         _ => Palette.Candy,
     };
 
@@ -59,6 +60,8 @@ internal static class ButtonPainter
             ButtonKind.Resume => Polygon([(C - 16f, y - 26f), (C + 26f, y), (C - 16f, y + 26f)]).Grow(3f),
             ButtonKind.Menu => Polygon([(C - 30f, y - 2f), (C, y - 30f), (C + 30f, y - 2f)]).Grow(2f) | Rect(C - 20f, y - 6f, 40f, 32f, 3f),
             ButtonKind.Restart => Restart(y),
+            ButtonKind.Help => Path([.. Curve((C - 18f, y - 12f), (C - 16f, y - 40f), (C + 4f, y - 34f)), .. Curve((C + 4f, y - 34f), (C + 30f, y - 24f), (C, y + 4f))], 11f)
+                | Rect(C - 5.5f, y, 11f, 10f, 2f) | Circle(C, y + 25f, 7.5f),
             ButtonKind.Next => Polygon([(C - 26f, y - 22f), (C - 4f, y), (C - 26f, y + 22f)]).Grow(3f) | Polygon([(C + 2f, y - 22f), (C + 24f, y), (C + 2f, y + 22f)]).Grow(3f),
             _ => Circle(C, y, 14f) | Polygon([(C - 14f, y), (C - 32f, y - 14f), (C - 32f, y + 14f)]) | Polygon([(C + 14f, y), (C + 32f, y - 14f), (C + 32f, y + 14f)]),
         };

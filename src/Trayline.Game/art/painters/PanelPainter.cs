@@ -21,7 +21,10 @@ internal static class PanelPainter
 
     public static PixelCanvas Tutorial() => Board(512, 192, Palette.Teal, 0.24f);
 
-    /// <summary>The how-to-play card: dispenser, grill, plate, customer, joined by arrows.</summary>
+    /// <summary>
+    /// The how-to-play card: dispenser, grill, plate, customer, joined by arrows. No step numbers under them: round
+    /// badges there looked like buttons that did nothing, half hidden by the card's own button.
+    /// </summary>
     public static PixelCanvas Instructions(IReadOnlyList<PixelCanvas> steps)
     {
         var c = Board(512, 384, Palette.Orange, 0.18f);
@@ -33,7 +36,6 @@ internal static class PanelPainter
             var p = steps[i];
             float k = MathF.Min((cell - 20f) / p.Width, 120f / p.Height);
             c.Draw(p, x + (cell - p.Width * k) * 0.5f, 195f - p.Height * k * 0.5f, p.Width * k, p.Height * k);
-            Badge(c, x + cell * 0.5f, 300f, i + 1);
             if (i + 1 < steps.Count)
                 Arrow(c, x + cell - 10f, 195f);
         }
@@ -81,13 +83,5 @@ internal static class PanelPainter
     {
         var arrow = Rect(x - 14f, y - 5f, 16f, 10f, 3f) | Polygon([(x, y - 13f), (x + 16f, y), (x, y + 13f)]);
         c.Outlined(arrow, Palette.Orange, Palette.Ink, 3f);
-    }
-
-    private static void Badge(PixelCanvas c, float x, float y, int n)
-    {
-        c.Outlined(Circle(x, y, 16f), Palette.Teal, Palette.Ink, 3f);
-        // Dots instead of digits: the count reads without a font.
-        for (int i = 0; i < n; i++)
-            c.Paint(Circle(x + (i - (n - 1) * 0.5f) * 7f, y, 2.8f), Palette.Paper);
     }
 }
