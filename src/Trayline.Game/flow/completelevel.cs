@@ -47,6 +47,12 @@ public class completelevel : Component
         Initiate.Fade(World, SceneNames.MainGame);
     }
 
+    /// <summary>Escape closes a popup over the screen.</summary>
+    protected override void OnUpdate()
+    {
+        if (BackKey.Pressed(World)) BackKey.ClosePopup();
+    }
+
     public void replaybtn() => ResultButtons.Replay(World);
 
     public void menuBtn() => ResultButtons.Menu(World);

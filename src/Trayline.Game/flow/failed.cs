@@ -20,6 +20,12 @@ public class failed : Component
         else Addresses.Open(World, Addresses.MoreGames);
     }
 
+    /// <summary>Escape closes a popup over the screen.</summary>
+    protected override void OnUpdate()
+    {
+        if (BackKey.Pressed(World)) BackKey.ClosePopup();
+    }
+
     public void replaybtn() => ResultButtons.Replay(World);
 
     public void menuBtn() => ResultButtons.Menu(World);

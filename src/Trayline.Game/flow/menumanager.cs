@@ -58,7 +58,17 @@ public class menumanager : Component
         }, TaskScheduler.Default);
     }
 
-    protected override void OnUpdate() => Back_0n_Escape();
+    /// <summary>
+    /// Escape as the back key, one step per press: the topmost popup, then the settings panel (as
+    /// <see cref="Back_0n_Escape"/> does), then the exit panel; on the bare menu it asks whether to leave.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (!BackKey.Pressed(World) || BackKey.ClosePopup()) return;
+        if (settingConatiner is { ActiveInHierarchy: true }) Back_0n_Escape();
+        else if (ExitPanel is { ActiveInHierarchy: true }) CloseExitPanel();
+        else OpenExitPanel();
+    }
 
     void ButtonSound() => SoundManager.PlayButtonSound(World);
 

@@ -16,7 +16,11 @@ public class selection : Component
         lockingCheck();
     }
 
-    protected override void OnUpdate() => back_on_escape();
+    protected override void OnUpdate()
+    {
+        if (BackKey.Pressed(World) && BackKey.ClosePopup()) return;
+        back_on_escape();
+    }
 
     public void lockingCheck()
     {

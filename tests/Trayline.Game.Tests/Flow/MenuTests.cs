@@ -146,4 +146,26 @@ public class MenuTests
             Assert.True(store.HasKey(PrefKeys.settingsDone11));
         }
     }
+
+    [Fact]
+    public void Escape_steps_back_one_layer_at_a_time()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        f.Click("Rate");
+        f.Click("Settings"); // under the star popup's veil: not reached
+        Assert.Null(f.World.Find("SettingsPanel"));
+        f.Key(Key.Escape);
+        Assert.False(Rating.instance!.rateUs!.ActiveSelf);
+        Assert.Null(f.World.Find("ExitPanel"));
+        f.Click("Settings");
+        f.Key(Key.Escape);
+        Assert.Null(f.World.Find("SettingsPanel"));
+        Assert.Null(f.World.Find("ExitPanel"));
+        f.Key(Key.Escape);
+        Assert.NotNull(f.World.Find("ExitPanel"));
+        f.Key(Key.Escape);
+        Assert.Null(f.World.Find("ExitPanel"));
+        Assert.False(f.World.QuitRequested);
+        f.AssertNoErrors();
+    }
 }
