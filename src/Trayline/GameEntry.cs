@@ -1,6 +1,7 @@
 using Trayline.Engine;
 using Trayline.Game;
 using Trayline.Game.Art;
+using Trayline.Game.Flow;
 using Trayline.Raylib;
 
 namespace Trayline;
@@ -11,6 +12,14 @@ internal static class GameEntry
     public static void Install(World world) => GameSetup.Install(world);
 
     public static string DefaultScene => GameSetup.DefaultScene;
+
+    /// <summary>The date the game reads becomes <paramref name="start"/> plus the world's real time (recordings and replays).</summary>
+    public static void UseRunClock(World world, long start) => world.Services.Set<IWallClock>(new RunClock(world, start));
+
+    sealed class RunClock(World world, long start) : IWallClock
+    {
+        public long NowSeconds => start + (long)world.Time.RealtimeSinceStartup;
+    }
 
     public static WindowIcon Icon => new(GameIcon.Paint(), GameIcon.Size);
 

@@ -81,6 +81,10 @@ public static class Launcher
             using var remoteConfig = new HttpRemoteConfig(replay != null ? null : remoteAddress, log);
             world.Services.Set<IRemoteConfig>(remoteConfig);
 
+            // A recorded or replayed run reads the date as its start plus its own time, so it plays back alike.
+            long wallClockStart = replay?.Header.WallClockStart is > 0 and var s ? s : DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            if (replay != null || o.RecordPath != null) GameEntry.UseRunClock(world, wallClockStart);
+
             GameEntry.Install(world);
             if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);
             HouseAdShowcase.InstallIfAsked(world, o.Scene);
@@ -110,7 +114,7 @@ public static class Launcher
                 }
             }
 
-            using var recorder = o.RecordPath != null ? Replays.StartRecording(o.RecordPath, world, o.Seed, scene) : null;
+            using var recorder = o.RecordPath != null ? Replays.StartRecording(o.RecordPath, world, o.Seed, scene, wallClockStart) : null;
             if (o.RecordPath != null && recorder == null) return BadRequest;
 
             if (o.SeedFromClock) log.Info($"Seed {o.Seed}, from the clock (--seed {o.Seed} plays this game again)");

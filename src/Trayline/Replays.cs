@@ -20,12 +20,12 @@ internal static class Replays
     public static IPreferenceStore StartingPreferences(ReplayReader replay) => PreferenceDigest.Restore(replay.Header.Preferences);
 
     /// <summary>Starts recording the world's frames into the file named by --record; null (and the reason) when the file cannot be written.</summary>
-    public static ReplayWriter? StartRecording(string path, World world, int seed, string scene)
+    public static ReplayWriter? StartRecording(string path, World world, int seed, string scene, long wallClockStart)
     {
         var prefs = world.Prefs is IPreferenceListing listing ? listing.List() : [];
         try
         {
-            var writer = ReplayWriter.Create(path, new ReplayHeader(GameVersion.Text, seed, scene, prefs));
+            var writer = ReplayWriter.Create(path, new ReplayHeader(GameVersion.Text, seed, scene, prefs, wallClockStart));
             world.Recorder = writer;
             return writer;
         }

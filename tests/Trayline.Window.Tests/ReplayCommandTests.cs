@@ -36,13 +36,27 @@ public sealed partial class ReplayCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_stores_the_date_replays_alike_seconds_later()
+    {
+        // The main menu writes the date of the first visit into the preferences (for the rating prompt).
+        string file = Path.Combine(folder, "menu.rep");
+        var recorded = GameProcess.Run(null, Timeout, "--headless", "--scene", "menu", "--frames", "120", "--record", file,
+            "--data-dir", Path.Combine(folder, "record"));
+        Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Errors);
+        Thread.Sleep(1500);
+        var replayed = GameProcess.Run(null, Timeout, "--replay", file, "--headless", "--data-dir", Path.Combine(folder, "replay"));
+        Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
+        Assert.Matches(ReplayLine(), replayed.Output);
+    }
+
+    [Fact]
     public void A_replay_from_a_newer_game_is_refused_with_one_clear_message()
     {
         string file = Path.Combine(folder, "future.rep");
-        File.WriteAllText(file, "trayline-replay 2\nsomething newer");
+        File.WriteAllText(file, "trayline-replay 3\nsomething newer");
         var run = GameProcess.Run(null, Timeout, "--replay", file, "--headless", "--data-dir", Path.Combine(folder, "data"));
         Assert.Equal(2, run.ExitCode);
-        Assert.Equal($"The replay {file} was recorded by a newer Trayline (replay format 2); this game plays replay format 1 and older. Update the game to play it.",
+        Assert.Equal($"The replay {file} was recorded by a newer Trayline (replay format 3); this game plays replay format 2 and older. Update the game to play it.",
             run.Errors.Trim());
     }
 

@@ -3,15 +3,15 @@ using System.Text;
 namespace Trayline.Engine;
 
 /// <summary>
-/// The replay file: a text line "trayline-replay 1" naming the format version, then binary fields (little
+/// The replay file: a text line "trayline-replay 2" naming the format version, then binary fields (little
 /// endian, strings length-prefixed): the game version that wrote it, the seed, the scene, the stored
-/// preferences the run started with, then one record per change of the frame input (a frame, a run of
+/// preferences the run started with, the wall clock at its start (from format 2 on), then one record per change of the frame input (a frame, a run of
 /// unchanged frames, or the end with the frame count and the state and preference fingerprints).
 /// </summary>
 public static class ReplayFormat
 {
     /// <summary>The format this build writes and the newest it reads.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     internal const string Magic = "trayline-replay ";
     internal const int MaxHeaderLine = 64;

@@ -36,8 +36,8 @@ public sealed class ReplayReader : IDisposable
         var reader = new BinaryReader(new BufferedStream(stream), Encoding.UTF8, leaveOpen: false);
         try
         {
-            CheckVersion(path, reader);
-            return new ReplayReader(path, reader, ReadHeader(reader));
+            int version = CheckVersion(path, reader);
+            return new ReplayReader(path, reader, ReadHeader(reader, version));
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException)
         {
@@ -51,7 +51,7 @@ public sealed class ReplayReader : IDisposable
         }
     }
 
-    static void CheckVersion(string path, BinaryReader reader)
+    static int CheckVersion(string path, BinaryReader reader)
     {
         var line = new StringBuilder();
         for (int i = 0; i < ReplayFormat.MaxHeaderLine; i++)
@@ -68,9 +68,10 @@ public sealed class ReplayReader : IDisposable
             throw new ReplayFileException($"The replay {path} is in an unknown format (\"{number}\"); this game plays replay format {ReplayFormat.Version}.");
         if (version > ReplayFormat.Version)
             throw new ReplayFileException($"The replay {path} was recorded by a newer Trayline (replay format {version}); this game plays replay format {ReplayFormat.Version} and older. Update the game to play it.");
+        return version;
     }
 
-    static ReplayHeader ReadHeader(BinaryReader r)
+    static ReplayHeader ReadHeader(BinaryReader r, int version)
     {
         string gameVersion = r.ReadString();
         int seed = r.ReadInt32();
@@ -90,7 +91,8 @@ public sealed class ReplayReader : IDisposable
             };
             prefs.Add(new(key, value));
         }
-        return new ReplayHeader(gameVersion, seed, scene, prefs);
+        long wallClock = version >= 2 ? r.ReadInt64() : 0;
+        return new ReplayHeader(gameVersion, seed, scene, prefs, wallClock);
     }
 
     /// <summary>Reads the next frame into <paramref name="frame"/> (which must hold the previous one); false at the end.</summary>

@@ -58,6 +58,7 @@ public sealed class ReplayWriter : IFrameRecorder, IDisposable
                 default: writer.Write(ReplayFormat.StringValue); writer.Write(value as string ?? ""); break;
             }
         }
+        writer.Write(h.WallClockStart);
         writer.Flush();
     }
 

@@ -41,7 +41,7 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     ReplayWriter Record(HeadlessHost host, string path) =>
-        ReplayWriter.Create(path, new ReplayHeader("test", 7, "fold", ((IPreferenceListing)host.World.Prefs).List()));
+        ReplayWriter.Create(path, new ReplayHeader("test", 7, "fold", ((IPreferenceListing)host.World.Prefs).List(), 1_766_500_000));
 
     string RecordRun(string name, bool changeOneKey = false)
     {
@@ -75,6 +75,7 @@ public sealed class ReplayFileTests : IDisposable
         using (player)
         {
             Assert.Equal("fold", player.Header.Scene);
+            Assert.Equal(1_766_500_000, player.Header.WallClockStart);
             Assert.Equal(3, host.World.Prefs.GetInt("level"));
             Assert.Equal("Ada", host.World.Prefs.GetString("name"));
             Assert.Equal(recorded, host.World.StateHash());
@@ -136,7 +137,7 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("trayline-replay 2\nrest", "newer Trayline (replay format 2)")]
+    [InlineData("trayline-replay 3\nrest", "newer Trayline (replay format 3)")]
     [InlineData("trayline-replay 9000\n", "newer Trayline (replay format 9000)")]
     [InlineData("trayline-replay one\n", "unknown format")]
     [InlineData("trayline-replay 0\n", "unknown format")]
@@ -148,6 +149,24 @@ public sealed class ReplayFileTests : IDisposable
         System.IO.File.WriteAllBytes(File("bad.rep"), Encoding.UTF8.GetBytes(content));
         var e = Assert.Throws<ReplayFileException>(() => ReplayReader.Open(File("bad.rep")));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_format_1_file_from_before_the_wall_clock_still_plays()
+    {
+        using (var w = new BinaryWriter(System.IO.File.Create(File("v1.rep"))))
+        {
+            w.Write(Encoding.ASCII.GetBytes("trayline-replay 1\n"));
+            w.Write("0.1.0");
+            w.Write(5);
+            w.Write("fold");
+            w.Write7BitEncodedInt(0);
+            w.Write((byte)2); // a run of 30 unchanged frames
+            w.Write7BitEncodedInt(30);
+        }
+        using var reader = ReplayReader.Open(File("v1.rep"));
+        Assert.Equal((5, "fold", 0L), (reader.Header.Seed, reader.Header.Scene, reader.Header.WallClockStart));
+        Assert.Equal(30, ReplayReader.Scan(File("v1.rep")).Frames);
     }
 
     [Fact]
