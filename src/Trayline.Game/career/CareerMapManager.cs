@@ -44,6 +44,9 @@ public class CareerMapManager : TapScreen
         int pages = CareerRules.OpeningPage(userLevelAdvance) - 1;
         if (pages <= 0) return;
         currentHolderIndex += pages;
+        // Taps wait for this slide as for any other: an arrow tapped meanwhile would slide from the resting
+        // place the row is leaving, and the page shown and the page counted would part.
+        canTap = false;
         StartRoutine(startHolderTransition(1, OpeningSlideSpeed, pages * transitionAmount));
     }
 

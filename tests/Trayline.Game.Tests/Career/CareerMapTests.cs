@@ -106,6 +106,18 @@ public class CareerMapTests
     }
 
     [Fact]
+    public void An_arrow_tapped_while_the_map_slides_to_the_next_levels_page_on_opening_leaves_the_pages_in_step()
+    {
+        using var k = new CareerFixture(SceneNames.LevelSelectionVell, p => p.SetInt(PrefKeys.userLevelAdvance, 8));
+        var map = k.World.FindByType<CareerMapManager>()!;
+        k.Tap(CareerMapManager.ArrowNext);
+        k.Seconds(1f);
+        Assert.Equal(-(map.currentHolderIndex - 1) * map.transitionAmount, RowX(k), 3);
+        Assert.Equal(RowX(k), map.masterHolderX, 3);
+        Assert.True(map.canTap);
+    }
+
+    [Fact]
     public void A_level_tap_writes_the_career_keys_in_order_and_the_kitchen_plays_that_level()
     {
         var level = CareerLevels.All[12];
