@@ -23,23 +23,25 @@ public class MenuController : TapScreen
         KitchenView.SetText(playerMoney, "Coins: $" + PlayerCoins.Balance(World.Prefs));
     }
 
+    /// <summary>A button has been tapped and its screen opens in a moment.</summary>
+    bool leaving;
+
     protected override void onTap(SceneObject hit)
     {
-        string scene;
-        switch (hit.Name)
+        string? scene = hit.Name switch
         {
-            case FreePlayButton:
-                World.Prefs.SetString(PrefKeys.gameMode, GameModes.FREEPLAY);
-                scene = SceneNames.GameVell;
-                break;
-            case CareerButton:
-                World.Prefs.SetString(PrefKeys.gameMode, GameModes.CAREER);
-                scene = SceneNames.LevelSelectionVell;
-                break;
-            case ShopButton: scene = SceneNames.ShopVell; break;
-            case CoinPacksButton: scene = SceneNames.BuyCoinPackVell; break;
-            default: return;
-        }
+            FreePlayButton => SceneNames.GameVell,
+            CareerButton => SceneNames.LevelSelectionVell,
+            ShopButton => SceneNames.ShopVell,
+            CoinPacksButton => SceneNames.BuyCoinPackVell,
+            _ => null,
+        };
+        // The first button tapped decides. Taps stay on, but a second button in the second before the first
+        // one's screen opens would store its mode for that screen: free play opening as the last career level.
+        if (scene == null || leaving) return;
+        leaving = true;
+        if (hit.Name == FreePlayButton) World.Prefs.SetString(PrefKeys.gameMode, GameModes.FREEPLAY);
+        else if (hit.Name == CareerButton) World.Prefs.SetString(PrefKeys.gameMode, GameModes.CAREER);
         playSfx(tapSfx);
         pulse(hit);
         StartRoutine(loadAfter(1f, scene));

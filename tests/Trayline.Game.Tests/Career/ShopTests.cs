@@ -37,6 +37,24 @@ public class ShopTests
         k.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(MenuController.FreePlayButton, MenuController.CareerButton, SceneNames.GameVell, GameModes.FREEPLAY)]
+    [InlineData(MenuController.CareerButton, MenuController.FreePlayButton, SceneNames.LevelSelectionVell, GameModes.CAREER)]
+    [InlineData(MenuController.ShopButton, MenuController.FreePlayButton, SceneNames.ShopVell, GameModes.CAREER)]
+    public void A_second_menu_button_tapped_before_the_first_ones_screen_opens_changes_nothing(string first, string second, string scene, string mode)
+    {
+        using var k = new CareerFixture(SceneNames.MenuVell, p => p.SetString(PrefKeys.gameMode, GameModes.CAREER));
+        k.Tap(first);
+        k.Seconds(0.3f);
+        k.Tap(second);
+        k.AwaitScene(scene, 1.5f);
+        Assert.Equal(mode, k.Prefs.GetString(PrefKeys.gameMode));
+        if (scene == SceneNames.GameVell) Assert.Equal(mode, MainGameController.gameMode);
+        k.Seconds(1f);
+        Assert.Equal(scene, k.Scene);
+        k.AssertNoErrors();
+    }
+
     [Fact]
     public void An_item_bought_with_enough_coins_turns_green_and_cannot_be_bought_again()
     {
