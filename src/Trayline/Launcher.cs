@@ -75,7 +75,8 @@ public static class Launcher
             world.Services.Set<IAddressOpener>(o.Headless || o.Monkey ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log));
             world.Services.Set<IWebTextureRequests>(webTextures);
             // House advertisements and a local analytics log: nothing leaves the machine.
-            new HouseAdMediation().Install(world);
+            new HouseAdMediation(creatives: [.. Trayline.Game.Services.HouseAdOffer.All.Select(a =>
+                new HouseAdCreative(a.Headline, a.Line, a.Action, a.Background, a.Accent, a.Text, () => a.Picture()))]).Install(world);
             world.Services.Set<IAnalytics>(new JsonLinesAnalytics(folders.StateDirectory, log));
             // A replay must see the values it was recorded with, so it never listens to a configuration server.
             using var remoteConfig = new HttpRemoteConfig(replay != null ? null : remoteAddress, log);

@@ -4,7 +4,7 @@ using Trayline.Platform;
 
 namespace Trayline.Window.Tests;
 
-/// <summary>House advertisements drawn by the window above the demo scene: a banner and an interstitial.</summary>
+/// <summary>The game's house advertisements drawn by the window above the demo scene: a banner and an interstitial.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class HouseAdSmokeTests(VirtualDisplay display) : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class HouseAdSmokeTests(VirtualDisplay display) : IDisposable
         return image;
     }
 
-    static bool IsAdBackground((int R, int G, int B) c) => HouseAdCreative.Defaults.Any(ad =>
+    static bool IsAdBackground((int R, int G, int B) c) => Trayline.Game.Services.HouseAdOffer.All.Any(ad =>
     {
         var e = ad.Background.ToColor32();
         return Math.Max(Math.Abs(e.R - c.R), Math.Max(Math.Abs(e.G - c.G), Math.Abs(e.B - c.B))) <= 8;
