@@ -16,28 +16,38 @@ public sealed class EngineLog
 
     public static EngineLog Null => new(NullLogger.Instance);
 
-    /// <summary>Every line written through this log, if capture is on (tests read it).</summary>
+    /// <summary>
+    /// Every line written through this log, if capture is on (tests read it). Services log from their own
+    /// threads, so each line is added under a lock on the list: readers that may race them lock it too.
+    /// </summary>
     public List<string>? Captured { get; set; }
+
+    void Capture(string line)
+    {
+        var list = Captured;
+        if (list == null) return;
+        lock (list) list.Add(line);
+    }
 
     public int ErrorCount => errorCount;
 
     public void Info(string message)
     {
-        Captured?.Add(message);
+        Capture(message);
         logger.LogInformation("{Message}", message);
     }
 
     public void Error(string message)
     {
         Interlocked.Increment(ref errorCount);
-        Captured?.Add(message);
+        Capture(message);
         logger.LogError("{Message}", message);
     }
 
     public void Exception(Exception e, string message)
     {
         Interlocked.Increment(ref errorCount);
-        Captured?.Add($"{message}: {e}");
+        Capture($"{message}: {e}");
         logger.LogError(e, "{Message}", message);
     }
 }

@@ -82,13 +82,15 @@ public sealed class HouseAdsInTheGameTests : IAsyncLifetime
 
         Assert.True(Until(() => server!.ListenerCount == 1));
         await System.IO.File.WriteAllTextAsync(File, """{ "show_banner_ad": false, "appopen_splash_delay_count": 2 }""");
-        Assert.True(Until(() => !ads.IsViewOnScreen(AdFormat.Banner, m.BannerID)), string.Join("\n", game.Log.TakeLast(10)));
+        Assert.True(Until(() => !ads.IsViewOnScreen(AdFormat.Banner, m.BannerID)), Snapshot(game.Log));
         Assert.Equal("false", game.World.Prefs.GetString("show_banner_ad"));
         game.Click("Exit");
         game.Click("No");
         Assert.False(ads.IsViewOnScreen(AdFormat.Banner, m.BannerID));
         game.AssertNoErrors();
     }
+
+    static string Snapshot(List<string> log) { lock (log) return string.Join("\n", log.TakeLast(10)); }
 
     public async Task DisposeAsync()
     {

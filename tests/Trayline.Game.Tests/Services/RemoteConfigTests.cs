@@ -53,6 +53,9 @@ public sealed class RemoteConfigTests : IAsyncLifetime
 
     IPreferenceStore Prefs => host!.World.Prefs;
 
+    /// <summary>The log so far: the client writes to it from its own threads.</summary>
+    List<string> Log() { lock (log) return [.. log]; }
+
     [Fact]
     public void A_first_launch_offline_stores_the_defaults_at_once_and_only_logs_the_failed_fetch()
     {
@@ -64,7 +67,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
             Assert.Equal(k == "appopen_splash_delay_count" ? 2f : k.Contains("retry") ? 20f : 5f, Prefs.GetFloat(k));
         Assert.Equal("NAN", Prefs.GetString("cross_promo_game_id"));
         Assert.Equal("NAN", Prefs.GetString("cross_promo_game_image"));
-        Assert.True(Until(() => log.Contains("FetchComplete was unsuccessful\nLastFetchStatus: Failure")));
+        Assert.True(Until(() => Log().Contains("FetchComplete was unsuccessful\nLastFetchStatus: Failure")));
         Assert.Equal(0, host.World.Log.ErrorCount);
     }
 
@@ -78,7 +81,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
         Assert.Equal("https://trayline.example.com/x", Prefs.GetString("cross_promo_game_id"));
         Assert.Equal(5f, Prefs.GetFloat("banner_ad_refresh_rate"));
         Assert.Equal(LastFetchStatus.Success, client!.Info.LastFetchStatus);
-        Assert.Contains(log, l => l.StartsWith("Remote data loaded and ready for use. Last fetch time "));
+        Assert.Contains(Log(), l => l.StartsWith("Remote data loaded and ready for use. Last fetch time "));
     }
 
     [Fact]
@@ -88,9 +91,9 @@ public sealed class RemoteConfigTests : IAsyncLifetime
         Game(at);
         Assert.True(Until(() => client!.Info.LastFetchStatus == LastFetchStatus.Success && server!.ListenerCount == 1));
         await System.IO.File.WriteAllTextAsync(File, """{ "show_banner_ad": false, "interstitial_ad_refresh_rate": 9 }""");
-        Assert.True(Until(() => Prefs.GetString("show_banner_ad") == "false"), string.Join("\n", log));
+        Assert.True(Until(() => Prefs.GetString("show_banner_ad") == "false"), string.Join("\n", Log()));
         Assert.Equal(9f, Prefs.GetFloat("interstitial_ad_refresh_rate"));
-        Assert.Contains("Updated keys: interstitial_ad_refresh_rate, show_banner_ad", log);
+        Assert.Contains("Updated keys: interstitial_ad_refresh_rate, show_banner_ad", Log());
     }
 
     [Theory]
@@ -100,7 +103,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
     {
         var at = await Serve("""{ "ios_show_banner_ad": false, "show_banner_ad": true, "ios_appopen_splash_delay_count": 2, "appopen_splash_delay_count": 5 }""");
         Game(at, platform);
-        Assert.True(Until(() => client!.Info.LastFetchStatus == LastFetchStatus.Success && log.Any(l => l.StartsWith("Remote data loaded"))));
+        Assert.True(Until(() => client!.Info.LastFetchStatus == LastFetchStatus.Success && Log().Any(l => l.StartsWith("Remote data loaded"))));
         Assert.Equal(banner, Prefs.GetString("show_banner_ad"));
         Assert.Equal(float.Parse(count), Prefs.GetFloat("appopen_splash_delay_count"));
         Assert.False(Prefs.HasKey("ios_show_banner_ad"));
@@ -116,9 +119,9 @@ public sealed class RemoteConfigTests : IAsyncLifetime
         using var raw = new RawHttpServer();
         raw.Serve("/", 200, "application/json", System.Text.Encoding.UTF8.GetBytes(json));
         Game(new Uri(raw.Url("/")));
-        Assert.True(Until(() => log.Any(l => l.StartsWith("FetchComplete was unsuccessful"))));
+        Assert.True(Until(() => Log().Any(l => l.StartsWith("FetchComplete was unsuccessful"))));
         Assert.Equal("true", Prefs.GetString("show_banner_ad"));
-        Assert.Contains(log, l => l.Contains("could not be fetched") && l.Contains("The last good values stay"));
+        Assert.Contains(Log(), l => l.Contains("could not be fetched") && l.Contains("The last good values stay"));
     }
 
     [Fact]
