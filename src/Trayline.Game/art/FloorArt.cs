@@ -55,7 +55,8 @@ public static class FloorArt
     public static Material Glow(Color c) => new(c) { Lit = false };
 
     // ---- the floor's on-screen controls ----
-    public static Picture BoardPicture => ArtBook.Picture("floor board", () => PanelPainter.Board(512, 256, Palette.Orange, 0.2f));
+    /// <summary>The instruction board: a chalkboard in a wooden frame, so its white writing reads at a glance.</summary>
+    public static Picture BoardPicture => ArtBook.Picture("floor chalkboard", Chalkboard);
     public static Picture PanelPicture => ArtBook.Picture("floor panel", () => PanelPainter.Board(512, 384, Palette.Teal, 0.16f));
     public static Picture MenuCardPicture => ArtBook.Picture("menu card", () => PanelPainter.Board(256, 320, Palette.Red, 0.18f));
     public static Picture StickPadPicture => ArtBook.Picture("stick pad", () => Disc(256, new Rgba(255, 251, 242, 90), Palette.Ink.WithAlpha(0.55f)));
@@ -74,6 +75,18 @@ public static class FloorArt
     /// <summary>Every picture of the floor, for warming and for checking the set.</summary>
     public static IEnumerable<Picture> All() =>
         [BoardPicture, PanelPicture, MenuCardPicture, StickPadPicture, StickKnobPicture, ActionButtonPicture, RedDealPicture];
+
+    static PixelCanvas Chalkboard()
+    {
+        var c = new PixelCanvas(512, 256);
+        var frame = Rect(6f, 6f, 500f, 236f, 22f);
+        c.Paint(frame.Move(0f, 6f).Grow(3f), Palette.Shadow);
+        c.Outlined(frame, Palette.Wood, Palette.Ink, 5f);
+        c.Outlined(Rect(24f, 24f, 464f, 200f, 12f), Rgba.Hex(0x2F4A3F), Palette.WoodDark, 4f);
+        // A smudge of old chalk.
+        c.Paint(Path(Curve((60f, 200f), (150f, 185f), (230f, 205f)), 5f), new Rgba(255, 255, 255, 40));
+        return c;
+    }
 
     static PixelCanvas Disc(int size, Rgba fill, Rgba rim)
     {

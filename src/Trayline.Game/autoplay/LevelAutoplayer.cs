@@ -18,7 +18,10 @@ public sealed partial class LevelAutoplayer : IAutoplayer
     int levelIndex = -1;
     float levelTime, timeLeft;
     Outcome outcome = Outcome.Unfinished;
-    double decidedAt = -1;
+    double decidedAt = -1, endedAt = -1;
+
+    /// <summary>Real seconds the result screen stays up before the run ends, so a watcher in the window sees it.</summary>
+    const double ResultShown = 2.0;
 
     enum Outcome { Unfinished, Complete, Failed }
 
@@ -32,7 +35,7 @@ public sealed partial class LevelAutoplayer : IAutoplayer
     {
         if (outcome != Outcome.Unfinished)
         {
-            world.Quit();
+            if (world.Time.RealtimeSinceStartup - endedAt >= ResultShown) world.Quit();
             return;
         }
         var floor = world.FindByType<mainmanager>();
@@ -78,7 +81,7 @@ public sealed partial class LevelAutoplayer : IAutoplayer
     void decide(World world, Outcome o)
     {
         outcome = o;
-        world.Quit();
+        endedAt = world.Time.RealtimeSinceStartup;
     }
 
     public string Summary(World world)

@@ -19,7 +19,10 @@ internal static class FloorInterface
     public static readonly string PickupText = "Pick up the tray", DropTrayText = "Put the tray down";
     public static string ServeText(int table) => "Serve table " + (table + 1);
 
-    public static void Build(World w, Transform root, mainmanager m, playerController pc, int levelIndex)
+    /// <summary>How far over the waiter's feet the action buttons float.</summary>
+    static readonly Vector3 OverTheHead = new(0f, 2.6f, 0f);
+
+    public static void Build(World w, Transform root, mainmanager m, playerController pc, int levelIndex, Camera floorCamera)
     {
         var canvas = Canvas(w, "UICanvas", root, 0);
         var c = canvas.Transform;
@@ -40,7 +43,7 @@ internal static class FloorInterface
         Button(pause, m.pauseBtn);
 
         Board(w, c, m);
-        ActionButtons(w, c, pc);
+        ActionButtons(w, c, pc, floorCamera);
         MenuCard(w, c, pc);
         OrderList(w, c, pc, levelIndex);
         Hints(w, c, m, levelIndex);
@@ -52,8 +55,8 @@ internal static class FloorInterface
         var image = Image(board, FloorArt.Board);
         image.RaycastTarget = false;
         var text = Filling(w, "BoardText", board.Transform, 22f);
-        text.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 12f);
-        Text(text, "", 22f, Ink);
+        text.GetComponent<UiRect>()!.AnchoredPosition = Vector2.Zero;
+        Text(text, "", 22f, Color.White);
         m.PaperBoard = board;
         m.boardtxt = text;
         // "Animate": the board flashes bright and settles, so a new instruction is noticed.
@@ -66,14 +69,18 @@ internal static class FloorInterface
         board.AddComponent<Animator>().Controller = controller;
     }
 
-    static void ActionButtons(World w, Transform c, playerController pc)
+    static void ActionButtons(World w, Transform c, playerController pc, Camera floorCamera)
     {
         SceneObject Action(string name, string text, Action onClick)
         {
-            var b = Element(w, name, c, BottomRight, new Vector2(-200f, -150f), new Vector2(330f, 110f));
+            var b = Element(w, name, c, BottomRight, new Vector2(-200f, -150f), new Vector2(300f, 96f));
+            var anchor = b.AddComponent<ScreenAnchor>();
+            anchor.target = pc.player!.Transform;
+            anchor.offset = OverTheHead;
+            anchor.cam = floorCamera;
             Image(b, FloorArt.ActionButton);
             Button(b, onClick);
-            Label(w, b.Transform, text, 30f, Color.White, 10f).Alignment = TextAnchor.MiddleCenter;
+            Label(w, b.Transform, text, 28f, Color.White, 10f).Alignment = TextAnchor.MiddleCenter;
             b.SetActive(false);
             return b;
         }

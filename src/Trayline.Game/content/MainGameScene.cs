@@ -78,7 +78,7 @@ public static class MainGameScene
         adCaller.SetActive(false);
         m.AdCaller = adCaller;
 
-        FloorInterface.Build(w, s1, m, pc, levelIndex);
+        FloorInterface.Build(w, s1, m, pc, levelIndex, camera);
         FloorPanels.Countdown(w, s1, m);
         bool firstLevelEver = levelIndex == 0 && w.Prefs.GetInt(PrefKeys.PlayingFirstTime) != 1;
         FloorPanels.Build(w, s1, m, levelIndex, joystickTutorial: firstLevelEver);

@@ -57,7 +57,16 @@ public partial class mainmanager : Component, ILevelFloor
     IPreferenceStore Prefs => World.Prefs;
     int LevelIndex => Prefs.GetInt(PrefKeys.selected);
 
-    protected override void OnCreate() => World.Time.NeverSleep = true;
+    /// <summary>The time scale the level was loaded with (the loading screens set it to 1).</summary>
+    float loadedTimeScale = 1f;
+
+    protected override void OnCreate()
+    {
+        World.Time.NeverSleep = true;
+        loadedTimeScale = World.Time.TimeScale;
+        // The start board holds the level until its OK: while it shows, from the first frame, the countdown stands still.
+        if (startboard != null && startboard.ActiveInHierarchy) World.Time.TimeScale = 0f;
+    }
 
     protected override void OnStart()
     {
@@ -66,7 +75,7 @@ public partial class mainmanager : Component, ILevelFloor
         Prefs.Save();
         int index = LevelIndex;
         // 2. The loading screen, the replay and the result screens set the time scale to 1 before a level loads.
-        timer = (index >= 0 && index < LevelGameTime.Length ? LevelGameTime[index] : 0f) * World.Time.TimeScale;
+        timer = (index >= 0 && index < LevelGameTime.Length ? LevelGameTime[index] : 0f) * loadedTimeScale;
         showCountdown();
         Swipe_to_Rotate?.SetActive(false);
         Text?.SetActive(false);
@@ -78,8 +87,6 @@ public partial class mainmanager : Component, ILevelFloor
         Ads.Of(World)?.ShowBanner();
         scene1?.SetActive(true);
         setBoardText(0);
-        // The start board holds the level until its OK: while it shows, the countdown stands still.
-        if (startboard != null && startboard.ActiveInHierarchy) World.Time.TimeScale = 0f;
     }
 
     void setBoardText(int i)

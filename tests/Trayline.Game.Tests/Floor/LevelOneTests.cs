@@ -17,6 +17,7 @@ public class LevelOneTests
         var m = f.Floor;
         var w = f.Waiter;
         Assert.Equal(0f, f.World.Time.TimeScale); // the start board holds the level
+        Assert.Equal("02:30", m.timecontainer!.GetComponent<UiText>()!.Text);
         f.Start();
         Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.Equal(m.texts[0], m.boardtxt!.GetComponent<UiText>()!.Text);
