@@ -6,7 +6,9 @@ namespace Trayline.Engine;
 /// </summary>
 public static class SoakRun
 {
-    public sealed record Result(float Seconds, int Scenes, long Inputs, int Errors, IReadOnlyList<string> Faults)
+    /// <param name="SceneHashes">The world's state hash as the monkey left each scene, in visiting order: two runs
+    /// with the same seed must give the same list, or something in the game depends on more than its input.</param>
+    public sealed record Result(float Seconds, int Scenes, long Inputs, int Errors, IReadOnlyList<string> Faults, IReadOnlyList<string> SceneHashes)
     {
         public string Line => $"monkey: {Seconds.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} s, {Scenes} scenes, {Inputs} inputs, {Errors} errors";
     }
@@ -17,6 +19,7 @@ public static class SoakRun
         long total = (long)MathF.Ceiling(seconds / host.FrameTime);
         long perScene = Math.Max((long)MathF.Ceiling(1f / host.FrameTime), total / Math.Max(1, scenes.Count));
         var visited = new HashSet<string>(StringComparer.Ordinal);
+        var hashes = new List<string>();
         host.BeforeFrame += w => monkey.BeforeFrame(w, host.Input);
         monkey.Begin(world);
         long frame = 0;
@@ -33,8 +36,9 @@ public static class SoakRun
                 monkey.Check(world);
             }
             Guard(world, monkey, () => monkey.CheckStoredState(world));
+            hashes.Add(world.StateHash());
         }
-        return new Result(seconds, visited.Count, monkey.Inputs, monkey.Errors, monkey.Faults);
+        return new Result(seconds, visited.Count, monkey.Inputs, monkey.Errors, monkey.Faults, hashes);
     }
 
     static bool Guard(World world, Monkey monkey, Action step)
