@@ -13,6 +13,7 @@ internal sealed class UiDrawer
     readonly GpuCache gpu;
     readonly FontAtlas font;
     readonly List<Canvas> canvases = new();
+    static readonly Color TogglePressed = new(0.78f, 0.78f, 0.78f, 1f);
 
     public UiDrawer(GpuCache gpu, FontAtlas font)
     {
@@ -47,7 +48,8 @@ internal sealed class UiDrawer
             switch (c)
             {
                 case UiImage image:
-                    var tint = o.GetComponent<UiButton>() is { Enabled: true } b ? b.CurrentTint : Color.White;
+                    var tint = o.GetComponent<UiButton>() is { Enabled: true } b ? b.CurrentTint
+                        : o.GetComponent<UiToggle>() is { Enabled: true, IsPressed: true } ? TogglePressed : Color.White;
                     DrawImage(image, r, image.Color * tint);
                     break;
                 case UiText text:

@@ -15,6 +15,27 @@ public class MusicManager : Component
 
     AudioSource? Source => GetComponent<AudioSource>();
 
+    bool gaveWay;
+
+    /// <summary>
+    /// The game's rule for scenes with a tune of their own (the counter): the front end's song stops there, so two
+    /// tunes never play at once, and starts again in the next scene without one.
+    /// </summary>
+    public void GiveWay(bool sceneHasMusic)
+    {
+        if (Source is not { } s) return;
+        if (sceneHasMusic && !gaveWay)
+        {
+            gaveWay = true;
+            s.Stop();
+        }
+        else if (!sceneHasMusic && gaveWay)
+        {
+            gaveWay = false;
+            s.Play();
+        }
+    }
+
     public void pauseMusic() { if (Source is { } s) s.Enabled = false; }
     public void resumeMusic() { if (Source is { } s) s.Enabled = true; }
 

@@ -13,6 +13,7 @@ public static class StoredVolumes
 {
     public static void Apply(World world)
     {
+        MusicManager.instance?.GiveWay(SceneHasMusic(world));
         if (!world.Prefs.HasKey(PrefKeys.musicvolume) && !world.Prefs.HasKey(PrefKeys.soundvolume)) return;
         float music = world.Prefs.GetFloat(PrefKeys.musicvolume, 1f), sound = world.Prefs.GetFloat(PrefKeys.soundvolume, 1f);
         foreach (var source in world.FindAllByType<AudioSource>())
@@ -20,5 +21,13 @@ public static class StoredVolumes
             if (world.IsKeptAcrossLoads(source.SceneObject)) continue;
             source.Volume *= source.Loop ? music : sound;
         }
+    }
+
+    /// <summary>Whether the scene brings a tune of its own: a looping source that is not one of the kept players.</summary>
+    static bool SceneHasMusic(World world)
+    {
+        foreach (var source in world.FindAllByType<AudioSource>())
+            if (source.Loop && !world.IsKeptAcrossLoads(source.SceneObject)) return true;
+        return false;
     }
 }

@@ -49,6 +49,11 @@ public class MenuTests
         Assert.Equal(0.35f * 0.25f, music.Volume, 3);
         Assert.Equal(0.75f, f.World.Find("GameController")!.GetComponent<AudioSource>()!.Volume, 3);
         Assert.Equal(0.25f, Source(f, "MusicManager").Volume, 2); // the kept players keep what the menu gave them
+        // The counter brings its own tune: the menus' song waits, and comes back with the menus.
+        Assert.False(Source(f, "MusicManager").IsPlaying);
+        f.World.LoadScene(SceneNames.Menu);
+        f.Host.Frame();
+        Assert.True(Source(f, "MusicManager").IsPlaying);
         f.AssertNoErrors();
     }
 
