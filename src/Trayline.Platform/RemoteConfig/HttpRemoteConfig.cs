@@ -154,7 +154,9 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
         }
         catch (OperationCanceledException)
         {
-            return Failed("the game is closing");
+            // The game is closing: nothing went wrong, and nothing waits for this fetch any more.
+            lock (gate) info = info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
+            return null;
         }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
