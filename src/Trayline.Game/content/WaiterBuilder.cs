@@ -74,6 +74,7 @@ internal static class WaiterBuilder
         anim.PlayAutomatically = true;
         foreach (var clip in Clips()) anim.AddClip(clip);
         anim.Clip = anim.GetClip(playerController.Idle);
+        waiter.AddComponent<Footsteps>();
         return new Parts(waiter, tray, items, spot);
     }
 

@@ -25,7 +25,7 @@ public class CountdownTests
         f.Host.RunSeconds(0.9f);
         Assert.Equal(SceneNames.MainGame, f.World.ActiveSceneName);
         f.Host.RunSeconds(0.2f);
-        Assert.Equal(SceneNames.LevelFailedIndex, f.World.ActiveSceneIndex);
+        Assert.Equal((SceneNames.LevelFailed, SceneNames.LevelFailedIndex), (f.World.ActiveSceneName, f.World.ActiveSceneIndex));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class CountdownTests
         Assert.Equal(before - 1f, f.Floor.timer, 1); // the countdown runs on in the kitchen
         f.Floor.timer = 0.5f;
         f.Host.RunSeconds(0.6f);
-        Assert.Equal(SceneNames.LevelFailedIndex, f.World.ActiveSceneIndex);
+        Assert.Equal((SceneNames.LevelFailed, SceneNames.LevelFailedIndex), (f.World.ActiveSceneName, f.World.ActiveSceneIndex));
     }
 
     [Fact]

@@ -30,9 +30,6 @@ public sealed class FloorFixture : IDisposable
         prefs?.Invoke(Prefs);
         Host = new HeadlessHost(seed, 1f / 60f, log, Prefs);
         GameSetup.Install(World);
-        // Until the game has its result screens, empty stand-ins take their build indices, so their loads land.
-        foreach (int index in new[] { SceneNames.LevelCompleteIndex, SceneNames.LevelFailedIndex })
-            if (World.Scenes.NameAt(index) == null) World.Scenes.Add("result " + index, _ => { }, index);
         Host.LoadScene(SceneNames.MainGame);
         Host.RunFrames(2);
     }

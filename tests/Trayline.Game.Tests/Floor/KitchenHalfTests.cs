@@ -47,4 +47,24 @@ public sealed class KitchenHalfTests
         var tops = k.World.Objects.Where(o => !o.IsDestroyed && o.Transform.Parent == null).Select(o => o.Name).ToList();
         Assert.Equal([KitchenHalf.RootName], tops);
     }
+
+    [Fact]
+    public void In_a_level_the_floor_camera_draws_only_the_room_and_the_kitchen_camera_never_the_room()
+    {
+        using var f = new FloorFixture(0);
+        f.Floor.scene2!.SetActive(true);
+        var floorCamera = f.Floor.Camera!.GetComponent<Camera>()!;
+        var kitchenCamera = f.Floor.scene2!.GetComponentInChildren<Camera>()!;
+        var room = f.Floor.scene1!.GetComponentsInChildren<Renderer>(includeInactive: true);
+        var counter = f.Floor.scene2!.GetComponentsInChildren<Renderer>(includeInactive: true);
+        Assert.NotEmpty(room);
+        Assert.NotEmpty(counter);
+        Assert.All(room, r => Assert.True(floorCamera.Draws(r.SceneObject) && !kitchenCamera.Draws(r.SceneObject), r.SceneObject.Name));
+        Assert.All(counter, r => Assert.True(kitchenCamera.Draws(r.SceneObject) && !floorCamera.Draws(r.SceneObject), r.SceneObject.Name));
+        // Customers made while the kitchen runs are the counter's too.
+        f.Host.RunSeconds(3f);
+        var customers = f.World.FindAllWithTag(KitchenTags.customer);
+        Assert.NotEmpty(customers);
+        Assert.All(customers, c => Assert.False(floorCamera.Draws(c)));
+    }
 }

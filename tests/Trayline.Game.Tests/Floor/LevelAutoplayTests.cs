@@ -27,7 +27,7 @@ public class LevelAutoplayTests
 
         var summary = player.Summary(f.World);
         Assert.True(player.Complete, summary + "\n" + string.Join("\n", f.Log));
-        Assert.Equal(SceneNames.LevelCompleteIndex, f.World.ActiveSceneIndex);
+        Assert.Equal((SceneNames.LevelComplete, SceneNames.LevelCompleteIndex), (f.World.ActiveSceneName, f.World.ActiveSceneIndex));
         Assert.Matches($@"^autoplay: level {levelIndex + 1} complete, \d+\.\d s played, \d+\.\d s left, 0 errors$", summary);
         Assert.True(player.TimeLeft >= time / 4f, summary);
         // The kitchen half served exactly the level's quota.

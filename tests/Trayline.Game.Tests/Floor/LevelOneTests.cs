@@ -85,7 +85,7 @@ public class LevelOneTests
         f.Host.RunSeconds(1.9f);
         Assert.Equal(SceneNames.MainGame, f.World.ActiveSceneName);
         f.Host.RunSeconds(0.2f);
-        Assert.Equal(SceneNames.LevelCompleteIndex, f.World.ActiveSceneIndex);
+        Assert.Equal((SceneNames.LevelComplete, SceneNames.LevelCompleteIndex), (f.World.ActiveSceneName, f.World.ActiveSceneIndex));
         f.AssertNoErrors();
     }
 
