@@ -25,6 +25,9 @@ public static partial class KitchenArt
 
     public static Texture2D EndPanel => Texture(KitchenPixels.EndPanel);
 
+    /// <summary>The light plaque (12 : 5) a floating amount is written on.</summary>
+    public static Texture2D TextPlaque => Texture(KitchenPixels.TextPlaque);
+
     public static Texture2D EndWin => Texture(KitchenPixels.EndWin);
 
     public static Texture2D EndLose => Texture(KitchenPixels.EndLose);

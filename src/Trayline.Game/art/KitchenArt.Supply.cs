@@ -12,9 +12,9 @@ public static partial class KitchenArt
 
     public static Texture2D CoffeeMaker => Texture(KitchenPixels.CoffeeMaker);
 
-    /// <summary>The coffee maker's light: idle, then working, in the machine's own order.</summary>
+    /// <summary>The coffee maker's light: idle, brewing, ready (the machine's looks 0, 1 and 2).</summary>
     public static IReadOnlyList<Texture2D> CoffeeLamps =>
-        [Texture(KitchenPixels.CoffeeLamp(false)), Texture(KitchenPixels.CoffeeLamp(true))];
+        [.. Enum.GetValues<CoffeeLight>().Select(l => Texture(KitchenPixels.CoffeeLamp(l)))];
 
     /// <summary>The coffee stream shown under the spout while the machine works.</summary>
     public static Texture2D CoffeePour => Texture(KitchenPixels.CoffeePour);

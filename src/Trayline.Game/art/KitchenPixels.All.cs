@@ -51,8 +51,7 @@ public static partial class KitchenPixels
             Add(() => Dispenser(id));
         Add(() => DispenserTray);
         Add(() => CoffeeMaker);
-        Add(() => CoffeeLamp(false));
-        Add(() => CoffeeLamp(true));
+        foreach (var light in Enum.GetValues<CoffeeLight>()) Add(() => CoffeeLamp(light));
         Add(() => CoffeePour);
         Add(() => SideRequest(SideItem.Coffee, false));
         Add(() => SideRequest(SideItem.Coffee, true));
@@ -73,6 +72,7 @@ public static partial class KitchenPixels
         Add(() => InstructionsPopup);
         Add(() => WrongIngredientPopup);
         Add(() => EndPanel);
+        Add(() => TextPlaque);
         Add(() => EndWin);
         Add(() => EndLose);
         Add(() => Counter);

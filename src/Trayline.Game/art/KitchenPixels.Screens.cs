@@ -27,6 +27,8 @@ public static partial class KitchenPixels
 
     public static PixelCanvas EndPanel => ArtBook.Picture("end panel", PanelPainter.EndPanel).Pixels;
 
+    public static PixelCanvas TextPlaque => ArtBook.Picture("text plaque", PanelPainter.TextPlaque).Pixels;
+
     public static PixelCanvas EndWin => ArtBook.Picture("end win", FigurePainter.Win).Pixels;
 
     public static PixelCanvas EndLose => ArtBook.Picture("end lose", FigurePainter.Lose).Pixels;

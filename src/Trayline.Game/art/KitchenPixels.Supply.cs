@@ -17,7 +17,7 @@ public static partial class KitchenPixels
 
     public static PixelCanvas CoffeeMaker => ArtBook.Picture("coffee maker", SupplyPainter.CoffeeMaker).Pixels;
 
-    public static PixelCanvas CoffeeLamp(bool working) => ArtBook.Picture(working ? "coffee lamp on" : "coffee lamp off", () => SupplyPainter.CoffeeLamp(working)).Pixels;
+    public static PixelCanvas CoffeeLamp(CoffeeLight light) => ArtBook.Picture($"coffee lamp {light}", () => SupplyPainter.CoffeeLamp(light)).Pixels;
 
     public static PixelCanvas CoffeePour => ArtBook.Picture("coffee pour", SupplyPainter.CoffeePour).Pixels;
 

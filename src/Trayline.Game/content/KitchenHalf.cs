@@ -68,7 +68,7 @@ public static class KitchenHalf
         var ingredients = KitchenTemplates.Ingredients();
         var products = KitchenTemplates.Products();
         var earnings = KitchenTemplates.FloatingText("EarningText", new Color(0.15f, 0.55f, 0.2f, 1f));
-        var penalty = KitchenTemplates.FloatingText("PenaltyText", new Color(0.8f, 0.15f, 0.1f, 1f));
+        var penalty = KitchenTemplates.FloatingText("PenaltyText", new Color(0.8f, 0.15f, 0.1f, 1f), onPlaque: true);
         var customers = new SceneObject[KitchenLook.CustomerLooks];
         for (int i = 0; i < customers.Length; i++) customers[i] = KitchenTemplates.Customer(i, products, earnings);
 

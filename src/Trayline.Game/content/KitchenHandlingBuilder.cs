@@ -80,7 +80,7 @@ public static class KitchenHandlingBuilder
         c.ingameCandyIcon = icon;
         c.availableCandyText = stock;
         c.buyMoreCandyBtn = buy;
-        c.moneyText = KitchenTemplates.FloatingText("CandyPriceText", new Color(0.8f, 0.15f, 0.1f, 1f));
+        c.moneyText = KitchenTemplates.FloatingText("CandyPriceText", new Color(0.8f, 0.15f, 0.1f, 1f), onPlaque: true);
         c.itemPick = KitchenSounds.Candy;
         c.checkout = KitchenSounds.Coins;
     }

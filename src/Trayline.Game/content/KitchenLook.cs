@@ -36,6 +36,7 @@ internal static class KitchenLook
     public static Texture2D WideButton(ButtonKind kind) => KitchenArt.WideButton(kind);
     public static Texture2D Clock => KitchenArt.Clock;
     public static Texture2D Coin => KitchenArt.Coin;
+    public static Texture2D TextPlaque => KitchenArt.TextPlaque;
     public static Texture2D Upgrade(int item) => KitchenArt.Upgrade(item);
 
     public static AudioClip Pick => KitchenSounds.PickUp;

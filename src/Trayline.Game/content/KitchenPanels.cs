@@ -48,18 +48,23 @@ internal static class KitchenPanels
         return banner;
     }
 
-    /// <summary>Shown when something burns; hidden once it is thrown away or the next good thing happens.</summary>
+    /// <summary>
+    /// Shown when something burns; hidden once it is thrown away or the next good thing happens. It sits on the
+    /// counter's front near the bin, clear of the customers, with its caption in the card's header band rather than
+    /// over its own picture.
+    /// </summary>
     public static SceneObject WrongIngredient(World w)
     {
-        var popup = Picture(w, "WrongIngredientPopup", KitchenLayout.WrongIngredientPopup, CounterMeshes.Card(2.4f, 2.4f * 192f / 320f), KitchenLook.Unlit(KitchenLook.WrongIngredient));
-        LabelObject(w, "Text", new Vector3(0f, -0.28f, -0.05f), "Burnt! Into the bin", 0.2f, Ink, popup.Transform);
+        const float width = 1.5f, height = width * 192f / 320f;
+        var popup = Picture(w, "WrongIngredientPopup", KitchenLayout.WrongIngredientPopup, CounterMeshes.Card(width, height), KitchenLook.Unlit(KitchenLook.WrongIngredient));
+        LabelObject(w, "Text", new Vector3(0f, 0.35f * height, -0.05f), "Burnt! Into the bin", 0.14f, Color.White, popup.Transform);
         popup.SetActive(false);
         return popup;
     }
 
     public static readonly string[] Hints =
     [
-        "Tap the bottom bun\nand drag it onto the plate",
+        "Click the bottom bun\nand drag it onto the plate",
         "Drag a patty\nonto the grill",
         "Cooked! Drag it from\nthe grill onto the plate",
         "Now put\nthe top bun on",

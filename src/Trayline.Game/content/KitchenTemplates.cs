@@ -56,11 +56,15 @@ internal static class KitchenTemplates
         return all;
     }
 
-    /// <summary>The floating text that rises from the bin or a customer.</summary>
-    public static SceneObject FloatingText(string name, Color color)
+    /// <summary>
+    /// The floating text that rises from the bin, the jar or a customer. With <paramref name="onPlaque"/> it is
+    /// written on a light plaque: the red amounts rise over the red counter, where red alone does not read.
+    /// </summary>
+    public static SceneObject FloatingText(string name, Color color, bool onPlaque = false)
     {
         var o = Template(name);
         Label(o, "", 0.28f, color);
+        if (onPlaque) Picture(null, "Plaque", new Vector3(0f, 0f, 0.03f), CounterMeshes.Card(1.1f, 1.1f * 80f / 192f), KitchenLook.Unlit(KitchenLook.TextPlaque), o.Transform);
         o.AddComponent<TextMeshController>();
         return o;
     }

@@ -70,6 +70,9 @@ public partial class CandyController
         else if (tag == KitchenTags.buyMoreCandy) buyCandy();
     }
 
+    /// <summary>Where the price paid rises, from the jar: just above it and in front of the counter.</summary>
+    public static readonly Vector3 PriceTextOffset = new(0f, 0.75f, -1f);
+
     /// <summary>Five more candies, paid from the kitchen balance, which must cover the whole price.</summary>
     void buyCandy()
     {
@@ -78,7 +81,8 @@ public partial class CandyController
         availableCandy += PackSize;
         playSfx(checkout);
         if (moneyText == null) return;
-        var text = KitchenView.Spawn(this, moneyText, Transform.Position + new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        // Over the jar itself (the rules' three units to the right land over the coffee maker on this counter).
+        var text = KitchenView.Spawn(this, moneyText, Transform.Position + PriceTextOffset, Quaternion.Identity);
         var label = text.GetComponent<TextMeshController>();
         if (label != null) label.myText = "-$" + cost;
     }

@@ -13,7 +13,10 @@ public class CoffeeMakerController : Component
     public AudioClip? processSfx;
     public SceneObject? lightGO;
     public SceneObject? pourGO;
-    /// <summary>Light looks: 0 idle, 1 working.</summary>
+    /// <summary>
+    /// Light looks: 0 idle, 1 working, and 2 (when given) done: a finished cup waits in the machine. Without the
+    /// third look a done machine showed the idle one, so the light went out just when the coffee was ready.
+    /// </summary>
     public Material[] statusMat = [];
 
     protected override void OnStart() => show(false);
@@ -22,7 +25,7 @@ public class CoffeeMakerController : Component
 
     void show(bool working)
     {
-        int look = working ? 1 : 0;
+        int look = working ? 1 : !isEmpty && statusMat.Length > 2 ? 2 : 0;
         if (look < statusMat.Length) KitchenView.SetMaterial(lightGO, statusMat[look]);
         if (pourGO != null && pourGO.ActiveSelf != working) pourGO.SetActive(working);
     }

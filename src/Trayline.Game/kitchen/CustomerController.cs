@@ -124,18 +124,32 @@ public partial class CustomerController : Component
             productImage.Transform.LocalScale = new Vector3(0.03993333f, 0.04670562f, 0.05616349f);
     }
 
+    /// <summary>
+    /// How far behind the seated customers a customer walks in: a hair of depth, so that it passes behind them
+    /// instead of over them, without changing any distance the rules measure in a way that matters.
+    /// </summary>
+    public const float WalkBehind = 0.05f;
+
     System.Collections.IEnumerator walkToSeat()
     {
+        // The patience bar shows with the bubble: a bar sliding past the seated customers' bars read as a tangle.
+        var bar = patienceBarFG?.Transform.Parent?.SceneObject;
+        bar?.SetActive(false);
+        float seatedZ = Transform.Position.Z;
         while (!isOnSeat)
         {
             var p = Transform.Position;
             p.X += Time.DeltaTime * speed;
+            p.Z = seatedZ + WalkBehind;
             Transform.Position = p;
             if (p.X >= destination.X)
             {
+                p.Z = seatedZ;
+                Transform.Position = p;
                 patienceBarSliderFlag = true;
                 isOnSeat = true;
                 requestBubble?.SetActive(true);
+                bar?.SetActive(true);
                 yield break;
             }
             yield return null;

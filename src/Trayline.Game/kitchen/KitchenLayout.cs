@@ -48,7 +48,8 @@ public static class KitchenLayout
     }
 
     public static readonly Vector3 TutorialPanel = new(6.15f, -2.55f, -1.6f);
-    public static readonly Vector3 WrongIngredientPopup = new(-2.6f, 0.6f, -2.5f);
+    /// <summary>On the counter's front between the last dispenser and the tutorial panel, towards the bin.</summary>
+    public static readonly Vector3 WrongIngredientPopup = new(5.0f, -1.62f, -2.5f);
     public static readonly Vector3 EndPanel = new(2.5f, 1.0f, -4f);
 
     public static readonly Vector3 Clock = new(8.4f, 4.25f, -1f);

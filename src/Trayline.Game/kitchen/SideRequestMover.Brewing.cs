@@ -62,13 +62,18 @@ public partial class SideRequestMover
         target = null;
     }
 
-    /// <summary>Picks a finished side request out of the machine.</summary>
+    /// <summary>
+    /// Picks a finished side request out of the machine: by the cup itself, or anywhere on the machine while the cup
+    /// waits in it (the cup is small, and the machine is what the player sees light up).
+    /// </summary>
     public void manageSecondDrag()
     {
         if (!KitchenView.TryPickRay(World, out ray, out _)) return;
         if (!World.Physics.Raycast(ray, out hitInfo)) return;
         var obj = hitInfo.SceneObject;
-        if (obj.Tag != KitchenTags.sideRequest || obj.Name != Name) return;
+        bool onCup = obj.Tag == KitchenTags.sideRequest && obj.Name == Name;
+        bool onMachine = processorMachine != null && ReferenceEquals(obj, processorMachine) && waitsInMachine;
+        if (!onCup && !onMachine) return;
         IngredientsController.itemIsInHand = true;
         target = null;
         carried = true;
@@ -112,6 +117,9 @@ public partial class SideRequestMover
             yield return null;
         }
     }
+
+    /// <summary>Finished and standing in the machine, not carried.</summary>
+    bool waitsInMachine => isProcessed && !carried && processorMachine != null && Transform.Parent == processorMachine.Transform;
 
     /// <summary>A finished cup let go away from every customer waits in the machine again, to be picked once more.</summary>
     void putBackInMachine()

@@ -63,6 +63,9 @@ public class CandyTests
         Assert.Equal(sold ? balance - 100 : balance, MainGameController.totalMoneyMade);
         var text = k.World.FindByType<TextMeshController>();
         Assert.Equal(sold ? "-$100" : null, text?.myText);
+        // It rises at the jar, on its light plaque (red alone does not read on the red counter).
+        if (sold) Assert.InRange(text!.Transform.Position.X - jar.Transform.Position.X, -0.5f, 0.5f);
+        if (sold) Assert.NotNull(text!.Transform.Find("Plaque"));
         k.Host.RunFrames(2);
         Assert.Equal(sold, k.BuyButton() == null);
         Assert.Equal(sold ? 1f : 0.5f, jar.GetComponent<MeshRenderer>()!.Material.Color.A);

@@ -194,4 +194,22 @@ public class CounterFeedbackTests
         Assert.False(popup.ActiveSelf);
         k.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_customer_walks_in_behind_the_seated_ones_and_shows_its_patience_bar_only_once_seated()
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, 3), sideRequests: false);
+        Assert.True(k.Host.RunUntil(() => k.Customers.Any(c => c.isOnSeat) && k.Customers.Any(c => !c.isOnSeat), 600));
+        var seated = k.Customers.First(c => c.isOnSeat);
+        var walker = k.Customers.First(c => !c.isOnSeat);
+        SceneObject Bar(CustomerController c) => c.patienceBarFG!.Transform.Parent!.SceneObject;
+
+        Assert.True(walker.Transform.Position.Z > seated.Transform.Position.Z, "the newcomer walks over the seated customers");
+        Assert.False(Bar(walker).ActiveSelf, "a walking customer's patience bar slides past the others'");
+        Assert.True(Bar(seated).ActiveSelf);
+
+        Assert.True(k.Host.RunUntil(() => walker.isOnSeat, 600));
+        Assert.Equal(walker.destination.Z, walker.Transform.Position.Z);
+        Assert.True(Bar(walker).ActiveSelf);
+    }
 }

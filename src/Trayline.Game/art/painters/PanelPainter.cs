@@ -54,6 +54,14 @@ internal static class PanelPainter
 
     public static PixelCanvas EndPanel() => Board(512, 384, Palette.Gold, 0.16f);
 
+    /// <summary>A light rounded plaque behind a floating text, so a red amount reads on the red counter too.</summary>
+    public static PixelCanvas TextPlaque()
+    {
+        var c = new PixelCanvas(192, 80);
+        c.Outlined(Rect(6f, 6f, 180f, 68f, 30f), Palette.Cream, Palette.Ink, 4f);
+        return c;
+    }
+
     public static PixelCanvas Coin()
     {
         var c = new PixelCanvas(64, 64);

@@ -64,10 +64,12 @@ internal static class SupplyPainter
         return c;
     }
 
-    public static PixelCanvas CoffeeLamp(bool on)
+    /// <summary>Grey when idle, amber while brewing, green when a cup is ready: green says "take it".</summary>
+    public static PixelCanvas CoffeeLamp(CoffeeLight light)
     {
         var c = new PixelCanvas(48, 48);
-        var color = on ? Palette.Good : Palette.SteelDark;
+        bool on = light != CoffeeLight.Idle;
+        var color = light switch { CoffeeLight.Brewing => Palette.Orange, CoffeeLight.Ready => Palette.Good, _ => Palette.SteelDark };
         if (on)
             c.Paint(Circle(24f, 24f, 22f), color.WithAlpha(0.3f));
         c.Outlined(Circle(24f, 24f, 12f), color, Ink, 3f);
