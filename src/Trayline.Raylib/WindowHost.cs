@@ -6,15 +6,16 @@ using Trayline.Engine;
 namespace Trayline.Raylib;
 
 /// <summary>
-/// Runs a world in a native window. One frame is the headless host's frame with real parts: the frame
+/// Runs a world in a native window. One frame is the headless host's frame (<see cref="HostLoop"/>) with real parts: the frame
 /// time is measured, input comes from the devices (or the autoplayer's script), and after the world's
 /// step the frame is drawn: 3D cameras, then UI canvases, then the GUI pass.
 /// F11 and Alt+Enter toggle fullscreen; losing focus or being minimised raises the application-paused
 /// hook and coming back raises resumed; closing the window quits and saves the stored preferences.
 /// F3 (frame statistics), F12 (screenshot) and the remembered window place are in <see cref="DesktopExtras"/>.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IDisposable, IHostParts
 {
+    readonly HostLoop loop;
     readonly WindowOptions options;
     readonly DeviceInput devices = new();
     readonly Stopwatch frameClock = new();
@@ -33,8 +34,12 @@ public sealed class WindowHost : IDisposable
 
     public World World { get; }
     /// <summary>The script an autoplayer fills; used instead of the devices when <see cref="Autoplayer"/> is set.</summary>
-    public InputScript Script { get; } = new();
-    public IAutoplayer? Autoplayer { get; init; }
+    public InputScript Script => loop.Script;
+    public IAutoplayer? Autoplayer
+    {
+        get => loop.Autoplayer;
+        init => loop.Autoplayer = value;
+    }
     /// <summary>The picture on the window's title bar and in the task switcher.</summary>
     public WindowIcon? Icon { get; init; }
     /// <summary>Turns the measured frame time into the one the world steps (a replay's recorded times); null keeps it.</summary>
@@ -48,7 +53,11 @@ public sealed class WindowHost : IDisposable
     /// <summary>Raised once, right after the first frame is on screen (the start-up figure is known then).</summary>
     public event Action<WindowHost>? FirstFrameDrawn;
     /// <summary>Runs before every frame (after the window's own keys, before the step).</summary>
-    public event Action<World>? BeforeFrame;
+    public event Action<World>? BeforeFrame
+    {
+        add => loop.BeforeFrame += value;
+        remove => loop.BeforeFrame -= value;
+    }
     /// <summary>Runs once the world has stepped, before drawing: the sound output takes the frame's audio here.</summary>
     public event Action<World, float>? AfterStep;
 
@@ -56,6 +65,7 @@ public sealed class WindowHost : IDisposable
     {
         World = world;
         this.options = options ?? new WindowOptions();
+        loop = new HostLoop(world, this);
     }
 
     /// <summary>Starts baking the game's font on another core, before any window exists, so that opening one only uploads it.</summary>
@@ -156,30 +166,41 @@ public sealed class WindowHost : IDisposable
         return !last;
     }
 
-    void Frame(float dt, out bool last, long frameNumber)
+    // The frame is the host loop's; this host's parts of it are below.
+    long frameNumber;
+    bool lastFrame;
+
+    void Frame(float dt, out bool last, long number)
+    {
+        frameNumber = number;
+        loop.Frame(dt);
+        last = lastFrame;
+    }
+
+    void IHostParts.BeginFrame(World world)
     {
         HandleWindowKeys();
         UpdatePause();
         UpdateScreen();
-        BeforeFrame?.Invoke(World);
-        RawInput input;
-        if (Autoplayer != null)
-        {
-            Autoplayer.BeforeFrame(World, Script);
-            input = Script.Next();
-        }
-        else input = devices.Read();
+    }
 
-        desktop!.BeforeStep(input, Autoplayer != null ? devices : null);
-        World.Step(dt, input);
-        desktop.AfterStep();
+    RawInput? IHostParts.ReadDevices() => devices.Read();
+
+    void IHostParts.BeforeStep(World world, RawInput input, bool scripted) => desktop!.BeforeStep(input, scripted ? devices : null);
+
+    void IHostParts.AfterStep(World world, float frameTime)
+    {
+        desktop!.AfterStep();
         if (AfterStep != null) AfterStep(World, World.Time.UnscaledDeltaTime);
         else World.Audio.DiscardFrame(World.Time.UnscaledDeltaTime);
+    }
 
-        last = World.QuitRequested
+    void IHostParts.Present(World world)
+    {
+        lastFrame = World.QuitRequested
             || (options.Frames is { } n && frameNumber >= n)
             || (options.Seconds is { } s && World.Time.RealtimeSinceStartup >= s);
-        Draw(capture: last && options.ScreenshotPath != null);
+        Draw(capture: lastFrame && options.ScreenshotPath != null);
     }
 
     void DrawOnly(bool capture)

@@ -82,9 +82,9 @@ public static class Launcher
             using var remoteConfig = new HttpRemoteConfig(replay != null ? null : remoteAddress, log);
             world.Services.Set<IRemoteConfig>(remoteConfig);
 
-            // A recorded or replayed run reads the date as its start plus its own time, so it plays back alike.
+            // A recorded, replayed or soak run reads the date as its start plus its own time, so it plays (back) alike.
             long wallClockStart = replay?.Header.WallClockStart is > 0 and var s ? s : DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            if (replay != null || o.RecordPath != null) GameEntry.UseRunClock(world, wallClockStart);
+            if (replay != null || o.RecordPath != null || o.Monkey) GameEntry.UseRunClock(world, wallClockStart);
 
             GameEntry.Install(world);
             if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);
@@ -153,7 +153,7 @@ public static class Launcher
             return BadRequest;
         }
         var host = new HeadlessHost(world);
-        if (autoplayer != null) host.BeforeFrame += w => autoplayer.BeforeFrame(w, host.Input);
+        host.Autoplayer = autoplayer;
         host.LoadScene(scene);
         long limit = o.Frames ?? (o.Seconds is { } s ? (long)MathF.Ceiling(s * 60f) : long.MaxValue);
         var clock = Stopwatch.StartNew();

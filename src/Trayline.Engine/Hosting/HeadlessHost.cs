@@ -2,38 +2,48 @@ namespace Trayline.Engine;
 
 /// <summary>
 /// Runs a world without a window: a fixed frame time, a seeded random source, and input from a script.
-/// The window host differs only in where time and input come from and in drawing the frame.
+/// Its frame is the window host's (<see cref="HostLoop"/>) with the window, the devices and the sound left out.
 /// </summary>
 public sealed class HeadlessHost
 {
+    readonly HostLoop loop;
+
     public World World { get; }
-    public InputScript Input { get; } = new();
+    public InputScript Input => loop.Script;
     public float FrameTime { get; set; }
+
+    /// <summary>Plays the world by filling <see cref="Input"/> before every frame, as in the window.</summary>
+    public IAutoplayer? Autoplayer
+    {
+        get => loop.Autoplayer;
+        set => loop.Autoplayer = value;
+    }
 
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         World = world;
         FrameTime = frameTime;
+        loop = new HostLoop(world);
     }
 
     public HeadlessHost(int seed = 1, float frameTime = 1f / 60f, EngineLog? log = null, IPreferenceStore? prefs = null)
         : this(new World(seed, log, prefs), frameTime) { }
 
-    /// <summary>Hooks that run before every frame (the autoplayer, tests that watch the game).</summary>
-    public event Action<World>? BeforeFrame;
-
-    /// <summary>Hooks that run after every frame, where the window host would draw.</summary>
-    public event Action<World>? AfterFrame;
-
-    public void Frame()
+    /// <summary>Hooks that run before every frame (tests that watch the game).</summary>
+    public event Action<World>? BeforeFrame
     {
-        BeforeFrame?.Invoke(World);
-        World.Step(FrameTime, Input.Next());
-        World.Audio.DiscardFrame(FrameTime);
-        World.Gui.BeginPass();
-        World.RunGuiPass();
-        AfterFrame?.Invoke(World);
+        add => loop.BeforeFrame += value;
+        remove => loop.BeforeFrame -= value;
     }
+
+    /// <summary>Hooks that run after every frame, where the window host has drawn.</summary>
+    public event Action<World>? AfterFrame
+    {
+        add => loop.AfterFrame += value;
+        remove => loop.AfterFrame -= value;
+    }
+
+    public void Frame() => loop.Frame(FrameTime);
 
     public void RunFrames(int count)
     {

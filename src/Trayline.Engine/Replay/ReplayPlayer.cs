@@ -35,10 +35,10 @@ public sealed class ReplayPlayer : IAutoplayer, IDisposable
     /// <summary>Plays every remaining frame on a headless host, each with its recorded frame time.</summary>
     public void PlayOn(HeadlessHost host)
     {
+        host.Autoplayer = this;
         while (!host.World.QuitRequested && Advance())
         {
             host.FrameTime = FrameTime;
-            BeforeFrame(host.World, host.Input);
             host.Frame();
         }
     }

@@ -20,7 +20,7 @@ public static class SoakRun
         long perScene = Math.Max((long)MathF.Ceiling(1f / host.FrameTime), total / Math.Max(1, scenes.Count));
         var visited = new HashSet<string>(StringComparer.Ordinal);
         var hashes = new List<string>();
-        host.BeforeFrame += w => monkey.BeforeFrame(w, host.Input);
+        host.Autoplayer = monkey;
         monkey.Begin(world);
         long frame = 0;
         for (int turn = 0; frame < total && scenes.Count > 0; turn++)
