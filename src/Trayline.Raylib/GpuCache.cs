@@ -66,6 +66,8 @@ internal sealed unsafe class GpuCache : IDisposable
             e.Version = t.Version;
             e.Solid = IsSolid(t.Pixels);
             budget.Add(t, (long)t.Width * t.Height * 4, frame);
+            // No managed copy of what is on the GPU, where the texture can make its pixels again.
+            t.ReleasePixels();
         }
         else if (e.Version != t.Version)
         {
@@ -73,6 +75,7 @@ internal sealed unsafe class GpuCache : IDisposable
             ApplySampling(e.Gpu, t);
             e.Version = t.Version;
             e.Solid = IsSolid(t.Pixels);
+            t.ReleasePixels();
         }
         budget.Touch(t, frame);
         solid = e.Solid;

@@ -6,7 +6,9 @@ namespace Trayline.Engine;
 /// </summary>
 public sealed class Texture2D
 {
-    readonly byte[] pixels;
+    byte[]? pixels;
+    // Where released pixels come from again (a picture the game can paint or read back), or null.
+    readonly Func<byte[]>? reload;
     FilterMode filterMode = FilterMode.Bilinear;
     TextureWrapMode wrapMode = TextureWrapMode.Clamp;
 
@@ -41,34 +43,58 @@ public sealed class Texture2D
         pixels = new byte[width * height * 4];
     }
 
-    Texture2D(int width, int height, byte[] rgba)
+    Texture2D(int width, int height, byte[] rgba, Func<byte[]>? reload)
     {
         Width = width;
         Height = height;
         pixels = rgba;
+        this.reload = reload;
     }
 
     /// <summary>
     /// A texture that takes <paramref name="rgba"/> as its own pixels, without a copy: for pictures made once and
     /// shared, which nobody changes afterwards (a change through the array bypasses <see cref="Version"/>).
+    /// With <paramref name="reload"/>, which gives the same pixels again, the window host may drop them once
+    /// they are on the GPU (<see cref="ReleasePixels"/>): reading them later makes them again.
     /// </summary>
-    public static Texture2D Wrap(int width, int height, byte[] rgba)
+    public static Texture2D Wrap(int width, int height, byte[] rgba, Func<byte[]>? reload = null)
     {
         ArgumentNullException.ThrowIfNull(rgba);
         if (width <= 0 || height <= 0 || (long)width * height > 16384L * 16384L)
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size up to 16384 × 16384, not {width} × {height}.");
         if (rgba.Length != width * height * 4)
             throw new ArgumentException($"A {width} × {height} texture needs {width * height * 4} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
-        return new Texture2D(width, height, rgba);
+        return new Texture2D(width, height, rgba, reload);
+    }
+
+    /// <summary>Whether <see cref="ReleasePixels"/> may drop the pixels: they can be made again.</summary>
+    public bool CanReleasePixels => reload != null;
+
+    /// <summary>Drops the managed pixels of a texture that can make them again; they are made again when read.</summary>
+    public void ReleasePixels()
+    {
+        if (reload != null) pixels = null;
+    }
+
+    byte[] Data
+    {
+        get
+        {
+            if (pixels != null) return pixels;
+            var again = reload!();
+            if (again.Length != Width * Height * 4)
+                throw new InvalidOperationException($"The pixels of {this} came back as {again.Length} bytes.");
+            return pixels = again;
+        }
     }
 
     /// <summary>A texture over a copy of <paramref name="rgba"/>: 4 bytes per pixel, rows from the top.</summary>
     public static Texture2D FromPixels(int width, int height, ReadOnlySpan<byte> rgba)
     {
         var t = new Texture2D(width, height);
-        if (rgba.Length != t.pixels.Length)
-            throw new ArgumentException($"A {width} × {height} texture needs {t.pixels.Length} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
-        rgba.CopyTo(t.pixels);
+        if (rgba.Length != t.Data.Length)
+            throw new ArgumentException($"A {width} × {height} texture needs {t.Data.Length} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(t.Data);
         return t;
     }
 
@@ -81,14 +107,14 @@ public sealed class Texture2D
     }
 
     /// <summary>The pixels as RGBA bytes, rows from the top (read-only; change them through the setters).</summary>
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels => Data;
 
     public bool Contains(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
 
     public Color32 GetPixel32(int x, int y)
     {
         int i = IndexOf(x, y);
-        return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        return new Color32(Data[i], Data[i + 1], Data[i + 2], Data[i + 3]);
     }
 
     public Color GetPixel(int x, int y) => GetPixel32(x, y);
@@ -96,7 +122,7 @@ public sealed class Texture2D
     public void SetPixel(int x, int y, Color32 c)
     {
         int i = IndexOf(x, y);
-        pixels[i] = c.R; pixels[i + 1] = c.G; pixels[i + 2] = c.B; pixels[i + 3] = c.A;
+        Data[i] = c.R; Data[i + 1] = c.G; Data[i + 2] = c.B; Data[i + 3] = c.A;
         Version++;
     }
 
@@ -110,7 +136,7 @@ public sealed class Texture2D
         for (int p = 0, i = 0; p < colors.Length; p++, i += 4)
         {
             var c = colors[p];
-            pixels[i] = c.R; pixels[i + 1] = c.G; pixels[i + 2] = c.B; pixels[i + 3] = c.A;
+            Data[i] = c.R; Data[i + 1] = c.G; Data[i + 2] = c.B; Data[i + 3] = c.A;
         }
         Version++;
     }
@@ -121,15 +147,15 @@ public sealed class Texture2D
     {
         var result = new Color32[Width * Height];
         for (int p = 0, i = 0; p < result.Length; p++, i += 4)
-            result[p] = new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+            result[p] = new Color32(Data[i], Data[i + 1], Data[i + 2], Data[i + 3]);
         return result;
     }
 
     public void Fill(Color32 c)
     {
-        for (int i = 0; i < pixels.Length; i += 4)
+        for (int i = 0; i < Data.Length; i += 4)
         {
-            pixels[i] = c.R; pixels[i + 1] = c.G; pixels[i + 2] = c.B; pixels[i + 3] = c.A;
+            Data[i] = c.R; Data[i + 1] = c.G; Data[i + 2] = c.B; Data[i + 3] = c.A;
         }
         Version++;
     }
@@ -145,7 +171,7 @@ public sealed class Texture2D
             for (int xx = x0; xx < x1; xx++)
             {
                 int i = (yy * Width + xx) * 4;
-                pixels[i] = c.R; pixels[i + 1] = c.G; pixels[i + 2] = c.B; pixels[i + 3] = c.A;
+                Data[i] = c.R; Data[i + 1] = c.G; Data[i + 2] = c.B; Data[i + 3] = c.A;
             }
         Version++;
     }

@@ -10,7 +10,9 @@ namespace Trayline.Game.Art;
 /// name. A subsystem writes <c>ArtBook.Picture("title", TitlePainter.Paint)</c> where it needs the picture; the
 /// same name always gives the same picture, painted once. All painting goes through <see cref="PixelsOf"/>
 /// and all uploading through <see cref="TextureOf"/>, so a faster or cached way of painting fits in there alone.
-/// Safe from several threads: a picture is never painted twice.
+/// Safe from several threads: a picture is never painted twice at once. Once a picture has its texture, its pixels
+/// live with the texture alone (and only on the GPU in the window); the rare later request for the canvas's
+/// pixels reads them back from the disk cache, or paints them again.
 /// </summary>
 public static class ArtBook
 {
@@ -68,6 +70,13 @@ public static class ArtBook
             return pixels;
         }, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
+    /// <summary>A picture's pixels once more, for a texture or canvas that let them go: from the disk cache, else painted.</summary>
+    private static byte[] PixelsAgain(Picture p)
+    {
+        var cache = disk;
+        return (cache != null ? PaintOrRead(cache, p.Name, p.Paint) : p.Paint()).Pixels;
+    }
+
     /// <summary>The picture kept under this name when it can be trusted; otherwise painted now and kept.</summary>
     internal static PixelCanvas PaintOrRead(DiskCache cache, string name, Func<PixelCanvas> paint)
     {
@@ -83,8 +92,10 @@ public static class ArtBook
         Uploaded.GetOrAdd(p, static q => new Lazy<Texture2D>(() =>
         {
             var pixels = q.Pixels;
-            // The texture shares the painted pixels (pictures of the book never change): one copy in memory, not two.
-            var t = Texture2D.Wrap(pixels.Width, pixels.Height, pixels.Pixels);
+            // The texture takes the painted pixels over (pictures of the book never change): one copy in memory,
+            // not two, and none once the window has them on the GPU.
+            var t = Texture2D.Wrap(pixels.Width, pixels.Height, pixels.Pixels, reload: () => PixelsAgain(q));
+            pixels.HandOver(() => PixelsAgain(q));
             t.Name = q.Name;
             t.WrapMode = q.Wrap;
             return t;

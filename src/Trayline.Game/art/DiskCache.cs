@@ -50,40 +50,51 @@ internal sealed class DiskCache
     {
         a = b = 0;
         payload = [];
-        byte[] file;
         try
         {
-            var path = PathOf(name);
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxFileBytes) return false;
-            file = File.ReadAllBytes(path);
+            using var file = new FileStream(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            return Read(file, name, out a, out b, out payload);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
-        return Parse(file, name, out a, out b, out payload);
     }
 
-    static bool Parse(byte[] file, string name, out int a, out int b, out byte[] payload)
+    /// <summary>
+    /// Reads the header, then the payload straight into its own array (one allocation of its size, not a copy
+    /// of the whole file), checking the sum of everything on the way.
+    /// </summary>
+    static bool Read(FileStream file, string name, out int a, out int b, out byte[] payload)
     {
         a = b = 0;
         payload = [];
+        long length = file.Length;
         var nameBytes = Encoding.UTF8.GetBytes(name);
-        if (file.Length < HeaderBytes + ChecksumBytes) return false;
-        var body = file.AsSpan(0, file.Length - ChecksumBytes);
-        Span<byte> sum = stackalloc byte[ChecksumBytes];
-        SHA256.HashData(body, sum);
-        if (!sum.SequenceEqual(file.AsSpan(file.Length - ChecksumBytes))) return false;
-        var r = new SpanReader(body);
-        if (r.Int() != (int)Magic) return false;
-        int nameLength = r.Int();
-        a = r.Int();
-        b = r.Int();
-        int payloadLength = r.Int();
-        if (nameLength != nameBytes.Length || payloadLength < 0 || body.Length != HeaderBytes + nameLength + payloadLength) return false;
-        if (!body.Slice(HeaderBytes, nameLength).SequenceEqual(nameBytes)) return false;
-        payload = body.Slice(HeaderBytes + nameLength, payloadLength).ToArray();
+        if (length > MaxFileBytes || length < HeaderBytes + ChecksumBytes) return false;
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        file.ReadExactly(header);
+        int magic = BitConverter.ToInt32(header), nameLength = BitConverter.ToInt32(header[4..]);
+        a = BitConverter.ToInt32(header[8..]);
+        b = BitConverter.ToInt32(header[12..]);
+        int payloadLength = BitConverter.ToInt32(header[16..]);
+        if (magic != (int)Magic || nameLength != nameBytes.Length || payloadLength < 0
+            || length != (long)HeaderBytes + nameLength + payloadLength + ChecksumBytes) return false;
+        var storedName = new byte[nameLength];
+        file.ReadExactly(storedName);
+        if (!storedName.AsSpan().SequenceEqual(nameBytes)) return false;
+        var data = new byte[payloadLength];
+        file.ReadExactly(data);
+        Span<byte> stored = stackalloc byte[ChecksumBytes];
+        file.ReadExactly(stored);
+        using var sum = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sum.AppendData(header);
+        sum.AppendData(storedName);
+        sum.AppendData(data);
+        Span<byte> actual = stackalloc byte[ChecksumBytes];
+        sum.GetHashAndReset(actual);
+        if (!actual.SequenceEqual(stored)) return false;
+        payload = data;
         return true;
     }
 
@@ -128,16 +139,4 @@ internal sealed class DiskCache
         }
     }
 
-    ref struct SpanReader(ReadOnlySpan<byte> data)
-    {
-        readonly ReadOnlySpan<byte> data = data;
-        int at;
-
-        public int Int()
-        {
-            int v = BitConverter.ToInt32(data.Slice(at, 4));
-            at += 4;
-            return v;
-        }
-    }
 }

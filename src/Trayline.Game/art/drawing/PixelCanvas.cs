@@ -14,14 +14,27 @@ public sealed class PixelCanvas
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
     }
 
     private PixelCanvas(int width, int height, byte[] pixels)
     {
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
+    }
+
+    private byte[]? pixels;
+    private Func<byte[]>? again;
+
+    /// <summary>
+    /// The canvas lets its pixels go to their new owner (a texture) and, should they be asked for later, gets
+    /// them from <paramref name="makeAgain"/> instead of keeping a second copy all along.
+    /// </summary>
+    internal void HandOver(Func<byte[]> makeAgain)
+    {
+        again = makeAgain;
+        pixels = null;
     }
 
     /// <summary>A canvas over pixels painted before (read back from a cache), or null when the sizes do not fit together.</summary>
@@ -32,14 +45,25 @@ public sealed class PixelCanvas
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            var p = pixels;
+            if (p != null) return p;
+            p = again!();
+            if (p.Length != Width * Height * 4) throw new InvalidOperationException($"A {Width} × {Height} picture came back as {p.Length} bytes.");
+            return pixels = p;
+        }
+    }
 
     public Rgba this[int x, int y]
     {
         get
         {
             int i = (y * Width + x) * 4;
-            return new Rgba(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+            var px = Pixels;
+            return new Rgba(px[i], px[i + 1], px[i + 2], px[i + 3]);
         }
     }
 
@@ -47,9 +71,10 @@ public sealed class PixelCanvas
 
     public void Fill(Rgba c)
     {
-        for (int i = 0; i < Pixels.Length; i += 4)
+        var px = Pixels;
+        for (int i = 0; i < px.Length; i += 4)
         {
-            Pixels[i] = c.R; Pixels[i + 1] = c.G; Pixels[i + 2] = c.B; Pixels[i + 3] = c.A;
+            px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = c.A;
         }
     }
 
@@ -81,13 +106,14 @@ public sealed class PixelCanvas
         if (sa <= 0f)
             return;
         int i = (y * Width + x) * 4;
-        float da = Pixels[i + 3] / 255f;
+        var px = Pixels;
+        float da = px[i + 3] / 255f;
         float oa = sa + da * (1f - sa);
         float k = da * (1f - sa);
-        Pixels[i] = Rgba.ToByte((c.R * sa + Pixels[i] * k) / oa);
-        Pixels[i + 1] = Rgba.ToByte((c.G * sa + Pixels[i + 1] * k) / oa);
-        Pixels[i + 2] = Rgba.ToByte((c.B * sa + Pixels[i + 2] * k) / oa);
-        Pixels[i + 3] = Rgba.ToByte(oa * 255f);
+        px[i] = Rgba.ToByte((c.R * sa + px[i] * k) / oa);
+        px[i + 1] = Rgba.ToByte((c.G * sa + px[i + 1] * k) / oa);
+        px[i + 2] = Rgba.ToByte((c.B * sa + px[i + 2] * k) / oa);
+        px[i + 3] = Rgba.ToByte(oa * 255f);
     }
 
     /// <summary>Draws <paramref name="src"/> scaled into the given rectangle, averaging 4×4 samples per pixel.</summary>
@@ -97,6 +123,7 @@ public sealed class PixelCanvas
         const int Sub = 4;
         int x0 = Math.Max(0, (int)MathF.Floor(x)), y0 = Math.Max(0, (int)MathF.Floor(y));
         int x1 = Math.Min(Width, (int)MathF.Ceiling(x + w)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + h));
+        var sp = src.Pixels;
         for (int py = y0; py < y1; py++)
         {
             for (int px = x0; px < x1; px++)
@@ -110,8 +137,8 @@ public sealed class PixelCanvas
                         if (u < 0f || v < 0f || u >= 1f || v >= 1f)
                             continue;
                         int i = ((int)(v * src.Height) * src.Width + (int)(u * src.Width)) * 4;
-                        float sa = src.Pixels[i + 3];
-                        r += src.Pixels[i] * sa; g += src.Pixels[i + 1] * sa; b += src.Pixels[i + 2] * sa; a += sa;
+                        float sa = sp[i + 3];
+                        r += sp[i] * sa; g += sp[i + 1] * sa; b += sp[i + 2] * sa; a += sa;
                     }
                 }
                 if (a <= 0f)
@@ -126,12 +153,13 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Recolor(Func<Rgba, Rgba> map)
     {
-        for (int i = 0; i < Pixels.Length; i += 4)
+        var px = Pixels;
+        for (int i = 0; i < px.Length; i += 4)
         {
-            if (Pixels[i + 3] == 0)
+            if (px[i + 3] == 0)
                 continue;
-            var c = map(new Rgba(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]));
-            Pixels[i] = c.R; Pixels[i + 1] = c.G; Pixels[i + 2] = c.B;
+            var c = map(new Rgba(px[i], px[i + 1], px[i + 2], px[i + 3]));
+            px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B;
         }
     }
 
