@@ -9,11 +9,12 @@ namespace Trayline;
 /// <summary>
 /// Wires one run: data folders, log, stored preferences, platform services, the scene catalogue; then runs
 /// the chosen scene in the window or headless. Exit codes: 0 done, 1 a soak run found faults, 2 bad request,
-/// 3 no window could be opened, 4 a replay did not end as its recording did.
+/// 3 no window could be opened, 4 a replay did not end as its recording did, 5 an autoplayer did not get done
+/// what it set out to do (the journey).
 /// </summary>
 public static class Launcher
 {
-    public const int Ok = 0, SoakFaults = 1, BadRequest = 2, NoWindow = 3, ReplayDiffers = 4;
+    public const int Ok = 0, SoakFaults = 1, BadRequest = 2, NoWindow = 3, ReplayDiffers = 4, AutoplayFailed = 5;
 
     public static int Run(LaunchOptions o)
     {
@@ -124,6 +125,7 @@ public static class Launcher
             recorder?.Finish(world);
             if (code == Ok && Replays.Differs(autoplayer, world)) code = ReplayDiffers;
             if (code is Ok or ReplayDiffers && autoplayer != null) closingLine = autoplayer.Summary(world);
+            if (code == Ok && autoplayer != null && !autoplayer.Succeeded(world)) code = AutoplayFailed;
             // Kept objects go too, their destroy hooks run, and what they stored is saved with the rest.
             world.Shutdown();
             world.Prefs.Save();

@@ -10,4 +10,7 @@ public interface IAutoplayer
 
     /// <summary>The closing line printed when the run ends.</summary>
     string Summary(World world);
+
+    /// <summary>False when the run did not do what the player set out to do; the process then exits with a failure code.</summary>
+    bool Succeeded(World world) => true;
 }

@@ -10,20 +10,21 @@ namespace Trayline.Game.Autoplay;
 /// <summary>
 /// Plays the kitchen game's front end as a player would, from its menu: the career, level after level while
 /// they can be won (the kitchen autoplayer cooks), then the shop, buying the first upgrade it can afford, and a
-/// coin pack; then it stops. It reads the screens to decide, but acts only by tapping their objects.
+/// coin pack; then it stops. It may be told to leave the career after a number of wins (the journey does so).
+/// It reads the screens to decide, but acts only by tapping their objects.
 /// </summary>
 public sealed class CareerAutoplayer : IAutoplayer
 {
     enum Stage { Career, Shop, CoinPack, Done }
 
     readonly TextWriter output;
+    readonly int levelsToWin;
     Stage stage = Stage.Career;
     KitchenAutoplayer? kitchen;
-    int loads, seenLoads = -1, framesInScene;
+    readonly SceneWatch watch = new();
     int cooldown;
     bool levelCounted;
     int levelsWon, itemsBought, pendingItem = -1;
-    bool subscribed;
 
     /// <summary>Frames a screen is given to settle before the first tap (its opening slide, its pulses).</summary>
     const int SettleFrames = 20;
@@ -32,7 +33,11 @@ public sealed class CareerAutoplayer : IAutoplayer
     /// <summary>Frames after a tap before the next look: a screen waits a second or so before it moves on.</summary>
     const int TapCooldown = 150;
 
-    public CareerAutoplayer(TextWriter? output = null) => this.output = output ?? Console.Out;
+    public CareerAutoplayer(TextWriter? output = null, int levelsToWin = int.MaxValue)
+    {
+        this.output = output ?? Console.Out;
+        this.levelsToWin = levelsToWin;
+    }
 
     public int LevelsWon => levelsWon;
     public int ItemsBought => itemsBought;
@@ -40,13 +45,8 @@ public sealed class CareerAutoplayer : IAutoplayer
 
     public void BeforeFrame(World world, InputScript input)
     {
-        if (!subscribed)
-        {
-            world.SceneLoaded += (_, _) => loads++;
-            subscribed = true;
-        }
-        if (loads != seenLoads) enterScene(world);
-        framesInScene++;
+        if (watch.NextFrame(world)) enterScene(world);
+        int framesInScene = watch.FramesInScene;
         string scene = world.ActiveSceneName;
         if (scene == SceneNames.GameVell) { playLevel(world, input); return; }
         if (framesInScene > StuckFrames)
@@ -71,8 +71,6 @@ public sealed class CareerAutoplayer : IAutoplayer
 
     void enterScene(World world)
     {
-        seenLoads = loads;
-        framesInScene = 0;
         cooldown = 0;
         levelCounted = false;
         kitchen = world.ActiveSceneName == SceneNames.GameVell ? new KitchenAutoplayer(TextWriter.Null) : null;
@@ -124,7 +122,7 @@ public sealed class CareerAutoplayer : IAutoplayer
 
     void playLevel(World world, InputScript input)
     {
-        if (!MainGameController.gameIsFinished || framesInScene < 2)
+        if (!MainGameController.gameIsFinished || watch.FramesInScene < 2)
         {
             kitchen?.BeforeFrame(world, input);
             return;
@@ -136,7 +134,7 @@ public sealed class CareerAutoplayer : IAutoplayer
         {
             levelCounted = true;
             int id = world.Prefs.GetInt(PrefKeys.careerLevelID);
-            if (won) levelsWon++;
+            if (won) { if (++levelsWon >= levelsToWin) stage = Stage.Shop; }
             else if (MainGameController.gameMode == GameModes.CAREER) stage = Stage.Shop;
             output.WriteLine($"career level {id}: {(won ? "won" : "lost")} with {KitchenBalance.Current} of {MainGameController.requiredBalance}, coins {PlayerCoins.Balance(world.Prefs)}");
             input.Wait(30);

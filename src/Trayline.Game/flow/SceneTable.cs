@@ -12,7 +12,7 @@ public static class SceneTable
     // Order does not matter. A name or a build index given twice stops the game at start-up with the reason.
     public static readonly IReadOnlyList<SceneRow> Rows =
     [
-        new(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build, () => new FrontAutoplayer()),
+        new(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build, () => new JourneyAutoplayer()),
         new(SceneNames.MenuLoading, SceneNames.MenuLoadingIndex, MenuLoadingScene.Build),
         new(SceneNames.Menu, SceneNames.MenuIndex, MenuScene.Build),
         new(SceneNames.Selection, SceneNames.SelectionIndex, SelectionScene.Build),

@@ -17,6 +17,10 @@ public sealed partial class HouseAdMediation
 
     public bool CanClose => ShowingFullScreen != null && CloseCountdown <= 0;
 
+    public bool FullScreenShowing => ShowingFullScreen != null;
+
+    public Rect? CloseButton(int screenWidth, int screenHeight) => CanClose ? HouseAdLayout.FullScreen(screenWidth, screenHeight).Close : null;
+
     void OpenFullScreen(HouseAdUnit u)
     {
         ShowingFullScreen = u;

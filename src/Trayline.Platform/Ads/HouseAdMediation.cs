@@ -8,7 +8,7 @@ namespace Trayline.Platform;
 /// fail (<see cref="HouseAdOptions"/>). Every notification is queued and raised at the frame's service step,
 /// on the frame thread. Register it with <see cref="Install"/>.
 /// </summary>
-public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOverlayPainter
+public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOverlayPainter, IAdScreen
 {
     readonly HouseAdOptions options;
     readonly IReadOnlyList<HouseAdCreative> creatives;
@@ -33,6 +33,7 @@ public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOve
     public HouseAdMediation Install(World world)
     {
         world.Services.Set<IAdMediation>(this);
+        world.Services.Set<IAdScreen>(this);
         world.AddFrameService(this);
         world.AddOverlayPainter(this);
         return this;
