@@ -20,6 +20,9 @@ public class MenuController : TapScreen
     protected override void OnCreate()
     {
         Time.TimeScale = 1f;
+        // The main menu's banner would stay up over the whole kitchen game, where its strip covers the counter's
+        // lowest dispensers and takes their presses; the level's kitchen half takes it down the same way.
+        Ads.Of(World)?.HideBanner();
         KitchenView.SetText(playerMoney, "Coins: $" + PlayerCoins.Balance(World.Prefs));
     }
 
