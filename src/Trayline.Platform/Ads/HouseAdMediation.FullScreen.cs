@@ -31,6 +31,7 @@ public sealed partial class HouseAdMediation
         if (u.Format == AdFormat.Rewarded) Queue(() => e.RaiseRevenuePaid(u.Id));
     }
 
+    // Runs every frame: the notification's closure is made in its own method, only when the reward is due.
     void AdvanceFullScreen(float seconds)
     {
         var u = ShowingFullScreen;
@@ -38,8 +39,10 @@ public sealed partial class HouseAdMediation
         countdown -= seconds;
         if (countdown > 0) return;
         rewardGiven = true;
-        Queue(() => events[AdFormat.Rewarded].RaiseRewardReceived(u.Id));
+        QueueReward(u);
     }
+
+    void QueueReward(HouseAdUnit u) => Queue(() => events[AdFormat.Rewarded].RaiseRewardReceived(u.Id));
 
     /// <summary>The player closes the full-screen advertisement (its close button, or Escape). False while it cannot be closed.</summary>
     public bool CloseFullScreen()

@@ -99,13 +99,14 @@ public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOve
     public void Show(AdFormat format, string unit)
     {
         var u = Unit(format, unit);
-        if (u.IsView)
-        {
-            u.Visible = true;
-            return;
-        }
-        if (u.Loaded == null) { Queue(() => events[format].RaiseDisplayFailed(u.Id, "No ad is loaded.")); return; }
-        if (ShowingFullScreen != null) { Queue(() => events[format].RaiseDisplayFailed(u.Id, "Another ad is on screen.")); return; }
+        if (u.IsView) u.Visible = true; // the game shows its banner on many screens: this path allocates nothing
+        else ShowFullScreen(u);
+    }
+
+    void ShowFullScreen(HouseAdUnit u)
+    {
+        if (u.Loaded == null) { Queue(() => events[u.Format].RaiseDisplayFailed(u.Id, "No ad is loaded.")); return; }
+        if (ShowingFullScreen != null) { Queue(() => events[u.Format].RaiseDisplayFailed(u.Id, "Another ad is on screen.")); return; }
         OpenFullScreen(u);
     }
 

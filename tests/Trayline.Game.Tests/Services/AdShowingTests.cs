@@ -190,3 +190,23 @@ public class AdShowingTests
         Assert.True(f.Ads.IsReady(AdFormat.AppOpen, first.AppOpenAdID));
     }
 }
+
+public class AdFrameCostTests
+{
+    [Fact]
+    public void Frames_with_a_banner_on_screen_and_its_overlay_drawn_allocate_nothing_once_loaded()
+    {
+        using var f = new AdsFixture(prefs: AdsFixture.Switches(), setup: AdsFixture.Only(AdFormat.Banner));
+        var m = f.Manager;
+        Assert.True(f.RunUntil(() => m.isBannerLoaded, 10));
+        m.ShowBanner();
+        f.Host.AfterFrame += w => w.RunOverlayPass();
+        f.Seconds(3); // the guards' and re-arms' scheduled calls are behind us
+        Assert.True(f.Ads.IsViewOnScreen(AdFormat.Banner, m.BannerID));
+        Assert.NotEmpty(f.World.Overlay.Commands);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
