@@ -96,6 +96,23 @@ public class LevelFlowTests
         f.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(SceneNames.LevelCompleteIndex, "Replay")]
+    [InlineData(SceneNames.LevelCompleteIndex, "Menu")]
+    [InlineData(SceneNames.LevelFailedIndex, "MoreGames")]
+    public void The_result_screens_other_buttons_work_with_the_mouse(int screen, string button)
+    {
+        using var f = new FlowFixture(SceneNames.Splash, setup: w => w.Prefs.SetInt(PrefKeys.selected, 2));
+        f.World.LoadScene(screen);
+        f.Host.RunFrames(3);
+        if (PopUpManager.instance?.popUpCanvas is { ActiveSelf: true }) f.Click("RateLater");
+        f.Click(button);
+        if (button == "MoreGames") Assert.StartsWith("https://", Assert.Single(f.Opened)); // through the ad manager, or directly
+        else f.RunUntilScene(button == "Menu" ? SceneNames.Menu : SceneNames.MainGame);
+        Assert.Equal(2, f.World.Prefs.GetInt(PrefKeys.selected));
+        f.AssertNoErrors();
+    }
+
     static AudioClip FrontLoseClip => Trayline.Game.Art.FlowSounds.Lose;
 
     [Fact]

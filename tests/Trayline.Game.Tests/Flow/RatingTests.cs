@@ -112,5 +112,8 @@ public class RatingTests
         Assert.Single(f.Opened);
         f.Click("Rate"); // open again: the first two stars filled, the rest empty
         Assert.Equal(2, rating.Stars.Count(s => s.GetComponent<UiImage>()!.Sprite == rating.filled));
+        f.Click("Close");
+        Assert.False(rating.rateUs.ActiveSelf);
+        Assert.Single(f.Opened);
     }
 }
