@@ -72,9 +72,8 @@ internal sealed class PreferenceDatabase : IDisposable
             // A pooled connection would keep the file open after Dispose, which blocks moving it aside
             // and leaves the write-ahead log behind.
             Pooling = false,
-            // How long a write waits for another process's lock before it gives up (seconds, the driver's
-            // smallest step; its default is 30). Writes run on the saving thread, never on the frame's; a store
-            // still locked is tried again later.
+            // How long opening waits for another process's lock before it gives up (seconds, the driver's
+            // smallest step; its default is 30). Saves set their own wait, in milliseconds (Write).
             DefaultTimeout = 1,
         }.ToString());
         try
@@ -285,14 +284,31 @@ internal sealed class PreferenceDatabase : IDisposable
 
     /// <summary>
     /// Writes one batch of changes in one transaction: either all of them become durable or none does.
-    /// A key whose entry is null was deleted.
+    /// A key whose entry is null was deleted. Waits at most <paramref name="lockWait"/> for another program's
+    /// write lock (the driver's own wait is whole seconds), then throws the "locked" error.
     /// </summary>
-    public void Write(IReadOnlyDictionary<string, PreferenceEntry?> batch)
+    public void Write(IReadOnlyDictionary<string, PreferenceEntry?> batch, TimeSpan lockWait)
     {
-        using var transaction = connection.BeginTransaction();
+        var handle = connection.Handle!;
+        SQLitePCL.raw.sqlite3_busy_timeout(handle, (int)Math.Ceiling(lockWait.TotalMilliseconds));
+        int begun = SQLitePCL.raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
+        if (begun != SQLitePCL.raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(begun, handle);
+        try
+        {
+            WriteRows(batch);
+            int committed = SQLitePCL.raw.sqlite3_exec(handle, "COMMIT");
+            if (committed != SQLitePCL.raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(committed, handle);
+        }
+        catch
+        {
+            SQLitePCL.raw.sqlite3_exec(handle, "ROLLBACK");
+            throw;
+        }
+    }
 
+    void WriteRows(IReadOnlyDictionary<string, PreferenceEntry?> batch)
+    {
         using var upsert = connection.CreateCommand();
-        upsert.Transaction = transaction;
         upsert.CommandText = """
             INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value)
             ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value
@@ -302,7 +318,6 @@ internal sealed class PreferenceDatabase : IDisposable
         var upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
 
         using var delete = connection.CreateCommand();
-        delete.Transaction = transaction;
         delete.CommandText = "DELETE FROM preferences WHERE key = $key";
         var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
 
@@ -326,7 +341,6 @@ internal sealed class PreferenceDatabase : IDisposable
             };
             upsert.ExecuteNonQuery();
         }
-        transaction.Commit();
     }
 
     long Scalar(string sql)

@@ -3,17 +3,28 @@ using System.Collections.Concurrent;
 namespace Trayline.Engine;
 
 /// <summary>
-/// Writes the store's changes to its file on a thread of its own, so that a slow disk or another process
-/// holding the file's write lock never holds up a frame. The frame thread hands over snapshots of changed
-/// values (<see cref="Enqueue"/>); they are merged per key, the latest value winning, and written in one
-/// transaction per batch. A batch that cannot be written (the file is locked, the disk is full) is merged back
-/// under anything newer and tried again after <see cref="RetryDelay"/>, so no value is lost and an older value
-/// never overwrites a newer one. What happened is reported as lines for the frame thread to log
+/// Writes the store's changes to its file on a thread of its own, so that another process holding the file's
+/// write lock never holds up a frame. The frame thread hands over snapshots of changed values
+/// (<see cref="Enqueue"/>), and for an explicit save waits for that one attempt (<see cref="WaitForAttempt"/>),
+/// which waits only <see cref="FirstLockWait"/> for a lock; they are merged per key, the latest value winning,
+/// and written in one transaction per batch. A batch that cannot be written (the file is locked, the disk is
+/// full) is merged back under anything newer and tried again after <see cref="RetryDelay"/>, so no value is
+/// lost and an older value never overwrites a newer one. What happened is reported as lines for the frame thread to log
 /// (<see cref="TryTakeReport"/>): the engine's log is the frame thread's.
 /// </summary>
 internal sealed class PreferenceSaver : IDisposable
 {
     public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// How long the first attempt at a batch waits for another program's write lock: long enough for another
+    /// copy of the game to finish its own save, short enough that a frame waiting for an explicit save on a
+    /// locked file hardly notices.
+    /// </summary>
+    public static readonly TimeSpan FirstLockWait = TimeSpan.FromMilliseconds(10);
+
+    /// <summary>How long a retry, which no frame waits for, waits for the lock.</summary>
+    public static readonly TimeSpan RetryLockWait = TimeSpan.FromSeconds(1);
 
     readonly PreferenceDatabase database;
     readonly string path;
@@ -22,6 +33,8 @@ internal sealed class PreferenceSaver : IDisposable
     readonly ConcurrentQueue<(bool error, string line)> reports = new();
     Dictionary<string, PreferenceEntry?> pending = new(StringComparer.Ordinal);
     bool writing, failing, stopping;
+    // Tickets count the snapshots handed over: the last one whose attempt has ended, and the last one made durable.
+    long handedOver, attempted, durable;
 
     public PreferenceSaver(PreferenceDatabase database, string path)
     {
@@ -31,13 +44,36 @@ internal sealed class PreferenceSaver : IDisposable
         thread.Start();
     }
 
-    /// <summary>Takes over a snapshot of changes (null: the key was deleted). Never waits for the disk.</summary>
-    public void Enqueue(List<KeyValuePair<string, PreferenceEntry?>> changes)
+    /// <summary>
+    /// Takes over a snapshot of changes (null: the key was deleted) and returns its ticket. Never waits for the disk.
+    /// </summary>
+    public long Enqueue(List<KeyValuePair<string, PreferenceEntry?>> changes)
     {
         lock (gate)
         {
             foreach (var (key, entry) in changes) pending[key] = entry;
             Monitor.PulseAll(gate);
+            return ++handedOver;
+        }
+    }
+
+    /// <summary>
+    /// Waits until the attempt to write the snapshot of <paramref name="ticket"/> has ended, at most
+    /// <paramref name="timeout"/>; true when it is durable. Returns false at once while saves are failing (the
+    /// file is locked): the frame does not wait for a lock that is already known to be held.
+    /// </summary>
+    public bool WaitForAttempt(long ticket, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        lock (gate)
+        {
+            while (attempted < ticket && !failing)
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(gate, left);
+            }
+            return durable >= ticket;
         }
     }
 
@@ -74,6 +110,8 @@ internal sealed class PreferenceSaver : IDisposable
         while (true)
         {
             Dictionary<string, PreferenceEntry?> batch;
+            long ticket;
+            TimeSpan lockWait;
             lock (gate)
             {
                 while (pending.Count == 0 && !stopping) Monitor.Wait(gate);
@@ -82,13 +120,17 @@ internal sealed class PreferenceSaver : IDisposable
                 batch = pending;
                 pending = new Dictionary<string, PreferenceEntry?>(StringComparer.Ordinal);
                 writing = true;
+                ticket = handedOver;
+                lockWait = failing || stopping ? RetryLockWait : FirstLockWait;
             }
             Exception? failure = null;
-            try { database.Write(batch); }
+            try { database.Write(batch, lockWait); }
             catch (Exception e) { failure = e; }
             lock (gate)
             {
                 writing = false;
+                attempted = ticket;
+                if (failure == null) durable = ticket;
                 if (failure != null)
                     foreach (var (key, entry) in batch) pending.TryAdd(key, entry); // newer values stay on top
                 Report(failure, batch.Count);

@@ -7,9 +7,11 @@ namespace Trayline.Engine;
 /// The stored preferences in one SQLite file. Everything is read into memory at open, so reads are
 /// dictionary look-ups that never allocate or touch the disk; writes change memory at once. <see cref="Save"/>
 /// takes a snapshot of the changes on the calling (frame) thread and hands it to a saving thread, which makes
-/// it durable in one transaction; the frame never waits for the disk nor for another program's lock on the
-/// file. Changes are also saved at every scene change and <see cref="AutoSaveDelay"/> after a change
-/// (<see cref="AfterFrame"/>), so a crash loses at most those seconds. <see cref="Dispose"/> saves what is
+/// it durable in one transaction, and waits for that write: when Save returns, a crash, a kill or another
+/// copy of the game opening the file finds the values there. Only a file locked by another program is not
+/// waited for: its changes stay in memory and the saving thread tries again. Changes are also saved, without
+/// waiting, at every scene change and <see cref="AutoSaveDelay"/> after a change (<see cref="AfterFrame"/>),
+/// so a crash loses at most those seconds of writes that were never explicitly saved. <see cref="Dispose"/> saves what is
 /// left, waits for it and closes the file: hosts call it when the application quits.
 /// <para>
 /// Nothing here throws at the game. A file that is not a readable preferences database is moved aside, with
@@ -118,14 +120,27 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IPreferenc
         changed.Add(key);
     }
 
+    /// <summary>How long an explicit save waits for a slow disk before it leaves the rest to the saving thread.</summary>
+    static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(2);
+
     /// <summary>
-    /// Hands every write so far to the saving thread, which makes them durable in one transaction; returns at
-    /// once. A failed save is logged once and its changes stay pending, tried again a little later.
+    /// Makes every write so far durable in one transaction and returns when it is (the saving thread writes,
+    /// the frame waits for it). A file locked by another program is waited for only a few milliseconds, and not
+    /// at all once it is known to be locked; a failed save is logged once and its changes stay pending, tried
+    /// again a little later.
     /// </summary>
     public void Save()
     {
+        if (Hand() is not long ticket) return;
+        saver!.WaitForAttempt(ticket, SaveWait);
         TakeReports();
-        if (changed.Count == 0) return;
+    }
+
+    /// <summary>Hands every write so far to the saving thread without waiting; the snapshot's ticket, or null when there was nothing to hand over.</summary>
+    long? Hand()
+    {
+        TakeReports();
+        if (changed.Count == 0) return null;
         if (saver == null)
         {
             if (!reportedMemoryOnly)
@@ -133,13 +148,13 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IPreferenc
                     ? $"The preferences were changed after '{Path}' was closed; those changes are not saved"
                     : $"The preferences cannot be saved because '{Path}' could not be opened");
             reportedMemoryOnly = true;
-            return;
+            return null;
         }
         var snapshot = new List<KeyValuePair<string, PreferenceEntry?>>(changed.Count);
         foreach (var key in changed)
             snapshot.Add(new(key, values.TryGetValue(key, out var entry) ? entry : null));
         changed.Clear();
-        saver.Enqueue(snapshot);
+        return saver.Enqueue(snapshot);
     }
 
     /// <summary>Saves at a scene change, and once a change is <see cref="AutoSaveDelay"/> old; logs what the saving thread reported.</summary>
@@ -147,7 +162,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IPreferenc
     {
         TakeReports();
         if (changed.Count == 0 || saver == null) return;
-        if (sceneChanged || Stopwatch.GetElapsedTime(firstChangeTimestamp) >= AutoSaveDelay) Save();
+        if (sceneChanged || Stopwatch.GetElapsedTime(firstChangeTimestamp) >= AutoSaveDelay) Hand();
     }
 
     /// <summary>
@@ -156,7 +171,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IPreferenc
     /// </summary>
     public bool Flush(TimeSpan timeout)
     {
-        Save();
+        Hand();
         bool done = saver?.Flush(timeout) ?? changed.Count == 0;
         TakeReports();
         return done;
@@ -176,7 +191,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IPreferenc
     public void Dispose()
     {
         if (closed) return;
-        Save();
+        Hand();
         closed = true;
         reportedMemoryOnly = false;
         if (saver != null)

@@ -106,6 +106,25 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_explicit_save_is_on_disk_when_it_returns_so_a_second_world_opening_the_file_then_sees_it()
+    {
+        using var store = Open();
+        for (int round = 1; round <= 20; round++)
+        {
+            store.SetInt("selected", round);
+            store.SetString("gameMode", round % 2 == 0 ? "CAREER" : "FREEPLAY");
+            if (round % 3 == 0) store.DeleteKey("gameMode");
+            store.Save();
+
+            // Another world in the same process (or the game started again after a crash) reads the file now.
+            using var second = SqlitePreferenceStore.Open(StorePath, EngineLog.Null);
+            Assert.Equal(round, second.GetInt("selected"));
+            Assert.Equal(round % 3 == 0 ? "absent" : round % 2 == 0 ? "CAREER" : "FREEPLAY", second.GetString("gameMode", "absent"));
+        }
+        Assert.Equal(0, store.UnsavedChanges);
+    }
+
+    [Fact]
     public void Keys_are_case_sensitive()
     {
         using (var store = Open())
