@@ -86,8 +86,11 @@ public sealed partial class KitchenAutoplayer
         {
             if (food != null && food.isProcessed && !food.isOverburned)
             {
-                if (food.factoryID == next && !MainGameController.deliveryQueueIsFull) drag(k, input, food.Transform.Position, k.Plate.Transform.Position);
-                else idleFrames = 10; // the wrong food: it will burn and go in the bin
+                bool fits = food.factoryID == next;
+                // The wrong food burns and goes in the bin, unless it was spared: a hand full the moment it would have
+                // burnt keeps it warm for good. Then it goes on the plate, and the plate that fits nobody in the bin.
+                if ((fits || waitedOut(k, food)) && !MainGameController.deliveryQueueIsFull) drag(k, input, food.Transform.Position, k.Plate.Transform.Position);
+                else idleFrames = 10;
                 return;
             }
             if (food != null) { idleFrames = 3; return; } // still cooking
@@ -107,6 +110,20 @@ public sealed partial class KitchenAutoplayer
             }
         }
         drag(k, input, k.Dispenser(next), k.Plate.Transform.Position);
+    }
+
+    ProductMover? readyFood;
+    double readySince;
+
+    /// <summary>
+    /// The cooked food has waited on the grill longer than it could keep warm (the keep-warm clock stands while a hand
+    /// is full, so twice as long, and the cooking time on top): it will not burn any more.
+    /// </summary>
+    bool waitedOut(Counter k, ProductMover food)
+    {
+        double now = k.World.Time.Time;
+        if (food != readyFood) (readyFood, readySince) = (food, now);
+        return now - readySince > 2f * GrillController.grillKeepWarmTimer + GrillController.grillTimer;
     }
 
     /// <summary>

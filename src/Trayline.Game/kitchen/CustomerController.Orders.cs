@@ -46,7 +46,9 @@ public partial class CustomerController
                 var item = deliverySideRequest.Transform.Position;
                 distanceToSideRequest = Vector3.Distance(Transform.Position, item);
                 frameDistanceToSideRequest = requestBubble != null ? Vector3.Distance(requestBubble.Transform.Position, item) : float.PositiveInfinity;
-                isCloseEnoughToSideRequest = !isLeaving && (distanceToSideRequest < 2f || frameDistanceToSideRequest < 2f);
+                // A customer still walking in has not asked yet (its bubble shows once it sits): a drink let go as it
+                // passes is not turned down by it, and goes to the seated customer it was carried to.
+                isCloseEnoughToSideRequest = isOnSeat && !isLeaving && (distanceToSideRequest < 2f || frameDistanceToSideRequest < 2f);
                 KitchenView.SetColor(SceneObject, isCloseEnoughToSideRequest ? Dimmed : Color.White);
             }
         }

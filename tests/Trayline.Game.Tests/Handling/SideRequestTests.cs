@@ -64,6 +64,28 @@ public class SideRequestTests
     }
 
     [Fact]
+    public void A_customer_still_walking_to_its_seat_takes_no_soda_let_go_on_it_and_does_not_leave()
+    {
+        // Found by the journey: a soda carried to a seated customer passed a newcomer walking in, the newcomer
+        // "received" it, turned it down and left, and a level could no longer reach its quota of orders.
+        KitchenFixture? k = null;
+        CustomerController? walking = null;
+        for (int seed = 1; seed < 100 && walking == null; seed++)
+        {
+            k = new KitchenFixture(HandlingCounter.HamburgersOnly, seed);
+            k.Host.RunUntil(() => (walking = k.Customers.FirstOrDefault(c => !c.isOnSeat && !c.isLeaving && c.customerSideReq == Coffee && c.Transform.Position.X > -3f)) != null, 20 * 60);
+        }
+        Assert.NotNull(walking);
+
+        k!.Drag(k.SodaDispenser().Transform.Position, walking!.Transform.Position, 4);
+
+        Assert.False(walking.isLeaving);
+        Assert.False(walking.sideRequestIsFulfilled);
+        Assert.Empty(k.World.FindAllWithTag(KitchenTags.deliverySideRequest));
+        k.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_finished_coffee_let_go_away_from_customers_waits_in_the_machine_which_takes_no_second_cup()
     {
         var k = HandlingCounter.FirstCustomerWanting(-1);
