@@ -32,7 +32,7 @@ public static class ResultScreens
         var row = Stack(board, "Buttons", StackAxis.Horizontal, 20, Place.Bottom(36, 640, 80));
         Button(row, "Replay", "REPLAY", fail.replaybtn, Place.Sized(190, 76), ButtonColor.Orange);
         Button(row, "Menu", "MENU", fail.menuBtn, Place.Sized(190, 76), ButtonColor.Teal);
-        Button(row, "MoreGames", "MORE GAMES", fail.moreBtn, Place.Sized(190, 76), ButtonColor.Plum, 28);
+        Button(row, "MoreGames", "MORE GAMES", fail.moreBtn, Place.Sized(210, 76), ButtonColor.Plum, 25);
     }
 
     /// <summary>The level number as the player counts: the stored level index plus one.</summary>
