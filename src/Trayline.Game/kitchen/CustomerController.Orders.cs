@@ -190,5 +190,24 @@ public partial class CustomerController
         // The tick says "served": a customer who gave up or was wronged leaves with its angry look alone.
         if (moodIndex == 2) CompleteSprite?.SetActive(true);
         World.Destroy(SceneObject, 3f);
+        // It stays on its seat to the end, as before, but fades over its last moment instead of vanishing at once.
+        yield return Wait.Seconds(3f - FadeSeconds);
+        fading = SceneObject.GetComponentsInChildren<MeshRenderer>();
+        fadeLeft = FadeSeconds;
+    }
+
+    /// <summary>The last part of a leave, in which the customer fades out.</summary>
+    public const float FadeSeconds = 0.5f;
+    MeshRenderer[]? fading;
+    float fadeLeft;
+
+    /// <summary>After the mood picture is put on: a leaving customer's pictures lose their opacity.</summary>
+    void fadeOut()
+    {
+        if (fading == null) return;
+        fadeLeft = MathF.Max(0f, fadeLeft - Time.DeltaTime);
+        float alpha = fadeLeft / FadeSeconds;
+        foreach (var r in fading)
+            if (!r.IsDestroyed) r.Material.Color = r.Material.Color.WithAlpha(alpha);
     }
 }

@@ -166,6 +166,7 @@ public partial class CustomerController : Component
         if (frownLeft > 0f) frownLeft -= Time.DeltaTime;
         int shown = frownLeft > 0f && !isLeaving ? 3 : moodIndex;
         if (shown >= 0 && shown < customerMoods.Length) KitchenView.SetMaterial(SceneObject, customerMoods[shown]);
+        fadeOut();
     }
 
     bool instructionsShown() => controller != null && controller.Instsructions != null && controller.Instsructions.ActiveInHierarchy;

@@ -36,13 +36,15 @@ public partial class ProductMover
         if (mainGameController == null) return false;
         var waiting = mainGameController.curCustomers;
         for (int i = 0; i < waiting.Count; i++)
-        {
-            var c = waiting[i]?.GetComponent<CustomerController>();
-            if (c == null) continue;
-            int next = c.ingredientsFulfilled;
-            if (next >= 0 && next < c.ingredientsToFulfill.Length && c.ingredientsToFulfill[next] == factoryID) return true;
-        }
+            if (waitsForThis(waiting[i]?.GetComponent<CustomerController>(), out _)) return true;
         return false;
+    }
+
+    /// <summary>The customer's next expected ingredient is this one; <paramref name="next"/> is its place in the recipe.</summary>
+    bool waitsForThis(CustomerController? c, out int next)
+    {
+        next = c?.ingredientsFulfilled ?? -1;
+        return c != null && next >= 0 && next < c.ingredientsToFulfill.Length && c.ingredientsToFulfill[next] == factoryID;
     }
 
     /// <summary>Every customer whose next expected ingredient is this one moves on to the one after it.</summary>
@@ -54,12 +56,9 @@ public partial class ProductMover
         for (int i = 0; i < waiting.Count; i++)
         {
             var c = waiting[i]?.GetComponent<CustomerController>();
-            if (c == null) continue;
-            var recipe = c.ingredientsToFulfill;
-            int next = c.ingredientsFulfilled;
-            if (next < 0 || next >= recipe.Length || recipe[next] != factoryID) continue;
+            if (!waitsForThis(c, out int next)) continue;
             matched = true;
-            if (next < recipe.Length - 1) c.ingredientsFulfilled = next + 1;
+            if (next < c!.ingredientsToFulfill.Length - 1) c.ingredientsFulfilled = next + 1;
             if (tutorialHints && levelIndex == 0)
             {
                 if (factoryID == KitchenCatalogue.BottomBun) showHint("2");

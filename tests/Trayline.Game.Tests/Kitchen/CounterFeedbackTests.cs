@@ -56,6 +56,15 @@ public class CounterFeedbackTests
         Assert.True(customer.CompleteSprite!.ActiveSelf, "no tick on a served customer");
         Assert.Equal((1, 0), (k.Controller.servedCustomers, k.Controller.lostCustomers));
         Assert.Equal(TallyLabel.Describe(1, 0), Tally(k));
+
+        // It stays on its seat, and fades over its last half second instead of vanishing at once.
+        k.Seconds(2.6f);
+        float alpha = customer.GetComponent<MeshRenderer>()!.Material.Color.A;
+        Assert.False(customer.IsDestroyed);
+        Assert.InRange(alpha, 0.01f, 0.99f);
+        Assert.Equal(customer.destination.X, customer.Transform.Position.X, 0.3f);
+        k.Seconds(0.5f);
+        Assert.True(customer.IsDestroyed);
     }
 
     [Fact]
