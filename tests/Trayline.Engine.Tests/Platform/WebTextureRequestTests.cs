@@ -12,7 +12,8 @@ public sealed class WebTextureRequestTests : IDisposable
     readonly RawHttpServer server = new();
     readonly HttpWebTextureRequests downloads = new(new WebTextureOptions
     {
-        Timeout = TimeSpan.FromSeconds(1),
+        // Long enough for a local answer on a busy machine (tests run side by side); the stall tests wait it out.
+        Timeout = TimeSpan.FromSeconds(5),
         MaxBytes = 64 * 1024,
         MaxPixels = 256 * 256,
     });
