@@ -12,6 +12,8 @@ namespace Trayline.Game.Content;
 public static class AdsObjects
 {
     public const int CanvasOrder = 1000;
+    /// <summary>The banner's strip at the bottom, in reference units: screens keep their buttons above it.</summary>
+    public const float BannerHeight = 80f;
     static readonly Color Cream = new(1f, 0.96f, 0.88f);
 
     public static AdsManager Create(World w)
@@ -38,7 +40,7 @@ public static class AdsObjects
         r.AnchorMax = new Vector2(1, 1);
         r.Pivot = new Vector2(0.5f, 1);
         r.AnchoredPosition = Vector2.Zero;
-        r.SizeDelta = new Vector2(0, 80);
+        r.SizeDelta = new Vector2(0, BannerHeight);
         back.GetComponent<UiImage>()!.RaycastTarget = false;
         back.SetActive(false);
         m.BannerBackImage = back;

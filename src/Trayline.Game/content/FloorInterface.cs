@@ -28,8 +28,8 @@ internal static class FloorInterface
         var c = canvas.Transform;
         m.UICanvas = canvas;
 
-        // The stick, bottom left; the canvas switches it with itself.
-        var pad = Element(w, "Joystick", c, BottomLeft, new Vector2(170f, -170f), new Vector2(240f, 240f));
+        // The stick, bottom left, clear of the banner's strip; the canvas switches it with itself.
+        var pad = Element(w, "Joystick", c, BottomLeft, new Vector2(170f, -(120f + AdsObjects.BannerHeight + 10f)), new Vector2(240f, 240f));
         Image(pad, FloorArt.StickPad);
         pad.AddComponent<UiButton>().PressedColor = Color.White;
         var knob = Element(w, "Knob", pad.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));

@@ -50,6 +50,24 @@ public class AdShowingTests
         Assert.True(f.Ads.IsViewOnScreen(AdFormat.Banner, m.BannerID));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(900, 600)]
+    [InlineData(1280, 1024)]
+    public void The_banner_backdrop_lies_exactly_under_the_house_banner_at_any_window_size(int width, int height)
+    {
+        using var f = new AdsFixture();
+        f.World.Screen.Width = width;
+        f.World.Screen.Height = height;
+        var back = f.Manager.BannerBackImage!.GetComponent<UiRect>()!.ScreenRect;
+        var banner = HouseAdLayout.Banner(AdScreenPosition.BottomCenter, width, height);
+        Assert.Equal(banner.X, back.X, 1f);
+        Assert.Equal(banner.Width, back.Width, 1f);
+        Assert.Equal(banner.Y, back.Y, 1f);
+        Assert.Equal(banner.Height, back.Height, 1f);
+    }
+
     static AdsFixture Loaded(Action<IPreferenceStore>? prefs = null, HouseAdOptions? options = null)
     {
         var f = new AdsFixture(options, prefs, m => m.usingRewardedAd = m.usingMREC = false);

@@ -30,7 +30,8 @@ public static class MenuScene
         menu.MusicCutImage = cut.SceneObject;
         IconButton(corner, "Settings", FlowArt.SettingsButton, menu.settingBtn, Place.Sized(88, 88));
         IconButton(canvas, "Exit", FlowArt.CloseButton, menu.OpenExitPanel, Place.TopLeft(24, 24, 88, 88));
-        Button(canvas, "Privacy", "Privacy", menu.privcyBtn, Place.BottomLeft(24, 24, 190, 64), ButtonColor.Sky, 26);
+        // Above the banner's strip, which would otherwise take its presses for the ad.
+        Button(canvas, "Privacy", "Privacy", menu.privcyBtn, Place.BottomLeft(24, 24 + AdsObjects.BannerHeight, 190, 64), ButtonColor.Sky, 26);
 
         menu.settingConatiner = Settings(canvas, menu);
         menu.ExitPanel = ExitPanel(canvas, menu);
