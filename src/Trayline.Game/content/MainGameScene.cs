@@ -113,7 +113,7 @@ public static class MainGameScene
         var nav = pointer.AddComponent<NavigationSystem>();
         nav.kitchenIndicator = checkpoint;
         var head = w.CreateObject("Shape", pointer.Transform);
-        head.Transform.LocalScale = new Vector3(0.6f, 1f, 0.6f);
+        head.Transform.LocalScale = new Vector3(0.85f, 1f, 0.85f);
         head.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
         var hr = head.AddComponent<MeshRenderer>();
         hr.Mesh = FloorMeshes.Arrow;
