@@ -21,7 +21,9 @@ public static class CommandLine
         var parsed = Build(run).Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"{parsed.Errors[0].Message} (--help lists the options)");
+            // An option's own complaint says more than the stray word it left behind ("--screenshot --data-dir d").
+            var first = parsed.Errors.FirstOrDefault(e => e.SymbolResult is ArgumentResult or OptionResult) ?? parsed.Errors[0];
+            Console.Error.WriteLine($"{first.Message} (--help lists the options)");
             return BadOption;
         }
         return parsed.Invoke();
@@ -29,22 +31,22 @@ public static class CommandLine
 
     public static RootCommand Build(Func<LaunchOptions, int> run)
     {
-        var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the game's first one." };
+        var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the game's first one." , CustomParser = ParseText };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at a fixed 1/60 s per frame." };
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames.", CustomParser = ParseFrames };
         var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time (with --headless: frames of 1/60 s).", CustomParser = ParseSeconds };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG to this path before quitting (needs the window)." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG to this path before quitting (needs the window)." , CustomParser = ParseText };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the stored preferences and logs in this folder instead of the user's folders.", CustomParser = ParseFolder };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (from the clock when not given: every game differs).", CustomParser = ParseSeed };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game's autoplayer play the scene; prints its summary as the last line." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh; the game's target frame rate still caps the frame rate." };
         var timing = new Option<bool>("--report-timing") { Description = "Print the start-up time (once the first frame is drawn) and the frames' work times (at the end) on the standard error." };
         var size = new Option<(int Width, int Height)?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720).", CustomParser = ParseSize };
-        var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input of this run to a replay file." };
+        var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input of this run to a replay file." , CustomParser = ParseText };
         var monkey = new Option<bool>("--monkey") { Description = "Soak test: random input over every scene for --seconds (headless); prints a summary line, exit code 1 on any fault." };
-        var icon = new Option<string?>("--write-icon") { Description = "Save the game's icon as a PNG file and quit (for desktop entries and packages)." };
-        var remoteConfig = new Option<string?>("--remote-config") { Description = "Read the remote configuration from this address (a config server, e.g. http://127.0.0.1:8765/); also TRAYLINE_REMOTE_CONFIG." };
-        var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." };
+        var icon = new Option<string?>("--write-icon") { Description = "Save the game's icon as a PNG file and quit (for desktop entries and packages)." , CustomParser = ParseText };
+        var remoteConfig = new Option<string?>("--remote-config") { Description = "Read the remote configuration from this address (a config server, e.g. http://127.0.0.1:8765/); also TRAYLINE_REMOTE_CONFIG." , CustomParser = ParseText };
+        var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." , CustomParser = ParseText };
         var level = new Option<int?>("--level") { Description = "Play this level, 1 to 15 (stored as the selected level before the scene loads).", CustomParser = ParseLevel };
 
         var root = new RootCommand("Trayline, a restaurant game.")
@@ -85,10 +87,23 @@ public static class CommandLine
     /// <summary>The option's one value; null (the parser has already said so) when it has none.</summary>
     static string? Value(ArgumentResult r)
     {
-        if (r.Tokens.Count == 1) return r.Tokens[0].Value;
-        r.AddError($"{OptionName(r)} needs a value.");
-        return null;
+        if (r.Tokens.Count != 1)
+        {
+            r.AddError($"{OptionName(r)} needs a value.");
+            return null;
+        }
+        string text = r.Tokens[0].Value;
+        // "--screenshot --data-dir d" would otherwise take "--data-dir" as the path and then refuse "d" as unknown.
+        if (text.StartsWith("--", StringComparison.Ordinal) && text.Length > 2)
+        {
+            r.AddError($"{OptionName(r)} needs a value before {text}.");
+            return null;
+        }
+        return text;
     }
+
+    /// <summary>A name, path or address: any text but another option.</summary>
+    static string? ParseText(ArgumentResult r) => Value(r);
 
     static string OptionName(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? "The option";
 

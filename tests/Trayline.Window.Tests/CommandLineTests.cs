@@ -78,6 +78,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seed must be a whole number", "--seed", "x")]
     [InlineData("--data-dir needs the name of a folder", "--data-dir", "")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--screenshot needs a value before --data-dir", "--screenshot", "--data-dir", "elsewhere")]
     public void Every_bad_option_is_refused_with_one_line_and_exit_code_2(string reason, params string[] args)
     {
         // Last, so that an option left without its value stays without one (the data folder is set apart anyway).

@@ -42,7 +42,7 @@ internal static class KitchenPanels
     public static SceneObject GoalBanner(World w)
     {
         var banner = Picture(w, "GoalBanner", KitchenLayout.GoalBanner, CounterMeshes.Card(4.2f, 4.2f * 192f / 512f), KitchenLook.Unlit(KitchenLook.TutorialPanel));
-        LabelObject(w, "Text", new Vector3(0f, 0f, -0.05f), Kitchen.GoalBanner.Text, 0.42f, Ink, banner.Transform);
+        LabelObject(w, "Text", new Vector3(0f, -0.12f, -0.05f), Kitchen.GoalBanner.Text, 0.42f, Ink, banner.Transform); // centred under the header band
         banner.AddComponent<GoalBanner>();
         banner.SetActive(false);
         return banner;
