@@ -17,7 +17,7 @@ public static class MainGameScene
 
     public static void Build(World w)
     {
-        int levelIndex = Math.Clamp(w.Prefs.GetInt(PrefKeys.selected), 0, Levels.Count - 1);
+        int levelIndex = Levels.Selected(w.Prefs);
 
         // The kept music and sound players (copies that go at once when the menus have brought them already).
         FrontParts.Players(w);

@@ -1,3 +1,4 @@
+using Trayline.Engine;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 
@@ -48,6 +49,12 @@ public static class Levels
         "Every table is served. Take the tray back beside the kitchen door.",
         "Well done! Walk to the counter to finish.",
     ];
+
+    /// <summary>
+    /// The level index to play: the stored "selected", and for a stored value outside 0 to 14 (a damaged or foreign
+    /// profile) the nearest level, so the floor, the zones and the countdown all play one and the same level.
+    /// </summary>
+    public static int Selected(IPreferenceStore prefs) => Math.Clamp(prefs.GetInt(PrefKeys.selected), 0, Count - 1);
 
     /// <summary>The level of a stored index; indices outside 0 to 14 play the nearest level.</summary>
     public static LevelDefinition At(int index) => All[Math.Clamp(index, 0, Count - 1)];

@@ -55,7 +55,7 @@ public partial class mainmanager : Component, ILevelFloor
     int ILevelFloor.check_counter { get => check_counter; set => check_counter = value; }
 
     IPreferenceStore Prefs => World.Prefs;
-    int LevelIndex => Prefs.GetInt(PrefKeys.selected);
+    int LevelIndex => Levels.Selected(Prefs);
 
     /// <summary>The time scale the level was loaded with (the loading screens set it to 1).</summary>
     float loadedTimeScale = 1f;

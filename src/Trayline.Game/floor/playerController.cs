@@ -49,7 +49,7 @@ public partial class playerController : Component
 
     static int[] Orders(int index) => [.. Levels.All[index].Orders];
 
-    internal int LevelIndex => World.Prefs.GetInt(PrefKeys.selected);
+    internal int LevelIndex => Levels.Selected(World.Prefs);
 
     /// <summary>The order list of a level index (the scene may have set others than the constructed ones).</summary>
     public int[] OrderList(int index) => index switch

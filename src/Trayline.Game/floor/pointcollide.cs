@@ -54,7 +54,7 @@ public class pointcollide : Component
     void arriveAtWaypoint()
     {
         var prefs = World.Prefs;
-        int index = prefs.GetInt(PrefKeys.selected);
+        int index = Levels.Selected(prefs);
         var chain = Levels.At(index).Chain;
         string key = Levels.WaypointKey(index);
         int at = IndexOf(chain, prefs.GetInt(key));

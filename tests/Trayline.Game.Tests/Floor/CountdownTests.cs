@@ -151,4 +151,17 @@ public class CountdownTests
         for (int i = 0; i < Levels.Count; i++) Assert.Equal(Levels.All[i].Chain[0], f.Prefs.GetInt(Levels.WaypointKey(i)));
         Assert.Equal([6], Enumerable.Range(0, 12).Where(i => f.World.FindByType<playerController>()!.points[i]!.ActiveSelf));
     }
+
+    [Theory]
+    [InlineData(99, 4, "04:30")]   // past the last level: level 15
+    [InlineData(-3, 7, "02:30")]   // below the first: level 1
+    public void A_stored_level_outside_the_fifteen_plays_the_nearest_one_throughout(int stored, int firstWaypoint, string time)
+    {
+        using var f = new FloorFixture(stored);
+        Assert.Equal(time, f.Floor.timecontainer!.GetComponent<UiText>()!.Text);
+        Assert.Equal([firstWaypoint], Enumerable.Range(0, 12).Where(i => f.Waiter.points[i]!.ActiveSelf));
+        f.Start();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(SceneNames.MainGame, f.World.ActiveSceneName); // not failed for want of a level time
+    }
 }
