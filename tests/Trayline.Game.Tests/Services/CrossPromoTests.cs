@@ -176,3 +176,21 @@ public sealed class CrossPromoTests : IDisposable
         server.Dispose();
     }
 }
+
+[Collection(Kitchen.KitchenCollection.Name)]
+public class CrossPromoPlacementTests
+{
+    [Fact]
+    public void The_icon_from_the_splash_sits_on_the_exit_panel_s_slot_in_the_menu()
+    {
+        using var f = new Flow.FlowFixture();
+        f.World.LoadScene(SceneNames.Menu);
+        f.Host.RunFrames(3);
+        f.Click("Exit");
+        var promo = CrossPromo.i!;
+        promo.CrossPromoGO!.SetActive(true);
+        var icon = promo.CrossPromoGO.GetComponent<UiRect>()!.ScreenRect;
+        var slot = f.Object("CrossPromoSlot").GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal(slot, icon);
+    }
+}
