@@ -36,6 +36,26 @@ public sealed partial class ReplayCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_recorded_journey_from_the_splash_replays_to_the_same_state_and_preferences()
+    {
+        // The first 400 seconds of the journey: consent, menus, settings, a level won and the next one lost on purpose.
+        string file = Path.Combine(folder, "journey.rep");
+        string recordData = Path.Combine(folder, "journey-record");
+        var recorded = GameProcess.Run(null, Timeout, "--headless", "--autoplay", "--seconds", "400", "--seed", "2",
+            "--record", file, "--data-dir", recordData);
+        Assert.Matches(@"journey: [1-9]\d* levels, \d+ career levels, \d+ screens visited, \d+ ads seen, 400 s played, 0 errors", recorded.Output);
+
+        var replayed = GameProcess.Run(null, Timeout, "--replay", file, "--headless", "--data-dir", Path.Combine(folder, "journey-replay"));
+        Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
+        var line = ReplayLine().Match(replayed.Output);
+        Assert.True(line.Success, replayed.Output);
+        Assert.Equal("24000", line.Groups[1].Value);
+        Assert.Equal(ReplayReader.Scan(file).End!.StateHash, line.Groups[2].Value);
+        using var stored = SqlitePreferenceStore.Open(Path.Combine(recordData, SqlitePreferenceStore.FileName), EngineLog.Null);
+        Assert.Equal(PreferenceDigest.Of(stored), line.Groups[3].Value);
+    }
+
+    [Fact]
     public void A_run_that_stores_the_date_replays_alike_seconds_later()
     {
         // The main menu writes the date of the first visit into the preferences (for the rating prompt).
