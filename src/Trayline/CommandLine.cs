@@ -38,7 +38,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG to this path before quitting (needs the window)." , CustomParser = ParseText };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the stored preferences and logs in this folder instead of the user's folders.", CustomParser = ParseFolder };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (from the clock when not given: every game differs).", CustomParser = ParseSeed };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game's autoplayer play the scene; prints its summary as the last line." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game's autoplayer play the scene (on the splash, where the game starts: the whole game); prints its summary as the last line." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh; the game's target frame rate still caps the frame rate." };
         var timing = new Option<bool>("--report-timing") { Description = "Print the start-up time (once the first frame is drawn) and the frames' work times (at the end) on the standard error." };
         var size = new Option<(int Width, int Height)?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720).", CustomParser = ParseSize };

@@ -45,12 +45,13 @@ public sealed partial class JourneyTests : IDisposable
     }
 
     [Fact]
-    public void A_journey_cut_short_prints_its_line_and_fails()
+    public void A_journey_cut_short_prints_its_line_says_what_is_missing_and_fails()
     {
         var run = GameProcess.Run(null, Timeout, "--autoplay", "--headless", "--seed", "7", "--frames", "1200", "--data-dir", Path.Combine(folder, "short"));
         Assert.Equal(5, run.ExitCode);
         Assert.Matches(JourneyLine(), run.Output.TrimEnd().Split('\n')[^1]);
         Assert.Contains("journey: 0 levels, 0 career levels, ", run.Output);
+        Assert.Contains("Journey not complete: only 0 of the 15 levels were won", run.Output);
     }
 
     public void Dispose()

@@ -97,12 +97,21 @@ public sealed partial class JourneyAutoplayer : IAutoplayer
         return true;
     }
 
-    /// <summary>Every step of the journey happened, and nothing went wrong on the way.</summary>
-    public bool Succeeded(World world) =>
-        consentAnswered && musicMoved && soundMoved && settingsClosed
-        && levelsWon == Floor.Levels.Count && levelLost && levelReplayed
-        && careerDone && career.LevelsWon >= CareerLevelsToWin && career.ItemsBought >= 1 && career.Finished && coinPackTaken
-        && exitOpened && world.ActiveSceneName == SceneNames.QuitScene && world.Log.ErrorCount == 0;
+    /// <summary>Every step of the journey happened, and nothing went wrong on the way; the log says which step did not.</summary>
+    public bool Succeeded(World world)
+    {
+        string? missing = !consentAnswered ? "the consent prompt was not answered"
+            : !(musicMoved && soundMoved && settingsClosed) ? "the settings' sliders were not both moved"
+            : levelsWon < Floor.Levels.Count ? $"only {levelsWon} of the {Floor.Levels.Count} levels were won"
+            : !(levelLost && levelReplayed) ? $"level {LevelLostOnPurpose} was not lost and replayed"
+            : !careerDone || career.LevelsWon < CareerLevelsToWin ? $"only {career.LevelsWon} of {CareerLevelsToWin} career levels were won"
+            : career.ItemsBought < 1 ? "nothing was bought in the shop (a profile that owns every upgrade, or too few coins)"
+            : !coinPackTaken ? "no coin pack was taken"
+            : !exitOpened || world.ActiveSceneName != SceneNames.QuitScene ? "the game was not left through the exit panel"
+            : null;
+        if (missing != null) world.Log.Info("Journey not complete: " + missing);
+        return missing == null && world.Log.ErrorCount == 0;
+    }
 
     public string Summary(World world) => string.Create(CultureInfo.InvariantCulture,
         $"journey: {levelsWon} levels, {career.LevelsWon} career levels, {screens.Count} screens visited, {adsSeen} ads seen, {world.Time.RealtimeSinceStartup:0} s played, {world.Log.ErrorCount} errors");
