@@ -11,7 +11,7 @@ public sealed record HouseAdOffer(string Headline, string Line, string Action, C
 {
     public static IReadOnlyList<HouseAdOffer> All { get; } =
     [
-        new("Try the career!", "Fifteen kitchens, one goal: the best balance in town.", "Play now",
+        new("Try the career!", "Twenty-four kitchens, one goal: the best balance in town.", "Play now",
             Palette.Teal, Palette.Gold, Palette.Paper, () => FlowArt.Trophy.Texture),
         new("Level 5 is waiting", "Four customers, a hot grill and a clock that will not wait.", "Let's cook",
             Palette.Orange, Palette.Red, Palette.Ink, () => FlowArt.Title.Texture),
