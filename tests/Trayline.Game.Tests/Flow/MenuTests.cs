@@ -112,6 +112,29 @@ public class MenuTests
         Assert.All(f.Opened, a => Assert.StartsWith("https://", a));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void Every_menu_button_takes_a_click_while_the_banner_is_up(int width, int height)
+    {
+        Trayline.Platform.HouseAdMediation? ads = null;
+        using var f = new FlowFixture(SceneNames.Splash, setup: w =>
+        {
+            w.Screen.Width = width;
+            w.Screen.Height = height;
+            ads = new Trayline.Platform.HouseAdMediation().Install(w);
+        });
+        f.Host.RunSeconds(20); // the ad service starts and loads its banner while the splash waits
+        f.World.LoadScene(SceneNames.Menu);
+        f.Host.RunFrames(60);
+        Assert.True(ads!.IsViewOnScreen(AdFormat.Banner, Trayline.Game.Services.AdsManager.instance!.BannerID));
+        f.Opened.Clear();
+        f.Click("Privacy");
+        Assert.Single(f.Opened);
+        f.Click("MoreGames");
+        Assert.Equal(2, f.Opened.Count);
+    }
+
     [Fact]
     public void The_kitchen_button_opens_the_kitchen_menu_or_logs_its_line_while_there_is_none()
     {
