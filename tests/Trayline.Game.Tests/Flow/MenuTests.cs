@@ -57,6 +57,25 @@ public class MenuTests
         f.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(1.3f, 0.5f)]   // the knob at full volume, a fresh profile's, sticks out past the track's right end
+    [InlineData(-0.3f, 0.5f)]  // and at silence past its left end
+    public void The_slider_s_knob_is_grabbed_where_it_is_drawn_even_past_the_track_s_ends(float knobShare, float dragTo)
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        f.Click("Settings");
+        var slider = f.Object("MusicSlider").GetComponent<UiSlider>()!;
+        slider.Value = knobShare > 1 ? 1f : 0f;
+        var r = f.Object("MusicSlider").GetComponent<UiRect>()!.ScreenRect;
+        // The knob is a circle as tall as the slider, centred on the value's point: press on its outer half.
+        float x = knobShare > 1 ? r.X + r.Width + r.Height * (knobShare - 1) : r.X + r.Height * knobShare;
+        var at = new Vector2(x, r.Y + r.Height / 2);
+        var to = new Vector2(r.X + r.Width * dragTo, at.Y);
+        f.Input.MoveTo(at).Press(at).MoveTo(to, 4).Release();
+        f.Host.RunScript();
+        Assert.Equal(dragTo, f.World.Prefs.GetFloat(PrefKeys.musicvolume), 2);
+    }
+
     [Fact]
     public void The_mute_toggle_counts_presses_from_each_menu_load()
     {

@@ -90,6 +90,10 @@ internal static class Screens
         slider.TrackColor = new Color(0.45f, 0.3f, 0.22f, 0.45f);
         slider.FillColor = new Color(0.95f, 0.55f, 0.16f, 1f);
         slider.OnValueChanged.AddListener(changed);
+        // The knob is a circle as tall as the slider centred on the value, so at either end half of it lies past the
+        // slider's rectangle: an invisible strip half a knob wider on each side takes those presses for the slider.
+        var reach = Element(slider.Transform, "KnobReach", Place.Center(place.Size.X + place.Size.Y, place.Size.Y)).AddComponent<UiImage>();
+        reach.Color = new Color(1, 1, 1, 0);
         return slider;
     }
 
