@@ -20,6 +20,14 @@ public static class Initiate
         fader.start = true;
     }
 
+    /// <summary>Whether a fade is darkening the screen towards another scene (the current one is on its way out).</summary>
+    public static bool IsCovering(World world)
+    {
+        foreach (var fader in world.FindAllByType<Fader>())
+            if (fader.start && !fader.isFadeIn) return true;
+        return false;
+    }
+
     /// <summary>The fade as the game's screens use it: opaque black, damping 3.</summary>
     public static void Fade(World world, string scene) => Fade(world, scene, Black, Damp);
 }

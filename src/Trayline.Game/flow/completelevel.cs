@@ -35,6 +35,9 @@ public class completelevel : Component
 
     public void nextBtn()
     {
+        // A second press while the screen darkens towards the next level would step "selected" on again, past the
+        // level just opened and into a locked one: the press that started the fade is the one that counts.
+        if (Initiate.IsCovering(World)) return;
         SoundManager.PlayButtonSound(World);
         var prefs = World.Prefs;
         prefs.SetInt(PrefKeys.selected, prefs.GetInt(PrefKeys.selected) + 1);

@@ -73,6 +73,26 @@ public class LevelFlowTests
         f.AssertNoErrors();
     }
 
+    [Fact]
+    public void Next_pressed_again_while_the_screen_darkens_moves_on_one_level_only()
+    {
+        using var f = new FlowFixture(SceneNames.Splash, setup: w =>
+        {
+            w.Prefs.SetInt(PrefKeys.selected, 0);
+            w.Prefs.SetInt(PrefKeys.level, 0);
+        });
+        StandInLevel(f.World);
+        f.World.LoadScene(SceneNames.LevelCompleteIndex);
+        f.Host.RunFrames(2);
+        f.Click("Next");
+        f.Host.RunFrames(5);
+        f.Click("Next"); // an impatient second click: level 3 is still locked
+        f.RunUntilScene(SceneNames.MainGame);
+        Assert.Equal(1, f.World.Prefs.GetInt(PrefKeys.selected));
+        Assert.Equal(1, f.World.Prefs.GetInt(PrefKeys.level));
+        f.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData("Replay", SceneNames.MainGame)]
     [InlineData("Menu", SceneNames.Menu)]
