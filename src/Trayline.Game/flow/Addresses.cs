@@ -20,6 +20,13 @@ public static class Addresses
         return $"{StorePage}?id={Uri.EscapeDataString(id)}";
     }
 
+    /// <summary>This application's store page, where a rating is given: through the ad manager when there is one.</summary>
+    public static void OpenStorePage(World world)
+    {
+        if (Ads.Of(world) is { } ads) ads.RateUs();
+        else Open(world, StoreFor(world));
+    }
+
     /// <summary>Opens the address; without an opener (some tests) it is only logged.</summary>
     public static void Open(World world, string address)
     {

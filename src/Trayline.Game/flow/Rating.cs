@@ -52,8 +52,7 @@ public class Rating : Component
     public void RateUs()
     {
         // Without an ad manager the store page is opened here, so the button still does what it says.
-        if (Ads.Of(World) is { } ads) ads.RateUs();
-        else Addresses.Open(World, Addresses.StoreFor(World));
+        Addresses.OpenStorePage(World);
         CloseRateUs();
     }
 

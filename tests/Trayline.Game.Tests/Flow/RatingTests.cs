@@ -61,6 +61,22 @@ public class RatingTests
         Assert.False(PopUpManager.instance!.popUpCanvas!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_question_s_rate_answer_closes_it_and_opens_the_store_page()
+    {
+        using var f = new FlowFixture(SceneNames.Splash, setup: w =>
+        {
+            w.Prefs.SetString(PrefKeys.oldDateTime, "1");
+            w.Services.Set<IPlatformInfo>(new Trayline.Platform.PlatformInfo()); // the ad manager opens the store page on Android
+        });
+        f.World.LoadScene(SceneNames.LevelComplete);
+        f.Host.RunFrames(2);
+        f.Click("RateYes");
+        Assert.False(PopUpManager.instance!.popUpCanvas!.ActiveSelf);
+        Assert.Equal([Addresses.StoreFor(f.World)], f.Opened);
+        Assert.Equal(0, f.World.Prefs.GetInt(PrefKeys.NeverRate));
+    }
+
     [Theory]
     // stored, now -> panel shown, stored after
     [InlineData(null, 100L, false, "100")]

@@ -22,7 +22,12 @@ internal static class Popups
         pm.okButton = Button(row, "OK", "OK", pm.OKPressed, Place.Sized(180, 68)).SceneObject;
         pm.appQuitYesButton = Button(row, "Yes", "YES", pm.quitGame, Place.Sized(180, 68), ButtonColor.Red).SceneObject;
         pm.appQuitNoButton = Button(row, "No", "NO", pm.OKPressed, Place.Sized(180, 68)).SceneObject;
-        pm.rateYesButton = Button(row, "RateYes", "RATE", pm.RatingYesPressed, Place.Sized(180, 68)).SceneObject;
+        // The question's RATE answer closes it and, as it says, leads to the store page where the rating is given.
+        pm.rateYesButton = Button(row, "RateYes", "RATE", () =>
+        {
+            pm.RatingYesPressed();
+            Addresses.OpenStorePage(w);
+        }, Place.Sized(180, 68)).SceneObject;
         pm.rateLaterButton = Button(row, "RateLater", "LATER", pm.OKPressed, Place.Sized(180, 68), ButtonColor.Teal).SceneObject;
         pm.rateNeverButton = Button(row, "RateNever", "NEVER", pm.RatingNeverPressed, Place.Sized(180, 68), ButtonColor.Red).SceneObject;
         veil.SetActive(false);
