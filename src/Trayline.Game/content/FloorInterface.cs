@@ -56,9 +56,8 @@ internal static class FloorInterface
         image.RaycastTarget = false;
         var text = Filling(w, "BoardText", board.Transform, 22f);
         text.GetComponent<UiRect>()!.AnchoredPosition = Vector2.Zero;
-        Text(text, "", 22f, Color.White);
         m.PaperBoard = board;
-        m.boardtxt = text;
+        m.boardtxt = Text(text, "", 22f, Color.White);
         // "Animate": the board flashes bright and settles, so a new instruction is noticed.
         var rest = new AnimationClip("Rest", 0.1f).AddColor("", (0f, Vector4.One));
         var pop = new AnimationClip("Pop", 0.6f)

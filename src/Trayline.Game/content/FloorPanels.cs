@@ -22,8 +22,7 @@ internal static class FloorPanels
         var plaque = Element(w, "Timer", hud.Transform, new Vector2(0.5f, 0f), new Vector2(230f, 10f), new Vector2(190f, 58f), new Vector2(0.5f, 0f));
         Image(plaque, KitchenArt.Clock).RaycastTarget = false;
         var label = Element(w, "Text", plaque.Transform, new Vector2(0.5f, 0.5f), new Vector2(22f, -2f), new Vector2(130f, 50f));
-        Text(label, "00:00", 30f, Color.White);
-        m.timecontainer = label;
+        m.timecontainer = Text(label, "00:00", 30f, Color.White);
         // The one-minute warning: the time blinks red, once its animator is switched on.
         var blink = new AnimationClip("Blink", 0.8f, WrapMode.Loop)
             .AddColor("Text", (0f, new Vector4(1f, 1f, 1f, 1f)), (0.4f, new Vector4(1f, 0.25f, 0.2f, 1f)), (0.8f, new Vector4(1f, 1f, 1f, 1f)));

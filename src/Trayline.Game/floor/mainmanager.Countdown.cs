@@ -31,8 +31,7 @@ public partial class mainmanager
 
     void showCountdown()
     {
-        var label = timecontainer?.GetComponent<UiText>();
-        if (label != null) label.Text = Levels.CountdownText(timer);
+        if (timecontainer != null) timecontainer.Text = Levels.CountdownText(timer);
     }
 
     /// <summary>

@@ -41,8 +41,7 @@ public partial class mainmanager
         setBoardText(2);
         AdCaller?.SetActive(true);
         FireBoard();
-        var label = boardtxt?.GetComponent<UiText>();
-        if (label != null) label.Color = new Color(1f, 1f, 1f, 1f);
+        if (boardtxt != null) boardtxt.Color = new Color(1f, 1f, 1f, 1f);
         Ads.Of(World)?.ShowBanner();
     }
 }

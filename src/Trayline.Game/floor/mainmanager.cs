@@ -29,12 +29,13 @@ public partial class mainmanager : Component, ILevelFloor
     /// <summary>Level countdown, seconds left.</summary>
     public float timer;
     /// <summary>Shows the countdown; its parent carries the one-minute warning animator, disabled until the warning.</summary>
-    public SceneObject? timecontainer;
+    public UiText? timecontainer;
     /// <summary>The five instruction texts, by the moment they go on the board.</summary>
     public string[] texts = [];
     /// <summary>Level time in seconds by level index.</summary>
     public float[] LevelGameTime = [];
-    public SceneObject? boardtxt;
+    /// <summary>The text on the instruction board.</summary>
+    public UiText? boardtxt;
     public SceneObject? arow;
     public SceneObject? startboard;
     public SceneObject? JotstickTutorial;
@@ -91,8 +92,7 @@ public partial class mainmanager : Component, ILevelFloor
 
     void setBoardText(int i)
     {
-        var label = boardtxt?.GetComponent<UiText>();
-        if (label != null && i >= 0 && i < texts.Length) label.Text = texts[i];
+        if (boardtxt != null && i >= 0 && i < texts.Length) boardtxt.Text = texts[i];
     }
 
     /// <summary>Puts instruction text <paramref name="i"/> on the board.</summary>

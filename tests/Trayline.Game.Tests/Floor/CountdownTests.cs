@@ -119,7 +119,7 @@ public class CountdownTests
         Assert.True(f.Floor.pasuepanel!.ActiveSelf);
         f.Tap(f.Floor.pasuepanel!.Transform.Find("Board")!.Find("ResumeButton")!.SceneObject);
         Assert.Equal(1f, f.World.Time.TimeScale);
-        Assert.Equal(f.Floor.texts[0], f.Floor.boardtxt!.GetComponent<UiText>()!.Text);
+        Assert.Equal(f.Floor.texts[0], f.Floor.boardtxt!.Text);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class CountdownTests
     public void A_stored_level_outside_the_fifteen_plays_the_nearest_one_throughout(int stored, int firstWaypoint, string time)
     {
         using var f = new FloorFixture(stored);
-        Assert.Equal(time, f.Floor.timecontainer!.GetComponent<UiText>()!.Text);
+        Assert.Equal(time, f.Floor.timecontainer!.Text);
         Assert.Equal([firstWaypoint], Enumerable.Range(0, 12).Where(i => f.Waiter.points[i]!.ActiveSelf));
         f.Start();
         f.Host.RunSeconds(1f);

@@ -17,10 +17,10 @@ public class LevelOneTests
         var m = f.Floor;
         var w = f.Waiter;
         Assert.Equal(0f, f.World.Time.TimeScale); // the start board holds the level
-        Assert.Equal("02:30", m.timecontainer!.GetComponent<UiText>()!.Text);
+        Assert.Equal("02:30", m.timecontainer!.Text);
         f.Start();
         Assert.Equal(1f, f.World.Time.TimeScale);
-        Assert.Equal(m.texts[0], m.boardtxt!.GetComponent<UiText>()!.Text);
+        Assert.Equal(m.texts[0], m.boardtxt!.Text);
         Assert.Equal(1, f.Prefs.GetInt(PrefKeys.PlayingFirstTime));
         Assert.Equal([7], ShownPoints(w));
 
@@ -28,7 +28,7 @@ public class LevelOneTests
         Assert.True(f.WalkTo(() => f.Goal, () => w.points[Levels.KitchenEntry]!.ActiveSelf));
         Assert.Equal([Levels.KitchenEntry], ShownPoints(w));
         Assert.True(m.KitchenIndicatorChkPoint!.ActiveSelf);
-        Assert.Equal(m.texts[1], m.boardtxt!.GetComponent<UiText>()!.Text);
+        Assert.Equal(m.texts[1], m.boardtxt!.Text);
         Assert.Equal(7, f.Prefs.GetInt("point"));
 
         Assert.True(f.WalkTo(() => f.Goal, () => !w.points[Levels.KitchenEntry]!.ActiveSelf));
@@ -52,7 +52,7 @@ public class LevelOneTests
         Assert.Equal(1, m.check_counter);
         Assert.True(m.Player!.ActiveSelf);
         Assert.Equal([Levels.TrayPickup], ShownPoints(w));
-        Assert.Equal(m.texts[2], m.boardtxt!.GetComponent<UiText>()!.Text);
+        Assert.Equal(m.texts[2], m.boardtxt!.Text);
 
         Assert.True(f.WalkTo(() => f.Goal, () => w.pickupBtn!.ActiveSelf));
         f.Tap(w.pickupBtn!);
@@ -69,13 +69,13 @@ public class LevelOneTests
         Assert.True(m.arow!.ActiveSelf);
         Assert.True(m.KitchenIndicatorChkPoint!.ActiveSelf);
         Assert.All(w.tray_itemss, i => Assert.False(i!.ActiveSelf));
-        Assert.Equal(m.texts[3], m.boardtxt!.GetComponent<UiText>()!.Text);
+        Assert.Equal(m.texts[3], m.boardtxt!.Text);
 
         Assert.True(f.WalkTo(() => w.backPoint!.Transform.Position, () => w.dropTrayBtn!.ActiveSelf));
         f.Tap(w.dropTrayBtn!);
         Assert.False(w.Tray!.ActiveSelf);
         Assert.True(w.counterPoint!.ActiveSelf);
-        Assert.Equal(m.texts[4], m.boardtxt!.GetComponent<UiText>()!.Text);
+        Assert.Equal(m.texts[4], m.boardtxt!.Text);
 
         Assert.True(f.WalkTo(() => f.Goal, () => m.levelComplete));
         var confetti = w.counterPoint!.GetComponentInChildren<ParticleEffect>()!;

@@ -95,7 +95,7 @@ public class ZoneTests
         Assert.Equal(boardFired, board.IsTriggerSet(mainmanager.AnimateTrigger));
         Assert.Equal(pointerShown, m.arow!.ActiveSelf);
         Assert.Equal(checkpoint, m.KitchenIndicatorChkPoint!.ActiveSelf);
-        Assert.Equal(m.texts[3], m.boardtxt!.GetComponent<UiText>()!.Text);
+        Assert.Equal(m.texts[3], m.boardtxt!.Text);
         Assert.All(orders, t => Assert.True(w.TrayDrop[t]!.ActiveSelf));
         // One more drop past the quota only shows its dish.
         w.backPoint!.SetActive(false);
