@@ -54,6 +54,7 @@ public partial class mainmanager : Component, ILevelFloor
 
     bool ILevelFloor.scn_check => scn_check;
     int ILevelFloor.check_counter { get => check_counter; set => check_counter = value; }
+    int ILevelFloor.LevelIndex => LevelIndex;
 
     IPreferenceStore Prefs => World.Prefs;
     int LevelIndex => Levels.Selected(Prefs);

@@ -73,7 +73,7 @@ public partial class CustomerController : Component
         controller = gameController?.GetComponent<MainGameController>();
         deliveryPlate = World.FindWithTag(KitchenTags.serverPlate);
         floor = World.FindByType<ILevelFloor>();
-        levelIndex = World.Prefs.GetInt(PrefKeys.selected);
+        levelIndex = floor?.LevelIndex ?? World.Prefs.GetInt(PrefKeys.selected);
 
         chooseOrder();
         chooseSideRequest();

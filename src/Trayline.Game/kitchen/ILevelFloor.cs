@@ -10,6 +10,8 @@ public interface ILevelFloor
     bool scn_check { get; }
     /// <summary>Correct kitchen orders served in this level.</summary>
     int check_counter { get; set; }
+    /// <summary>The level index the floor plays (the stored "selected", a value outside the levels read as the nearest one).</summary>
+    int LevelIndex { get; }
     /// <summary>Hides the kitchen and shows the floor again.</summary>
     void scene1_true();
     /// <summary>The floor's short negative feedback sound.</summary>

@@ -81,7 +81,8 @@ public partial class MainGameController : Component
             additionalItems[i]?.SetActive(prefs.GetInt(PrefKeys.ShopItem(i + 1)) == 1);
 
         floor = World.FindByType<ILevelFloor>();
-        levelIndex = prefs.GetInt(PrefKeys.selected);
+        // In a level the kitchen plays the floor's level, so the two halves agree on it (and on its quota).
+        levelIndex = floor?.LevelIndex ?? prefs.GetInt(PrefKeys.selected);
 
         gameMode = prefs.HasKey(PrefKeys.gameMode) ? prefs.GetString(PrefKeys.gameMode) : GameModes.FREEPLAY;
         if (gameMode == GameModes.FREEPLAY)

@@ -17,8 +17,16 @@ public class LevelAutoplayTests
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void The_autoplayer_completes_every_level_through_input_with_a_quarter_of_its_time_left(int levelIndex)
+        => PlayToTheEnd(levelIndex, levelIndex);
+
+    // A damaged profile's level below the first is level 1 in the kitchen half too: its quota of one order
+    // brings the floor back (the kitchen once read the stored value as it was and waited for no order at all).
+    [Fact]
+    public void A_stored_level_below_the_first_is_played_to_the_end_as_level_one() => PlayToTheEnd(-3, 0);
+
+    static void PlayToTheEnd(int stored, int levelIndex)
     {
-        using var f = new FloorFixture(levelIndex, returning: false);
+        using var f = new FloorFixture(stored, returning: false);
         var lines = new StringWriter();
         var player = new LevelAutoplayer(lines);
         f.Host.BeforeFrame += w => player.BeforeFrame(w, f.Input);

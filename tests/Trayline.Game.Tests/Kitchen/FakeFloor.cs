@@ -1,4 +1,5 @@
 using Trayline.Engine;
+using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;
@@ -13,6 +14,7 @@ public sealed class FakeFloor : Component, ILevelFloor
 
     public bool scn_check => entered;
     public int check_counter { get => orders; set => orders = value; }
+    public int LevelIndex => World.Prefs.GetInt(PrefKeys.selected);
     public void scene1_true() => handbacks++;
     public void PlayNegativeSound() => negatives++;
 
