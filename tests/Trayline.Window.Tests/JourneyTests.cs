@@ -29,6 +29,9 @@ public sealed partial class JourneyTests : IDisposable
         // splash, menu loading, menu, level select, level loading, level, complete, failed, the kitchen game's
         // menu, map, counter, shop and coin packs, and the quit scene.
         Assert.Equal(14, Figure(3));
+        // The house advertisements came up (the loading and result screens' interstitials, the app-open ad) and were
+        // closed with their close buttons, or the journey would have stayed on them.
+        Assert.InRange(Figure(4), 5, 100);
         // Fifteen levels and a lost one, three career levels, the menus' waits: well over half an hour of play.
         Assert.InRange(Figure(5), 1800, 6000);
         Assert.Equal(0, Figure(6));
