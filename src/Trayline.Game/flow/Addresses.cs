@@ -14,11 +14,12 @@ public static class Addresses
     /// <summary>The store page of an application, with its identifier as the query key "id".</summary>
     public const string StorePage = "https://play.google.com/store/apps/details";
 
-    public static string StoreFor(World world)
-    {
-        var id = world.Services.Get<IPlatformInfo>()?.ApplicationIdentifier ?? "com.trayline.restaurant";
-        return $"{StorePage}?id={Uri.EscapeDataString(id)}";
-    }
+    /// <summary>The identifier used when the running application gives none.</summary>
+    public const string DefaultApplicationIdentifier = "com.trayline.restaurant";
+
+    public static string ApplicationIdentifier(World world) => world.Services.Get<IPlatformInfo>()?.ApplicationIdentifier ?? DefaultApplicationIdentifier;
+
+    public static string StoreFor(World world) => $"{StorePage}?id={Uri.EscapeDataString(ApplicationIdentifier(world))}";
 
     /// <summary>This application's store page, where a rating is given: through the ad manager when there is one.</summary>
     public static void OpenStorePage(World world)

@@ -7,10 +7,7 @@ public class AdsInappManager : Component
 {
     public void showMoreApps() => Open(StoreLinks.HouseDeveloperPage);
 
-    public void showRateUs()
-    {
-        if (World.Services.Get<IPlatformInfo>() is { } platform) Open(StoreLinks.MarketPage(platform.ApplicationIdentifier));
-    }
+    public void showRateUs() => Open(StoreLinks.MarketPage(Flow.Addresses.ApplicationIdentifier(World)));
 
     public void ShowPrivacyPolicy() => Open(StoreLinks.Privacy(StoreName.TraylineStudio));
 

@@ -8,12 +8,15 @@ public partial class AdsManager
 
     public void MoreGames() => Open(StoreLinks.MoreGames(CurrentStoreName));
 
-    /// <summary>This application's store page, on Android only (an iPhone build rates through its own store).</summary>
+    /// <summary>
+    /// This application's store page, on Android only (an iPhone build rates through its own store). Without
+    /// platform facts the game is its Android flavour, as remote configuration assumes too.
+    /// </summary>
     public void RateUs()
     {
-        var platform = World.Services.Get<IPlatformInfo>();
-        if (platform is not { Platform: RuntimePlatformKind.Android }) return;
-        Open(StoreLinks.StorePage(platform.ApplicationIdentifier));
+        var platform = World.Services.Get<IPlatformInfo>()?.Platform ?? RuntimePlatformKind.Android;
+        if (platform != RuntimePlatformKind.Android) return;
+        Open(StoreLinks.StorePage(Flow.Addresses.ApplicationIdentifier(World)));
     }
 
     void Open(string address) => World.Services.Get<IAddressOpener>()?.Open(address);

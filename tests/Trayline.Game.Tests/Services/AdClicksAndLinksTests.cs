@@ -96,4 +96,15 @@ public class AdClicksAndLinksTests
         links.ShowPrivacyPolicy();
         Assert.Equal(["https://play.google.com/store/apps/developer?id=Trayline+Studio", "market://details?id=com.trayline.restaurant", "https://trayline.example.com/privacy"], f.Opener.Opened);
     }
+
+    // Without platform facts the game is its Android flavour (remote settings read the Android keys too):
+    // the rating links still open this application's pages under the default identifier.
+    [Fact]
+    public void Without_platform_facts_the_rating_links_open_the_android_pages_of_the_default_identifier()
+    {
+        using var f = new AdsFixture(platform: null);
+        f.Manager.RateUs();
+        f.World.CreateObject("links").AddComponent<AdsInappManager>().showRateUs();
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.trayline.restaurant", "market://details?id=com.trayline.restaurant"], f.Opener.Opened);
+    }
 }

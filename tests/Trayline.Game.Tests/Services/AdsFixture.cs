@@ -27,7 +27,7 @@ public sealed class AdsFixture : IDisposable
     public double InitializedAt { get; private set; } = double.NaN;
 
     public AdsFixture(HouseAdOptions? options = null, Action<IPreferenceStore>? prefs = null, Action<AdsManager>? setup = null,
-        IPreferenceStore? store = null, RuntimePlatformKind platform = RuntimePlatformKind.Android)
+        IPreferenceStore? store = null, RuntimePlatformKind? platform = RuntimePlatformKind.Android)
     {
         var log = EngineLog.Null;
         log.Captured = Log;
@@ -38,7 +38,8 @@ public sealed class AdsFixture : IDisposable
         Ads.Initialized += () => InitializedAt = World.Time.Time;
         Opener = new RecordingAddressOpener(log);
         World.Services.Set<IAddressOpener>(Opener);
-        World.Services.Set<IPlatformInfo>(new PlatformInfo(platform: platform));
+        // No platform at all (null): the game then behaves as its Android flavour.
+        if (platform is { } kind) World.Services.Set<IPlatformInfo>(new PlatformInfo(platform: kind));
         Analytics = new JsonLinesAnalytics(folder, log);
         World.Services.Set<IAnalytics>(Analytics);
         Host.LoadScene("ads", w =>
