@@ -12,6 +12,9 @@ public partial class mainmanager
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused || World.Time.TimeScale == 0f || scene1 is not { ActiveInHierarchy: true }) return;
+        // In the kitchen half the kitchen's pause takes it: both at once, the kitchen's resume would bring back
+        // the stopped time the floor's left it, and the level would stand still with no panel to resume it.
+        if (scene2 is { ActiveInHierarchy: true }) return;
         if (pasuepanel == null || pasuepanel.ActiveSelf || startboard is { ActiveInHierarchy: true }) return;
         Hand_Sprite_and_text?.SetActive(false);
         pasuepanel.SetActive(true);

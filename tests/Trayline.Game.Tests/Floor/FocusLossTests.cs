@@ -1,4 +1,5 @@
 using Trayline.Engine;
+using Trayline.Game.Floor;
 using Trayline.Game.Tests.Kitchen;
 
 namespace Trayline.Game.Tests.Floor;
@@ -36,5 +37,33 @@ public class FocusLossTests
         f.World.SetApplicationPaused(true);
         Assert.True(f.Floor.startboard!.ActiveSelf);
         Assert.False(f.Floor.pasuepanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Losing_focus_in_the_kitchen_half_is_the_kitchens_own_pause_and_its_resume_plays_on()
+    {
+        using var f = new FloorFixture(0);
+        f.Start();
+        var w = f.Waiter;
+        Assert.True(f.WalkTo(() => f.Goal, () => w.points[Levels.KitchenEntry]!.ActiveSelf));
+        Assert.True(f.WalkTo(() => f.Goal, () => !w.points[Levels.KitchenEntry]!.ActiveSelf));
+        f.Host.RunSeconds(2.5f);
+        Assert.True(f.KitchenShown);
+
+        f.World.SetApplicationPaused(true);
+        f.World.SetApplicationPaused(false);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        // The floor's pause panel stays away: it would stand over the kitchen's own, and the kitchen's resume
+        // would bring back the stopped time it found.
+        Assert.False(f.Floor.pasuepanel!.ActiveSelf);
+
+        f.Input.KeyDown(Key.P);
+        f.Input.Wait(1);
+        f.Input.KeyUp(Key.P);
+        f.Host.RunScript();
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        float before = f.Floor.timer;
+        f.Host.RunSeconds(1f);
+        Assert.True(f.Floor.timer < before - 0.9f);
     }
 }
