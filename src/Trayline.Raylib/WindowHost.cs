@@ -81,7 +81,8 @@ public sealed class WindowHost : IDisposable, IHostParts
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             RL.SetConfigFlags(flags);
-            RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+            var (width, height) = OpeningSize();
+            RL.InitWindow(width, height, options.Title);
         }
         // Nothing more is asked of a window that did not open: not even closing it.
         if (!RL.IsWindowReady())
@@ -101,6 +102,21 @@ public sealed class WindowHost : IDisposable, IHostParts
         desktop = new DesktopExtras(World, options, font);
         desktop.RestorePlacement();
         UpdateScreen();
+    }
+
+    /// <summary>
+    /// The size the window opens at: the one it was left at when it is restored. Opened at the default size and
+    /// resized at once, the game saw the new size only once the display reported the resize, which a display
+    /// without a window manager never did: every screen stayed laid out for the default size, cut off.
+    /// </summary>
+    (int Width, int Height) OpeningSize()
+    {
+        if (options.RestorePlacement && options.PlacementFile != null)
+        {
+            var remembered = new WindowPlacement(options.PlacementFile);
+            if (remembered.Load()) return (remembered.Width, remembered.Height);
+        }
+        return (Math.Max(1, options.Width), Math.Max(1, options.Height));
     }
 
     /// <summary>How often the display is tried before the start is given up, and the pause before the second try.</summary>

@@ -74,6 +74,37 @@ public sealed class DesktopExtrasTests(VirtualDisplay display) : IDisposable
         Assert.Equal((800, 450), (s.Width, s.Height));
     }
 
+    [WindowFact]
+    public void A_window_opened_at_its_remembered_size_is_laid_out_for_that_size()
+    {
+        // The same menu twice in a 1000 × 600 window: asked for on the command line, and remembered from last time.
+        // Each run has a profile of its own (the third start of one profile would open on an advertisement).
+        string Menu(string name, params string[] size)
+        {
+            var shot = Path.Combine(folder, name + ".png");
+            var run = GameProcess.Run(display.Display, TimeSpan.FromSeconds(90),
+                ["--scene", "menu", "--seed", "1", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder, name), .. size]);
+            Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+            return shot;
+        }
+        var asked = new Screenshot(Menu("asked", "--size", "1000x600"));
+        Directory.CreateDirectory(Path.Combine(folder, "remembered"));
+        File.Copy(Path.Combine(folder, "asked", "window.ini"), Path.Combine(folder, "remembered", "window.ini"));
+        var remembered = new Screenshot(Menu("remembered"));
+        Assert.Equal((1000, 600), (remembered.Width, remembered.Height));
+        // The title and the corner buttons stand where they stood (laid out for the default 1280 × 720 they were
+        // pushed off the top of the window).
+        double difference = 0;
+        for (int y = 0; y < 250; y++)
+            for (int x = 0; x < 1000; x++)
+            {
+                var (r, g, b) = asked.At(x, y);
+                var (r2, g2, b2) = remembered.At(x, y);
+                difference += Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2);
+            }
+        Assert.True(difference / (250 * 1000 * 3) < 6, $"the remembered window's menu differs by {difference / (250 * 1000 * 3):F1} a channel");
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
