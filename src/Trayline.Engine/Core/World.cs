@@ -192,6 +192,9 @@ public sealed partial class World
 
     // ---- copies of templates -------------------------------------------------------------
 
+    /// <summary>A copy was made (template, copy), before the copy's hooks run: game-wide settings can reach it first.</summary>
+    public event Action<SceneObject, SceneObject>? Instantiated;
+
     public SceneObject Instantiate(SceneObject template) => Instantiate(template, null, null, null);
 
     public SceneObject Instantiate(SceneObject template, Transform? parent) => Instantiate(template, null, null, parent);
@@ -213,6 +216,7 @@ public sealed partial class World
             if (parent != null) copy.Transform.SetParent(parent, false);
             if (position.HasValue) copy.Transform.Position = position.Value;
             if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
+            Instantiated?.Invoke(template, copy);
         }
         finally { building--; }
         if (building == 0) FlushPendingCreate();

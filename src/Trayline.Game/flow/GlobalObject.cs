@@ -15,14 +15,24 @@ public class GlobalObject : Component
     {
         FirstRunDefaults.Apply(World.Prefs);
         World.KeepAcrossLoads(SceneObject);
-        if (instance == this) World.SceneLoaded += OnSceneLoaded;
+        if (instance == this)
+        {
+            World.SceneLoaded += OnSceneLoaded;
+            World.Instantiated += OnInstantiated;
+        }
     }
 
-    void OnSceneLoaded(string name, int index) => StoredVolumes.Apply(World);
+    // The sources of template copies made since the last scene load, already at the stored volumes.
+    readonly HashSet<AudioSource> scaledCopies = new();
+
+    void OnSceneLoaded(string name, int index) => StoredVolumes.Apply(World, scaledCopies);
+
+    void OnInstantiated(SceneObject template, SceneObject copy) => StoredVolumes.ApplyToCopy(World, template, copy, scaledCopies);
 
     protected override void OnDestroyed()
     {
         World.SceneLoaded -= OnSceneLoaded;
+        World.Instantiated -= OnInstantiated;
         SingleInstance.Release(ref instance, this);
     }
 }

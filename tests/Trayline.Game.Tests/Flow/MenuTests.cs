@@ -77,6 +77,26 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_sound_volume_reaches_a_level_s_hidden_kitchen_and_the_customers_that_walk_in_later()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        f.Click("Settings");
+        SetSlider(f, "SoundSlider", 0.5f);
+        f.World.LoadScene(SceneNames.MainGame);
+        f.Host.Frame();
+        // The kitchen half is hidden until the waiter walks in; its sources follow the slider all the same.
+        var counter = f.World.Objects.First(o => o.Name == "GameController" && !o.ActiveInHierarchy);
+        Assert.Equal(0.5f, counter.GetComponent<AudioSource>()!.Volume, 2);
+        // A copy of a template made later (a customer) is turned down like the scene's own sources.
+        var template = SceneObject.CreateTemplate("Customer");
+        template.AddComponent<AudioSource>();
+        var copy = f.World.Instantiate(template);
+        Assert.Equal(0.5f, copy.GetComponent<AudioSource>()!.Volume, 2);
+        var again = f.World.Instantiate(copy); // a copy of a scene object was turned down with its original
+        Assert.Equal(0.5f, again.GetComponent<AudioSource>()!.Volume, 2);
+    }
+
+    [Fact]
     public void The_mute_toggle_counts_presses_from_each_menu_load()
     {
         using var f = new FlowFixture(SceneNames.Menu);
