@@ -33,11 +33,7 @@ public class CountdownTests
     {
         using var f = new FloorFixture(0);
         f.Start();
-        var w = f.Waiter;
-        Assert.True(f.WalkTo(() => f.Goal, () => w.points[Levels.KitchenEntry]!.ActiveSelf));
-        Assert.True(f.WalkTo(() => f.Goal, () => !w.points[Levels.KitchenEntry]!.ActiveSelf));
-        f.Host.RunSeconds(2.5f);
-        Assert.True(f.KitchenShown);
+        f.WalkIntoTheKitchen();
         float before = f.Floor.timer;
         f.Host.RunSeconds(1f);
         Assert.Equal(before - 1f, f.Floor.timer, 1); // the countdown runs on in the kitchen

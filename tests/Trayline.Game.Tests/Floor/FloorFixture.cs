@@ -84,6 +84,16 @@ public sealed class FloorFixture : IDisposable
         return until();
     }
 
+    /// <summary>From the start of level 1 (the board put away): walks to the one table and on into the kitchen, until its half is shown.</summary>
+    public void WalkIntoTheKitchen()
+    {
+        var w = Waiter;
+        Assert.True(WalkTo(() => Goal, () => w.points[Levels.KitchenEntry]!.ActiveSelf));
+        Assert.True(WalkTo(() => Goal, () => !w.points[Levels.KitchenEntry]!.ActiveSelf));
+        Host.RunSeconds(2.5f);
+        Assert.True(KitchenShown);
+    }
+
     /// <summary>Where a zone is; the goal the guidance points at is the first one shown.</summary>
     public Vector3 Goal => World.FindByType<pointcollide>()!.Transform.Position;
 

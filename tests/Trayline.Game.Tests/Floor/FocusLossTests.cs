@@ -44,11 +44,7 @@ public class FocusLossTests
     {
         using var f = new FloorFixture(0);
         f.Start();
-        var w = f.Waiter;
-        Assert.True(f.WalkTo(() => f.Goal, () => w.points[Levels.KitchenEntry]!.ActiveSelf));
-        Assert.True(f.WalkTo(() => f.Goal, () => !w.points[Levels.KitchenEntry]!.ActiveSelf));
-        f.Host.RunSeconds(2.5f);
-        Assert.True(f.KitchenShown);
+        f.WalkIntoTheKitchen();
 
         f.World.SetApplicationPaused(true);
         f.World.SetApplicationPaused(false);
