@@ -125,7 +125,7 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
             return;
         }
         await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        var data = await ReadBoundedAsync(body, options.MaxBytes, token).ConfigureAwait(false);
+        var data = await BoundedBody.ReadAsync(body, options.MaxBytes, token).ConfigureAwait(false);
         if (data == null)
         {
             request.Fail(WebRequestStatus.DataProcessingError, TooLarge());
@@ -171,20 +171,6 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
         or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
     string TooLarge() => $"The answer is larger than {options.MaxBytes} bytes.";
-
-    /// <summary>The whole body, or null as soon as it passes <paramref name="limit"/> bytes.</summary>
-    static async Task<byte[]?> ReadBoundedAsync(Stream body, long limit, CancellationToken token)
-    {
-        using var collected = new MemoryStream();
-        var buffer = new byte[81920];
-        while (true)
-        {
-            int read = await body.ReadAsync(buffer, token).ConfigureAwait(false);
-            if (read == 0) return collected.ToArray();
-            if (collected.Length + read > limit) return null;
-            collected.Write(buffer, 0, read);
-        }
-    }
 
     public void Dispose()
     {

@@ -135,7 +135,7 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
             if (!response.IsSuccessStatusCode) return Failed($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
             if (response.Content.Headers.ContentLength > options.MaxBytes) return Failed($"the document is larger than {options.MaxBytes} bytes");
             await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
-            var data = await ReadBoundedAsync(body, options.MaxBytes, timeout.Token).ConfigureAwait(false);
+            var data = await BoundedBody.ReadAsync(body, options.MaxBytes, timeout.Token).ConfigureAwait(false);
             if (data == null) return Failed($"the document is larger than {options.MaxBytes} bytes");
             if (!ConfigDocument.TryParse(data, out var values, out var error)) return Failed(error);
             lock (gate)
@@ -169,19 +169,6 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
         log.Error($"The remote configuration could not be fetched from {Address}: {why}. The last good values stay.");
         lock (gate) info = info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
         return null;
-    }
-
-    static async Task<byte[]?> ReadBoundedAsync(Stream body, long limit, CancellationToken token)
-    {
-        using var collected = new MemoryStream();
-        var buffer = new byte[16384];
-        while (true)
-        {
-            int read = await body.ReadAsync(buffer, token).ConfigureAwait(false);
-            if (read == 0) return collected.ToArray();
-            if (collected.Length + read > limit) return null;
-            collected.Write(buffer, 0, read);
-        }
     }
 
     public void Dispose()
