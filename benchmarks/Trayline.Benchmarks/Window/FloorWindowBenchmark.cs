@@ -4,7 +4,8 @@ using Trayline.Raylib;
 namespace Trayline.Benchmarks.Window;
 
 /// <summary>
-/// One frame of a level's floor (<see cref="SteadyFloor"/>) in the window host at 1280 × 720 (step, draw, buffer
+/// One frame of a level's floor (<see cref="SteadyFloor"/>) and of the main menu waiting for input
+/// (<see cref="SteadyMenu"/>) in the window host at 1280 × 720 (step, draw, buffer
 /// swap; vsync off, frame cap lifted), side by side with the busy kitchen's. Run it under Xvfb, e.g.
 /// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Trayline.Benchmarks -- --filter '*FloorWindow*'</c>.
 /// The machine's load moves these figures: compare the two lines of one run.
@@ -14,6 +15,7 @@ public class FloorWindowBenchmark
 {
     SteadyFloor? floor;
     SteadyKitchen? kitchen;
+    SteadyMenu? menu;
     WindowHost? host;
 
     static void NeedDisplay()
@@ -45,6 +47,17 @@ public class FloorWindowBenchmark
         Open(kitchen.World);
     }
 
+    [GlobalSetup(Target = nameof(Menu))]
+    public void OpenMenu()
+    {
+        NeedDisplay();
+        menu = new SteadyMenu();
+        Open(menu.World);
+    }
+
+    [Benchmark]
+    public bool Menu() => host!.RunFrame();
+
     [Benchmark]
     public bool Floor() => host!.RunFrame();
 
@@ -57,5 +70,6 @@ public class FloorWindowBenchmark
         host?.Dispose();
         floor?.Dispose();
         kitchen?.Dispose();
+        menu?.Dispose();
     }
 }
