@@ -1,8 +1,6 @@
 using Trayline.Engine;
-using Trayline.Game;
 using Trayline.Game.Floor;
 using Trayline.Game.Flow;
-using Trayline.Game.Foundation;
 
 namespace Trayline.Benchmarks;
 
@@ -29,13 +27,7 @@ public sealed class SteadyFloor : IDisposable
 
     public SteadyFloor(int seed = 3, int width = 1280, int height = 720)
     {
-        var prefs = new MemoryPreferenceStore();
-        FirstRunDefaults.Apply(prefs);
-        prefs.SetInt(PrefKeys.PlayingFirstTime, 1);
-        Host = new HeadlessHost(seed, 1f / 60f, EngineLog.Null, prefs);
-        World.Screen.Width = width;
-        World.Screen.Height = height;
-        GameSetup.Install(World);
+        Host = ReturningPlayer.Host(seed, width, height);
         Host.LoadScene(SceneNames.MainGame);
         Host.RunFrames(2);
         World.FindByType<mainmanager>()!.okbtn();

@@ -1,7 +1,5 @@
 using Trayline.Engine;
-using Trayline.Game;
 using Trayline.Game.Flow;
-using Trayline.Game.Foundation;
 
 namespace Trayline.Benchmarks;
 
@@ -17,13 +15,7 @@ public sealed class SteadyMenu : IDisposable
 
     public SteadyMenu(int seed = 3, int width = 1280, int height = 720)
     {
-        var prefs = new MemoryPreferenceStore();
-        FirstRunDefaults.Apply(prefs);
-        prefs.SetInt(PrefKeys.PlayingFirstTime, 1);
-        Host = new HeadlessHost(seed, 1f / 60f, EngineLog.Null, prefs);
-        World.Screen.Width = width;
-        World.Screen.Height = height;
-        GameSetup.Install(World);
+        Host = ReturningPlayer.Host(seed, width, height);
         Host.LoadScene(SceneNames.Menu);
         Host.RunSeconds(10f);
         if (World.ActiveSceneName != SceneNames.Menu || World.Find("Fader") != null)
