@@ -28,6 +28,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     readonly GpuBudget budget = new(BudgetBytes);
     readonly List<object> victims = new();
+    byte[] upload = [];
     readonly List<Trayline.Engine.Mesh> stale = new();
 
     public GpuCache(EngineLog log) => this.log = log;
@@ -62,19 +63,21 @@ internal sealed unsafe class GpuCache : IDisposable
         ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(textures, t, out bool exists);
         if (!exists)
         {
-            e.Gpu = Upload(t);
+            var pixels = PixelsToUpload(t);
+            e.Gpu = Upload(t, pixels);
             e.Version = t.Version;
-            e.Solid = IsSolid(t.Pixels);
+            e.Solid = IsSolid(pixels);
             budget.Add(t, (long)t.Width * t.Height * 4, frame);
             // No managed copy of what is on the GPU, where the texture can make its pixels again.
             t.ReleasePixels();
         }
         else if (e.Version != t.Version)
         {
-            fixed (byte* p = t.Pixels) RL.UpdateTexture(e.Gpu, p);
+            var pixels = PixelsToUpload(t);
+            fixed (byte* p = pixels) RL.UpdateTexture(e.Gpu, p);
             ApplySampling(e.Gpu, t);
             e.Version = t.Version;
-            e.Solid = IsSolid(t.Pixels);
+            e.Solid = IsSolid(pixels);
             t.ReleasePixels();
         }
         budget.Touch(t, frame);
@@ -82,10 +85,25 @@ internal sealed unsafe class GpuCache : IDisposable
         return e.Gpu;
     }
 
-    static RTexture Upload(Trayline.Engine.Texture2D t)
+    /// <summary>
+    /// The texture's pixels for one upload: its own array when it holds one; otherwise they are made straight
+    /// into a buffer kept here for every upload (as big as the largest picture so far), so a picture read back
+    /// from the disk cache never gets a managed array of its own.
+    /// </summary>
+    ReadOnlySpan<byte> PixelsToUpload(Trayline.Engine.Texture2D t)
+    {
+        if (t.HasPixels) return t.Pixels;
+        int bytes = t.Width * t.Height * 4;
+        if (upload.Length < bytes) upload = new byte[bytes];
+        var into = upload.AsSpan(0, bytes);
+        t.CopyPixelsTo(into);
+        return into;
+    }
+
+    static RTexture Upload(Trayline.Engine.Texture2D t, ReadOnlySpan<byte> pixels)
     {
         RTexture gpu;
-        fixed (byte* p = t.Pixels)
+        fixed (byte* p = pixels)
         {
             var image = new Raylib_cs.Image
             {

@@ -7,8 +7,9 @@ namespace Trayline.Engine;
 public sealed class Texture2D
 {
     byte[]? pixels;
-    // Where released pixels come from again (a picture the game can paint or read back), or null.
-    readonly Func<byte[]>? reload;
+    // Writes the pixels again into a span of Width × Height × 4 bytes (a picture the game can paint or read
+    // back), or null for a texture that must keep them.
+    readonly Action<Span<byte>>? refill;
     FilterMode filterMode = FilterMode.Bilinear;
     TextureWrapMode wrapMode = TextureWrapMode.Clamp;
 
@@ -43,37 +44,70 @@ public sealed class Texture2D
         pixels = new byte[width * height * 4];
     }
 
-    Texture2D(int width, int height, byte[] rgba, Func<byte[]>? reload)
+    Texture2D(int width, int height, byte[]? rgba, Action<Span<byte>>? refill)
     {
         Width = width;
         Height = height;
         pixels = rgba;
-        this.reload = reload;
+        this.refill = refill;
     }
 
     /// <summary>
     /// A texture that takes <paramref name="rgba"/> as its own pixels, without a copy: for pictures made once and
     /// shared, which nobody changes afterwards (a change through the array bypasses <see cref="Version"/>).
-    /// With <paramref name="reload"/>, which gives the same pixels again, the window host may drop them once
-    /// they are on the GPU (<see cref="ReleasePixels"/>): reading them later makes them again.
+    /// With <paramref name="refill"/>, which writes the same pixels again into the span it is given, the window
+    /// host may drop them once they are on the GPU (<see cref="ReleasePixels"/>): reading them later makes them again.
     /// </summary>
-    public static Texture2D Wrap(int width, int height, byte[] rgba, Func<byte[]>? reload = null)
+    public static Texture2D Wrap(int width, int height, byte[] rgba, Action<Span<byte>>? refill = null)
     {
         ArgumentNullException.ThrowIfNull(rgba);
-        if (width <= 0 || height <= 0 || (long)width * height > 16384L * 16384L)
-            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size up to 16384 × 16384, not {width} × {height}.");
+        CheckSize(width, height);
         if (rgba.Length != width * height * 4)
             throw new ArgumentException($"A {width} × {height} texture needs {width * height * 4} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
-        return new Texture2D(width, height, rgba, reload);
+        return new Texture2D(width, height, rgba, refill);
+    }
+
+    /// <summary>
+    /// A texture whose pixels are not made yet: only its size is known (say from a cache file's header), and
+    /// <paramref name="fill"/> writes them when they are first needed. The window host uploads such a texture
+    /// through a buffer of its own (<see cref="CopyPixelsTo"/>), so its pixels never live in a managed array of
+    /// their own at all.
+    /// </summary>
+    public static Texture2D Deferred(int width, int height, Action<Span<byte>> fill)
+    {
+        ArgumentNullException.ThrowIfNull(fill);
+        CheckSize(width, height);
+        return new Texture2D(width, height, null, fill);
+    }
+
+    static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height > 16384L * 16384L)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size up to 16384 × 16384, not {width} × {height}.");
     }
 
     /// <summary>Whether <see cref="ReleasePixels"/> may drop the pixels: they can be made again.</summary>
-    public bool CanReleasePixels => reload != null;
+    public bool CanReleasePixels => refill != null;
+
+    /// <summary>Whether the pixels are held in memory now (false after a release, or before a deferred texture's first read).</summary>
+    public bool HasPixels => pixels != null;
 
     /// <summary>Drops the managed pixels of a texture that can make them again; they are made again when read.</summary>
     public void ReleasePixels()
     {
-        if (reload != null) pixels = null;
+        if (refill != null) pixels = null;
+    }
+
+    /// <summary>
+    /// Writes the pixels into <paramref name="into"/> (Width × Height × 4 bytes) without keeping them: a texture
+    /// that does not hold them makes them straight into the caller's buffer.
+    /// </summary>
+    public void CopyPixelsTo(Span<byte> into)
+    {
+        if (into.Length != Width * Height * 4)
+            throw new ArgumentException($"A {Width} × {Height} texture needs {Width * Height * 4} bytes, not {into.Length}.", nameof(into));
+        if (pixels != null) pixels.CopyTo(into);
+        else refill!(into);
     }
 
     byte[] Data
@@ -81,9 +115,8 @@ public sealed class Texture2D
         get
         {
             if (pixels != null) return pixels;
-            var again = reload!();
-            if (again.Length != Width * Height * 4)
-                throw new InvalidOperationException($"The pixels of {this} came back as {again.Length} bytes.");
+            var again = new byte[Width * Height * 4];
+            refill!(again);
             return pixels = again;
         }
     }

@@ -57,10 +57,13 @@ public static class ArtBook
     /// <summary>The picture a canvas was painted for, or null for a canvas painted outside the book.</summary>
     public static Picture? Of(PixelCanvas pixels) => Owners.TryGetValue(pixels, out var p) ? p : null;
 
-    /// <summary>Paints the pictures now, on all cores, so the first frames do not pay for it.</summary>
+    /// <summary>
+    /// Makes the pictures ready now, on all cores, so the first frames do not pay for it: paints (and keeps) what
+    /// the disk cache lacks; what it holds is only looked up, and read when the picture is first uploaded or read.
+    /// </summary>
     public static void Prepare(IEnumerable<Picture> pictures) => Parallel.ForEach(pictures, p => _ = p.Pixels);
 
-    /// <summary>The one place where pictures are painted (or read back from the disk cache).</summary>
+    /// <summary>The one place where pictures are painted (or found in the disk cache).</summary>
     internal static PixelCanvas PixelsOf(Picture p) =>
         Painted.GetOrAdd(p, static q => new Lazy<PixelCanvas>(() =>
         {
@@ -70,34 +73,55 @@ public static class ArtBook
             return pixels;
         }, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
-    /// <summary>A picture's pixels once more, for a texture or canvas that let them go: from the disk cache, else painted.</summary>
-    private static byte[] PixelsAgain(Picture p)
-    {
-        var cache = disk;
-        return (cache != null ? PaintOrRead(cache, p.Name, p.Paint) : p.Paint()).Pixels;
-    }
-
-    /// <summary>The picture kept under this name when it can be trusted; otherwise painted now and kept.</summary>
+    /// <summary>
+    /// The picture kept under this name, when the cache holds one; otherwise painted now and kept. A kept picture
+    /// is only looked up here (the file's header gives its size): its pixels are read when they are first needed,
+    /// one picture at a time, so a warm start never holds every picture's pixels at once.
+    /// </summary>
     internal static PixelCanvas PaintOrRead(DiskCache cache, string name, Func<PixelCanvas> paint)
     {
-        if (cache.TryRead(name, out int w, out int h, out var rgba) && PixelCanvas.TryWrap(w, h, rgba) is { } kept)
+        if (cache.TryReadHeader(name, out int w, out int h, out int length) && length == (long)w * h * 4
+            && PixelCanvas.Deferred(w, h, into => Refill(cache, name, paint, w, h, into)) is { } kept)
             return kept;
         var painted = paint();
         cache.Write(name, painted.Width, painted.Height, painted.Pixels);
         return painted;
     }
 
+    /// <summary>
+    /// Writes a picture's pixels into <paramref name="into"/>, of the size its canvas and texture were given:
+    /// from the disk cache, else painted again (and kept again). The size came from a cache file's header,
+    /// checked against its length but not yet against its checksum; should the picture now paint at another
+    /// size (a file damaged, or made with a lying header), this run shows it transparent rather than fail, and
+    /// the file is rewritten with the true picture for the next start.
+    /// </summary>
+    static void Refill(DiskCache? cache, string name, Func<PixelCanvas> paint, int width, int height, Span<byte> into)
+    {
+        if (cache != null && cache.TryRead(name, width, height, into)) return;
+        var painted = paint();
+        cache?.Write(name, painted.Width, painted.Height, painted.Pixels);
+        if (painted.Width == width && painted.Height == height) painted.Pixels.CopyTo(into);
+        else into.Clear();
+    }
+
     /// <summary>The one place where painted pictures become engine textures.</summary>
     internal static Texture2D TextureOf(Picture p) =>
-        Uploaded.GetOrAdd(p, static q => new Lazy<Texture2D>(() =>
-        {
-            var pixels = q.Pixels;
-            // The texture takes the painted pixels over (pictures of the book never change): one copy in memory,
-            // not two, and none once the window has them on the GPU.
-            var t = Texture2D.Wrap(pixels.Width, pixels.Height, pixels.Pixels, reload: () => PixelsAgain(q));
-            pixels.HandOver(() => PixelsAgain(q));
-            t.Name = q.Name;
-            t.WrapMode = q.Wrap;
-            return t;
-        }, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        Uploaded.GetOrAdd(p, static q => new Lazy<Texture2D>(
+            () => TextureFor(q.Pixels, q.Name, q.Paint, q.Wrap, disk), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>
+    /// The texture of a picture's canvas. It takes the painted pixels over (pictures of the book never change):
+    /// one copy in memory, not two, and none once the window has them on the GPU. A picture found in the disk
+    /// cache and not read yet stays unread: the window reads it straight into its upload buffer.
+    /// </summary>
+    internal static Texture2D TextureFor(PixelCanvas canvas, string name, Func<PixelCanvas> paint, TextureWrapMode wrap, DiskCache? cache)
+    {
+        int w = canvas.Width, h = canvas.Height;
+        void Again(Span<byte> into) => Refill(cache, name, paint, w, h, into);
+        var held = canvas.HandOver(Again);
+        var t = held != null ? Texture2D.Wrap(w, h, held, Again) : Texture2D.Deferred(w, h, Again);
+        t.Name = name;
+        t.WrapMode = wrap;
+        return t;
+    }
 }

@@ -1,5 +1,5 @@
+using System.IO.Hashing;
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Trayline.Game.Art;
@@ -12,12 +12,15 @@ namespace Trayline.Game.Art;
 /// then renamed, so a run that dies while writing leaves no half file behind; a cache that cannot be
 /// written (full disk, no rights) is simply not used. Each build of the game keeps its own folder, named
 /// by the game assembly's identity, and removes the folders of other builds.
+/// The hashes (file names, checksum) are XxHash128: they detect damage and keep names apart, they are no
+/// security (whoever can write this folder can write anything in it), and a non-cryptographic hash keeps
+/// the system's crypto library out of the game's memory.
 /// </summary>
 internal sealed class DiskCache
 {
-    const uint Magic = 0x31434c54; // "TLC1"
+    const uint Magic = 0x32434c54; // "TLC2"
     const int HeaderBytes = 4 * 5;
-    const int ChecksumBytes = 32;
+    const int ChecksumBytes = 16;
     /// <summary>Nothing the game makes is near this size; a bigger file is not even read.</summary>
     const long MaxFileBytes = 64L << 20;
 
@@ -43,17 +46,21 @@ internal sealed class DiskCache
 
     /// <summary>Where the item of this name is kept: a hash, so that no name can reach outside the folder.</summary>
     public string PathOf(string name) =>
-        Path.Combine(folder, System.Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 16) + ".bin");
+        Path.Combine(folder, System.Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(name))) + ".bin");
 
-    /// <summary>The kept item of this name with its two size numbers, or false when there is none that can be trusted.</summary>
-    public bool TryRead(string name, out int a, out int b, out byte[] payload)
+    /// <summary>
+    /// What the kept item of this name says it holds (its two size numbers and its payload's length), from the
+    /// header alone: cheap, but the payload is not checked yet, so <see cref="TryRead"/> may still refuse it.
+    /// False when there is no file, or one that is short, too long, foreign or inconsistent.
+    /// </summary>
+    public bool TryReadHeader(string name, out int a, out int b, out int payloadLength)
     {
-        a = b = 0;
-        payload = [];
+        a = b = payloadLength = 0;
         try
         {
-            using var file = new FileStream(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            return Read(file, name, out a, out b, out payload);
+            using var file = Open(name);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            return ReadHeader(file, Encoding.UTF8.GetBytes(name), header, out a, out b, out payloadLength);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,39 +69,56 @@ internal sealed class DiskCache
     }
 
     /// <summary>
-    /// Reads the header, then the payload straight into its own array (one allocation of its size, not a copy
-    /// of the whole file), checking the sum of everything on the way.
+    /// Reads the kept item of this name straight into <paramref name="payload"/>, checking the sum of everything
+    /// on the way; false (with <paramref name="payload"/> overwritten in part or not at all) unless the file holds
+    /// exactly an item of these sizes and this length, undamaged.
     /// </summary>
-    static bool Read(FileStream file, string name, out int a, out int b, out byte[] payload)
+    public bool TryRead(string name, int a, int b, Span<byte> payload)
     {
-        a = b = 0;
-        payload = [];
+        try
+        {
+            using var file = Open(name);
+            var nameBytes = Encoding.UTF8.GetBytes(name);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (!ReadHeader(file, nameBytes, header, out int ka, out int kb, out int length)
+                || ka != a || kb != b || length != payload.Length) return false;
+            file.ReadExactly(payload);
+            Span<byte> stored = stackalloc byte[ChecksumBytes];
+            file.ReadExactly(stored);
+            var sum = new XxHash128();
+            sum.Append(header);
+            sum.Append(nameBytes);
+            sum.Append(payload);
+            Span<byte> actual = stackalloc byte[ChecksumBytes];
+            sum.GetCurrentHash(actual);
+            return actual.SequenceEqual(stored);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    FileStream Open(string name) =>
+        new(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+
+    /// <summary>Reads the header into <paramref name="header"/> and checks it and the stored name.</summary>
+    static bool ReadHeader(FileStream file, byte[] nameBytes, Span<byte> header, out int a, out int b, out int payloadLength)
+    {
+        a = b = payloadLength = 0;
         long length = file.Length;
-        var nameBytes = Encoding.UTF8.GetBytes(name);
         if (length > MaxFileBytes || length < HeaderBytes + ChecksumBytes) return false;
-        Span<byte> header = stackalloc byte[HeaderBytes];
         file.ReadExactly(header);
         int magic = BitConverter.ToInt32(header), nameLength = BitConverter.ToInt32(header[4..]);
+        int payload = BitConverter.ToInt32(header[16..]);
+        if (magic != (int)Magic || nameLength != nameBytes.Length || payload < 0
+            || length != (long)HeaderBytes + nameLength + payload + ChecksumBytes) return false;
+        Span<byte> storedName = nameLength <= 256 ? stackalloc byte[nameLength] : new byte[nameLength];
+        file.ReadExactly(storedName);
+        if (!storedName.SequenceEqual(nameBytes)) return false;
         a = BitConverter.ToInt32(header[8..]);
         b = BitConverter.ToInt32(header[12..]);
-        int payloadLength = BitConverter.ToInt32(header[16..]);
-        if (magic != (int)Magic || nameLength != nameBytes.Length || payloadLength < 0
-            || length != (long)HeaderBytes + nameLength + payloadLength + ChecksumBytes) return false;
-        var storedName = new byte[nameLength];
-        file.ReadExactly(storedName);
-        if (!storedName.AsSpan().SequenceEqual(nameBytes)) return false;
-        var data = new byte[payloadLength];
-        file.ReadExactly(data);
-        Span<byte> stored = stackalloc byte[ChecksumBytes];
-        file.ReadExactly(stored);
-        using var sum = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        sum.AppendData(header);
-        sum.AppendData(storedName);
-        sum.AppendData(data);
-        Span<byte> actual = stackalloc byte[ChecksumBytes];
-        sum.GetHashAndReset(actual);
-        if (!actual.SequenceEqual(stored)) return false;
-        payload = data;
+        payloadLength = payload;
         return true;
     }
 
@@ -111,7 +135,7 @@ internal sealed class DiskCache
         BitConverter.TryWriteBytes(w[16..], payload.Length);
         nameBytes.CopyTo(w[HeaderBytes..]);
         payload.CopyTo(w[(HeaderBytes + nameBytes.Length)..]);
-        SHA256.HashData(w[..^ChecksumBytes], w[^ChecksumBytes..]);
+        XxHash128.Hash(w[..^ChecksumBytes], w[^ChecksumBytes..]);
         try
         {
             Directory.CreateDirectory(folder);

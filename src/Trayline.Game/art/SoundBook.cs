@@ -28,7 +28,7 @@ public static class SoundBook
         ArgumentNullException.ThrowIfNull(make);
         if (!Defined.TryGetValue(name, out var entry))
         {
-            var fresh = new Entry(make, peak, new Lazy<AudioClip>(() => Synth.Clip(name, MakeOrRead(name, make, peak)), LazyThreadSafetyMode.ExecutionAndPublication));
+            var fresh = new Entry(make, peak, new Lazy<AudioClip>(() => Synth.Clip(name, MakeOrRead(disk, name, make, peak)), LazyThreadSafetyMode.ExecutionAndPublication));
             entry = Defined.GetOrAdd(name, fresh);
             if (ReferenceEquals(entry, fresh)) InOrder.Enqueue(name);
         }
@@ -36,15 +36,15 @@ public static class SoundBook
     }
 
     /// <summary>The levelled samples, read back from the disk cache when they were kept (under the name and the peak).</summary>
-    private static float[] MakeOrRead(string name, Func<float[]> make, float peak)
+    internal static float[] MakeOrRead(DiskCache? cache, string name, Func<float[]> make, float peak)
     {
-        var cache = disk;
         string key = FormattableString.Invariant($"{name} @ {peak:R}");
-        if (cache != null && cache.TryRead(key, out int rate, out _, out var bytes) && rate == AudioClip.SampleRate && bytes.Length % sizeof(float) == 0)
+        if (cache != null && cache.TryReadHeader(key, out int rate, out int one, out int length)
+            && rate == AudioClip.SampleRate && one == 1 && length % sizeof(float) == 0)
         {
-            var kept = new float[bytes.Length / sizeof(float)];
-            Buffer.BlockCopy(bytes, 0, kept, 0, bytes.Length);
-            return kept;
+            // Read straight into the clip's own samples: no second copy of the bytes.
+            var kept = new float[length / sizeof(float)];
+            if (cache.TryRead(key, rate, one, System.Runtime.InteropServices.MemoryMarshal.AsBytes(kept.AsSpan()))) return kept;
         }
         var made = Dsp.Normalize(make(), peak);
         cache?.Write(key, AudioClip.SampleRate, 1, System.Runtime.InteropServices.MemoryMarshal.AsBytes(made.AsSpan()));

@@ -26,10 +26,10 @@ public sealed class DiskCacheTests : IDisposable
         var first = ArtBook.PaintOrRead(Cache(), "plate", Paint);
         var second = ArtBook.PaintOrRead(Cache(), "plate", Paint); // a later run: a new cache over the same folder
 
-        Assert.Equal(1, paints);
         Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
         Assert.Equal(first.Pixels, second.Pixels);
         Assert.NotSame(first.Pixels, second.Pixels);
+        Assert.Equal(1, paints);
     }
 
     /// <summary>Each way a file can be wrong: it is never trusted, the picture is painted again and the file mended.</summary>
@@ -64,11 +64,98 @@ public sealed class DiskCacheTests : IDisposable
 
         var again = ArtBook.PaintOrRead(Cache(), "plate", Paint);
 
-        Assert.Equal(2, paints);
+        // Some damage shows in the header at once, the rest when the pixels are read: either way they are painted.
         Assert.Equal(good.Pixels, again.Pixels);
-        // The painted picture was kept again, so the next start reads it.
-        ArtBook.PaintOrRead(Cache(), "plate", Paint);
         Assert.Equal(2, paints);
+        // The painted picture was kept again, so the next start reads it.
+        Assert.Equal(good.Pixels, ArtBook.PaintOrRead(Cache(), "plate", Paint).Pixels);
+        Assert.Equal(2, paints);
+    }
+
+    /// <summary>
+    /// A warm start only looks a picture up (its size from the file's header) and reads the pixels when the
+    /// texture is uploaded; the file may have been damaged or removed in between, or its header may have lied
+    /// about a size that fits its length.
+    /// </summary>
+    [Theory]
+    [InlineData("untouched")]
+    [InlineData("one byte flipped in the pixels")]
+    [InlineData("removed")]
+    [InlineData("its sizes swapped")]
+    public void A_picture_found_at_start_is_read_only_when_uploaded_and_still_right_when_its_file_changed_meanwhile(string change)
+    {
+        var good = ArtBook.PaintOrRead(Cache(), "plate", Paint).Pixels;
+        var cache = Cache();
+        var path = cache.PathOf("plate");
+        if (change == "its sizes swapped")
+        {
+            // 6 × 4 claimed as 4 × 6: the length still fits, only the checksum tells.
+            var bytes = File.ReadAllBytes(path);
+            BitConverter.TryWriteBytes(bytes.AsSpan(8), 4);
+            BitConverter.TryWriteBytes(bytes.AsSpan(12), 6);
+            File.WriteAllBytes(path, bytes);
+        }
+
+        var canvas = ArtBook.PaintOrRead(cache, "plate", Paint);
+        var texture = ArtBook.TextureFor(canvas, "plate", Paint, Engine.TextureWrapMode.Clamp, cache);
+        Assert.Equal(1, paints);
+        Assert.False(texture.HasPixels);
+        switch (change)
+        {
+            case "one byte flipped in the pixels":
+                var bytes = File.ReadAllBytes(path);
+                bytes[bytes.Length - 40] ^= 0x10;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "removed": File.Delete(path); break;
+        }
+
+        var uploaded = new byte[texture.Width * texture.Height * 4];
+        texture.CopyPixelsTo(uploaded);
+
+        if (change == "its sizes swapped")
+        {
+            // The scene was built at the size the header gave: for this run the picture is transparent, not wrong.
+            Assert.Equal((4, 6), (texture.Width, texture.Height));
+            Assert.All(uploaded, b => Assert.Equal(0, b));
+        }
+        else
+        {
+            Assert.Equal((6, 4), (texture.Width, texture.Height));
+            Assert.Equal(good, uploaded);
+        }
+        Assert.Equal(change == "untouched" ? 1 : 2, paints);
+        Assert.False(texture.HasPixels);
+        // What was painted instead was kept: the next start reads the true picture.
+        var next = ArtBook.PaintOrRead(Cache(), "plate", Paint);
+        Assert.Equal((6, 4), (next.Width, next.Height));
+        Assert.Equal(good, next.Pixels);
+        Assert.Equal(change == "untouched" ? 1 : 2, paints);
+    }
+
+    [Fact]
+    public void A_sound_made_once_is_read_back_and_a_damaged_one_is_made_again()
+    {
+        int made = 0;
+        float[] Make() { made++; return [0f, 0.25f, -1f, 0.5f]; }
+        var cache = new DiskCache(root, "sounds", "v1");
+
+        var first = SoundBook.MakeOrRead(cache, "ding", Make, 0.5f);
+        var second = SoundBook.MakeOrRead(new DiskCache(root, "sounds", "v1"), "ding", Make, 0.5f);
+        Assert.Equal(1, made);
+        Assert.Equal(first, second);
+        Assert.Equal(0.5f, first.Max(MathF.Abs), 3);
+
+        // Another peak is another sound.
+        SoundBook.MakeOrRead(cache, "ding", Make, 0.9f);
+        Assert.Equal(2, made);
+
+        var path = cache.PathOf(FormattableString.Invariant($"ding @ {0.5f:R}"));
+        var bytes = File.ReadAllBytes(path);
+        bytes[bytes.Length - 20] ^= 0x40;
+        File.WriteAllBytes(path, bytes);
+        Assert.Equal(first, SoundBook.MakeOrRead(cache, "ding", Make, 0.5f));
+        Assert.Equal(3, made);
     }
 
     [Fact]

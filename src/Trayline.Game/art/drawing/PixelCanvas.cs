@@ -17,30 +17,38 @@ public sealed class PixelCanvas
         pixels = new byte[width * height * 4];
     }
 
-    private PixelCanvas(int width, int height, byte[] pixels)
+    private PixelCanvas(int width, int height, byte[]? pixels, Action<Span<byte>>? again)
     {
         Width = width;
         Height = height;
         this.pixels = pixels;
+        this.again = again;
     }
 
     private byte[]? pixels;
-    private Func<byte[]>? again;
+    // Writes the pixels into a span of Width × Height × 4 bytes, for a canvas that does not hold them.
+    private Action<Span<byte>>? again;
 
     /// <summary>
     /// The canvas lets its pixels go to their new owner (a texture) and, should they be asked for later, gets
-    /// them from <paramref name="makeAgain"/> instead of keeping a second copy all along.
+    /// them from <paramref name="makeAgain"/> instead of keeping a second copy all along. Gives the pixels it
+    /// held, or null when it held none (a canvas made with <see cref="Deferred"/> and not read yet).
     /// </summary>
-    internal void HandOver(Func<byte[]> makeAgain)
+    internal byte[]? HandOver(Action<Span<byte>> makeAgain)
     {
+        var held = pixels;
         again = makeAgain;
         pixels = null;
+        return held;
     }
 
-    /// <summary>A canvas over pixels painted before (read back from a cache), or null when the sizes do not fit together.</summary>
-    internal static PixelCanvas? TryWrap(int width, int height, byte[] rgba) =>
-        width is >= 1 and <= 16384 && height is >= 1 and <= 16384 && rgba.Length == (long)width * height * 4
-            ? new PixelCanvas(width, height, rgba)
+    /// <summary>
+    /// A canvas of a known size whose pixels (painted before, kept in a cache) are only made when first read,
+    /// by <paramref name="fill"/>; null when the size is not one a canvas can have.
+    /// </summary>
+    internal static PixelCanvas? Deferred(int width, int height, Action<Span<byte>> fill) =>
+        width is >= 1 and <= 16384 && height is >= 1 and <= 16384 && (long)width * height * 4 <= int.MaxValue
+            ? new PixelCanvas(width, height, null, fill)
             : null;
 
     public int Width { get; }
@@ -51,8 +59,8 @@ public sealed class PixelCanvas
         {
             var p = pixels;
             if (p != null) return p;
-            p = again!();
-            if (p.Length != Width * Height * 4) throw new InvalidOperationException($"A {Width} × {Height} picture came back as {p.Length} bytes.");
+            p = new byte[Width * Height * 4];
+            again!(p);
             return pixels = p;
         }
     }
