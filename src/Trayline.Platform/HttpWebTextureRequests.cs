@@ -28,7 +28,9 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
     /// <summary>The declared types of the pictures the game reads ("image/jpg" and "image/pjpeg" are seen in the wild).</summary>
     static readonly string[] PictureTypes = ["image/png", "image/jpeg", "image/jpg", "image/pjpeg"];
 
-    readonly HttpClient client;
+    // Made on the first download, on the thread pool: building the client takes a good part of the start-up
+    // otherwise, and many runs never download anything.
+    readonly Lazy<HttpClient> client;
     readonly WebTextureOptions options;
     readonly CancellationTokenSource shutdown = new();
     readonly SemaphoreSlim places;
@@ -38,6 +40,11 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
         this.options = options ?? new WebTextureOptions();
         this.options.Validate();
         places = new SemaphoreSlim(this.options.MaxParallelDownloads);
+        client = new Lazy<HttpClient>(MakeClient, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    HttpClient MakeClient()
+    {
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
@@ -46,9 +53,10 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
             ConnectTimeout = this.options.Timeout,
         };
         // The per-request token carries the time-out, so that it also covers reading the body.
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("Trayline/1.0");
-        client.DefaultRequestHeaders.Accept.ParseAdd("image/png, image/jpeg");
+        var made = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        made.DefaultRequestHeaders.UserAgent.ParseAdd("Trayline/1.0");
+        made.DefaultRequestHeaders.Accept.ParseAdd("image/png, image/jpeg");
+        return made;
     }
 
     public WebTextureRequest Get(string url)
@@ -143,7 +151,7 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
     {
         for (int redirects = 0; ; redirects++)
         {
-            var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var response = await client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!IsRedirect(response.StatusCode)) return response;
             var location = response.Headers.Location;
             response.Dispose();
@@ -176,6 +184,6 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
     {
         if (shutdown.IsCancellationRequested) return;
         shutdown.Cancel();
-        client.Dispose();
+        if (client.IsValueCreated) client.Value.Dispose();
     }
 }

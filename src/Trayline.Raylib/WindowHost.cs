@@ -40,8 +40,12 @@ public sealed class WindowHost : IDisposable, IHostParts
         get => loop.Autoplayer;
         init => loop.Autoplayer = value;
     }
-    /// <summary>The picture on the window's title bar and in the task switcher.</summary>
-    public WindowIcon? Icon { get; init; }
+    /// <summary>
+    /// The picture on the window's title bar and in the task switcher; painted on another core and set once it is
+    /// ready, after the first frame, so that it never keeps the game from showing.
+    /// </summary>
+    public Task<WindowIcon>? Icon { get; init; }
+    bool iconSet;
     /// <summary>Turns the measured frame time into the one the world steps (a replay's recorded times); null keeps it.</summary>
     public Func<float, float>? FrameTimeSource { get; init; }
     public FrameTimings Timings { get; } = new();
@@ -89,7 +93,6 @@ public sealed class WindowHost : IDisposable, IHostParts
             throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
         open = true;
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Icon?.Apply();
         RL.SetTargetFPS(0); // the host paces frames itself, after measuring their work (FramePacer)
         refreshRate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
         RL.SetWindowMinSize(320, 180);
@@ -177,6 +180,12 @@ public sealed class WindowHost : IDisposable, IHostParts
         {
             Timings.FirstFrameMilliseconds = (DateTime.Now - ProcessStart).TotalMilliseconds;
             FirstFrameDrawn?.Invoke(this);
+        }
+        if (!iconSet && Icon is { IsCompleted: true } icon)
+        {
+            iconSet = true;
+            if (icon.IsCompletedSuccessfully) icon.Result.Apply();
+            else World.Log.Error($"The window's icon could not be painted: {icon.Exception?.GetBaseException().Message}");
         }
         if (!last) Pace();
         return !last;

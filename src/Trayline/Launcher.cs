@@ -62,12 +62,17 @@ public static class Launcher
         // while the log, the stored preferences and the window start.
         if (unusable == null) GameEntry.UseArtCache(folders.CacheDirectory);
         _ = GameEntry.WarmUp(o.Scene ?? GameEntry.DefaultScene);
-        if (!o.Headless && !o.Monkey) WindowHost.PrepareFont();
-        using (var logs = unusable == null ? LogSetup.Create(folders, console: true) : LogSetup.Create((string?)null, console: true))
+        bool windowed = !o.Headless && !o.Monkey;
+        if (windowed) WindowHost.PrepareFont();
+        var icon = windowed ? Task.Run(() => GameEntry.Icon) : null;
+        // The log's outputs and the stored preferences are opened on other cores, while this thread goes on to
+        // the window: what is logged meanwhile waits for the outputs, and the first read of a preference waits
+        // for the store.
+        using (var logs = LogSetup.Start(unusable == null ? folders.LogDirectory : null, console: true))
         {
             var log = logs.Log;
             if (folders.Notice != null) log.Info(folders.Notice);
-            using var stored = unusable == null ? SqlitePreferenceStore.Open(folders, log) : null;
+            using var stored = unusable == null ? new PendingPreferenceStore(() => SqlitePreferenceStore.Open(folders, log)) : null;
             IPreferenceStore prefs = stored != null ? stored : new MemoryPreferenceStore();
             using var webTextures = new HttpWebTextureRequests();
             var world = new World(o.Seed, log, replay != null ? Replays.StartingPreferences(replay) : prefs);
@@ -121,7 +126,7 @@ public static class Launcher
 
             if (o.SeedFromClock) log.Info($"Seed {o.Seed}, from the clock (--seed {o.Seed} plays this game again)");
             code = o.Monkey ? Soak.Run(world, o, out closingLine)
-                : o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o with { ResolvedDataDirectory = folders.DataDirectory }, autoplayer, started);
+                : o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o with { ResolvedDataDirectory = folders.DataDirectory }, autoplayer, started, icon);
             recorder?.Finish(world);
             if (code == Ok && Replays.Differs(autoplayer, world)) code = ReplayDiffers;
             if (code is Ok or ReplayDiffers && autoplayer != null) closingLine = autoplayer.Summary(world);
@@ -165,7 +170,7 @@ public static class Launcher
         return Ok;
     }
 
-    static int RunWindow(World world, string scene, LaunchOptions o, IAutoplayer? autoplayer, DateTime started)
+    static int RunWindow(World world, string scene, LaunchOptions o, IAutoplayer? autoplayer, DateTime started, Task<WindowIcon>? icon)
     {
         var replay = autoplayer as ReplayPlayer;
         var options = new WindowOptions
@@ -186,7 +191,7 @@ public static class Launcher
             {
                 Autoplayer = autoplayer,
                 ProcessStart = started,
-                Icon = GameEntry.Icon,
+                Icon = icon,
                 FrameTimeSource = replay != null ? measured => replay.Advance() ? replay.FrameTime : measured : null,
             };
             // Said as soon as it is known, so a benchmark can time the start-up without waiting for the run to end.

@@ -25,6 +25,44 @@ public static class LogSetup
     /// </summary>
     public static LogSession Create(string? logDirectory, bool console)
     {
+        var (factory, filePath, fileFailure) = Build(logDirectory, console);
+        var log = new EngineLog(factory.CreateLogger("Trayline"));
+        Report(log, filePath, fileFailure, console);
+        return new LogSession(factory, log, fileFailure == null ? filePath : null);
+    }
+
+    /// <summary>
+    /// As <see cref="Create"/>, but returns at once: the outputs are built on another core (a good part of a
+    /// tenth of a second at start-up) while the caller goes on, and what is logged meanwhile waits for them, in
+    /// order. Lines logged before the outputs exist carry the time they were written out at, a moment later.
+    /// </summary>
+    public static LogSession Start(string? logDirectory, bool console)
+    {
+        var pending = new PendingLogger();
+        var log = new EngineLog(pending);
+        var outputs = Task.Run(() =>
+        {
+            try
+            {
+                var (factory, filePath, fileFailure) = Build(logDirectory, console);
+                pending.Attach(factory.CreateLogger("Trayline"));
+                Report(log, filePath, fileFailure, console);
+                return (factory, fileFailure == null ? filePath : null);
+            }
+            catch (Exception e)
+            {
+                // Never expected; the game still runs, and the lines are not lost without a word.
+                Console.Error.WriteLine($"The log could not be started ({e.Message}); this run is not logged.");
+                var none = LoggerFactory.Create(_ => { });
+                pending.Attach(none.CreateLogger("Trayline"));
+                return (none, (string?)null);
+            }
+        });
+        return new LogSession(outputs, log);
+    }
+
+    static (ILoggerFactory Factory, string? FilePath, Exception? FileFailure) Build(string? logDirectory, bool console)
+    {
         string? filePath = null;
         Exception? fileFailure = null;
         if (logDirectory != null)
@@ -44,12 +82,14 @@ public static class LogSetup
             }
             if (withFile) builder.AddSerilog(FileLogger(filePath!), dispose: true);
         });
+        return (factory, filePath, fileFailure);
+    }
 
-        var log = new EngineLog(factory.CreateLogger("Trayline"));
+    static void Report(EngineLog log, string? filePath, Exception? fileFailure, bool console)
+    {
         if (fileFailure != null)
             log.Error($"The log file '{filePath}' could not be opened ({fileFailure.Message}); " +
                 (console ? "this run is logged to the console only" : "this run is not logged"));
-        return new LogSession(factory, log, withFile ? filePath : null);
     }
 
     static Serilog.ILogger FileLogger(string path) => new LoggerConfiguration()

@@ -11,11 +11,17 @@ public sealed class LogSetupTests : IDisposable
 
     string LogDirectory => Path.Combine(folder.Path, "state", "logs");
 
-    [Fact]
-    public void Lines_reach_the_log_file_as_plain_text_with_their_level()
+    // The game starts its log in the background (Start); tools and tests build it at once (Create). Both keep every line.
+    static LogSession Open(string directory, bool inBackground) =>
+        inBackground ? LogSetup.Start(directory, console: false) : LogSetup.Create(directory, console: false);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lines_reach_the_log_file_as_plain_text_with_their_level(bool inBackground)
     {
         var boom = new InvalidOperationException("the grill caught fire");
-        using (var session = LogSetup.Create(LogDirectory, console: false))
+        using (var session = Open(LogDirectory, inBackground))
         {
             Assert.Equal(Path.Combine(LogDirectory, LogSetup.FileName), session.FilePath);
             session.Log.Info("Levl Select 4");
@@ -47,20 +53,23 @@ public sealed class LogSetupTests : IDisposable
         Assert.EndsWith("second run", lines[1]);
     }
 
-    [Fact]
-    public void A_log_folder_that_cannot_be_made_leaves_a_working_log_without_a_file()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_log_folder_that_cannot_be_made_leaves_a_working_log_without_a_file(bool inBackground)
     {
         // A plain file where the folder should be.
         var blocked = Path.Combine(folder.Path, "logs");
         File.WriteAllText(blocked, "not a folder");
 
-        using var session = LogSetup.Create(blocked, console: false);
+        using var session = Open(blocked, inBackground);
         session.Log.Captured = [];
         session.Log.Info("still running");
 
-        Assert.Null(session.FilePath);
+        Assert.Null(session.FilePath); // waits for the outputs, and so for the error line about the file
         Assert.Equal(1, session.Log.ErrorCount);
-        Assert.Equal(["still running"], session.Log.Captured);
+        // Made at once, the log said so before the capture began; made in the background, it may say so after.
+        Assert.Equal("still running", Assert.Single(session.Log.Captured, l => !l.StartsWith("The log file", StringComparison.Ordinal)));
         Assert.Equal("not a folder", File.ReadAllText(blocked));
     }
 
@@ -78,5 +87,48 @@ public sealed class LogSetupTests : IDisposable
         new PlainConsoleFormatter().Write(entry, null, writer);
 
         Assert.Equal(expected, writer.ToString());
+    }
+
+    [Fact]
+    public async Task Lines_written_before_the_outputs_exist_arrive_first_and_in_order_none_lost_to_writers_racing_the_attach()
+    {
+        var pending = new PendingLogger();
+        var log = new EngineLog(pending);
+        log.Info("early 1");
+        log.Error("early 2");
+        var received = new List<string>();
+        var output = new ListLogger(received);
+        using var go = new ManualResetEventSlim();
+        var writers = Enumerable.Range(0, 4).Select(w => Task.Run(() =>
+        {
+            go.Wait();
+            for (int i = 0; i < 200; i++) log.Info($"w{w} {i}");
+        })).ToArray();
+        go.Set();
+        pending.Attach(output);
+        await Task.WhenAll(writers);
+
+        lock (received)
+        {
+            Assert.Equal(["INF early 1", "ERR early 2"], received.Take(2));
+            Assert.Equal(2 + 4 * 200, received.Count);
+            for (int w = 0; w < 4; w++)
+            {
+                var own = received.Where(l => l.StartsWith($"INF w{w} ", StringComparison.Ordinal)).ToList();
+                Assert.Equal(Enumerable.Range(0, 200).Select(i => $"INF w{w} {i}"), own);
+            }
+        }
+        Assert.Equal(1, log.ErrorCount);
+        Assert.Throws<InvalidOperationException>(() => pending.Attach(output));
+    }
+
+    sealed class ListLogger(List<string> lines) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel logLevel) => true;
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            lock (lines) lines.Add((logLevel == LogLevel.Error ? "ERR " : "INF ") + formatter(state, exception));
+        }
     }
 }
