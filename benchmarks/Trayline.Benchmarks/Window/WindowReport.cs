@@ -8,7 +8,9 @@ namespace Trayline.Benchmarks.Window;
 /// start to first drawn frame (the game with an empty profile and picture cache, "cold", and with the ones an
 /// earlier start left, "warm") and the peak memory (VmHWM) of a window autoplay of the kitchen beside the
 /// bare program drawing the kitchen's frame for as long. Prints medians with the spread. On demand:
-/// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Trayline.Benchmarks -- window-report [--runs 5] [--seconds 60] [--no-memory]</c>.
+/// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Trayline.Benchmarks -- window-report [--runs 5] [--seconds 60] [--no-memory] [--jit]</c>.
+/// The game's process figures are those of the game as <c>bash scripts/play</c> runs it (scripts/build-game);
+/// <c>--jit</c> measures the ordinary build instead, which compiles its code as it starts.
 /// BenchmarkDotNet times a method, not a child's first frame or its memory, so these are measured here.
 /// </summary>
 public static class WindowReport
@@ -21,6 +23,9 @@ public static class WindowReport
             return 2;
         }
         int runs = Option(args, "--runs") is { } r ? int.Parse(r, CultureInfo.InvariantCulture) : 5;
+        gameDll = args.Contains("--jit") ? Path.Combine(AppContext.BaseDirectory, "Trayline.dll") : BuildGame();
+        if (gameDll == null) return 1;
+        Console.WriteLine($"The game measured: {gameDll}");
         int seconds = Option(args, "--seconds") is { } s ? int.Parse(s, CultureInfo.InvariantCulture) : 60;
         var work = Directory.CreateTempSubdirectory("trayline-report-").FullName;
         try
@@ -123,8 +128,29 @@ public static class WindowReport
         }
     }
 
-    static ProcessStartInfo Game(params string[] args) =>
-        Start(Path.Combine(AppContext.BaseDirectory, "Trayline.dll"), args);
+    static string? gameDll;
+
+    static ProcessStartInfo Game(params string[] args) => Start(gameDll!, args);
+
+    /// <summary>
+    /// The game as players run it: built by scripts/build-game (compiled ahead of time) from the checkout this
+    /// benchmark was built in. With <c>--jit</c> the report measures the ordinary build beside it instead.
+    /// </summary>
+    static string? BuildGame()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "scripts", "build-game"))) root = root.Parent;
+        if (root == null)
+        {
+            Console.Error.WriteLine("scripts/build-game was not found above the benchmark; run it from a checkout, or pass --jit.");
+            return null;
+        }
+        var psi = new ProcessStartInfo("bash") { WorkingDirectory = root.FullName, UseShellExecute = false };
+        psi.ArgumentList.Add("scripts/build-game");
+        using var build = Process.Start(psi)!;
+        build.WaitForExit();
+        return build.ExitCode == 0 ? Path.Combine(root.FullName, "artifacts", "game", "Trayline.dll") : null;
+    }
 
     static ProcessStartInfo Bare(string list, params string[] args) =>
         Start(typeof(WindowReport).Assembly.Location, ["bare-raylib", list, .. args]);
