@@ -44,6 +44,9 @@ public static class GameSetup
         })
         : Task.CompletedTask;
 
+    /// <summary>Whether the game's catalogue has this scene, and an autoplayer for it when <paramref name="autoplay"/> asks for one.</summary>
+    public static bool Offers(string scene, bool autoplay) => SceneTable.Find(scene) is { } row && (!autoplay || row.Autoplayer != null);
+
     /// <summary>A player for the scene, or null when the scene has none.</summary>
     public static IAutoplayer? CreateAutoplayer(World world, string scene) => SceneTable.Find(scene)?.Autoplayer?.Invoke();
 }

@@ -75,27 +75,17 @@ public sealed class WindowHost : IDisposable, IHostParts
     /// <summary>Starts baking the game's font on another core, before any window exists, so that opening one only uploads it.</summary>
     public static void PrepareFont() => FontAtlas.Prepare();
 
+    /// <summary>A window opened before the world was ready (<see cref="NativeWindow"/>); the host takes it over, else opens its own.</summary>
+    public NativeWindow? Window { get; init; }
+    NativeWindow? native;
+
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
     public void Open()
     {
         if (open) return;
-        using (var display = ReachDisplay())
-        {
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
-            if (options.VSync) flags |= ConfigFlags.VSyncHint;
-            RL.SetConfigFlags(flags);
-            var (width, height) = OpeningSize();
-            RL.InitWindow(width, height, options.Title);
-        }
-        // Nothing more is asked of a window that did not open: not even closing it.
-        if (!RL.IsWindowReady())
-            throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
+        native = Window ?? NativeWindow.Open(options);
         open = true;
-        RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        RL.SetTargetFPS(0); // the host paces frames itself, after measuring their work (FramePacer)
-        refreshRate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
-        RL.SetWindowMinSize(320, 180);
+        refreshRate = native.RefreshRate;
         gpu = new GpuCache(World.Log);
         font = FontAtlas.Load(World.Log);
         World.Log.Info($"Window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, font: {font.Source}");
@@ -105,40 +95,6 @@ public sealed class WindowHost : IDisposable, IHostParts
         desktop = new DesktopExtras(World, options, font);
         desktop.RestorePlacement();
         UpdateScreen();
-    }
-
-    /// <summary>
-    /// The size the window opens at: the one it was left at when it is restored. Opened at the default size and
-    /// resized at once, the game saw the new size only once the display reported the resize, which a display
-    /// without a window manager never did: every screen stayed laid out for the default size, cut off.
-    /// </summary>
-    (int Width, int Height) OpeningSize()
-    {
-        if (options.RestorePlacement && options.PlacementFile != null)
-        {
-            var remembered = new WindowPlacement(options.PlacementFile);
-            if (remembered.Load()) return (remembered.Width, remembered.Height);
-        }
-        return (Math.Max(1, options.Width), Math.Max(1, options.Height));
-    }
-
-    /// <summary>How often the display is tried before the start is given up, and the pause before the second try.</summary>
-    const int DisplayAttempts = 4;
-    const int FirstRetryMilliseconds = 150;
-
-    /// <summary>
-    /// The display, held until the window is open; retried a few times, since a server that is resetting (its last
-    /// client just left) or still starting does not answer for a moment.
-    /// </summary>
-    DisplayProbe? ReachDisplay()
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            string? why = DisplayProbe.Reach(out var held, out bool worthRetrying);
-            if (why == null) return held;
-            if (!worthRetrying || attempt == DisplayAttempts) throw new WindowUnavailableException(why);
-            Thread.Sleep(FirstRetryMilliseconds << (attempt - 1));
-        }
     }
 
     long frames;
@@ -312,6 +268,6 @@ public sealed class WindowHost : IDisposable, IHostParts
         gpu?.Dispose();
         scene?.Dispose();
         font?.Dispose();
-        RL.CloseWindow();
+        native?.Dispose();
     }
 }

@@ -30,4 +30,7 @@ internal static class GameEntry
     public static Task WarmUp(string scene) => GameSetup.WarmUp(scene);
 
     public static IAutoplayer? CreateAutoplayer(World world, string scene) => GameSetup.CreateAutoplayer(world, scene);
+
+    /// <summary>Whether the game's own catalogue has this scene, and an autoplayer for it when one is asked for.</summary>
+    public static bool Offers(string scene, bool autoplay) => GameSetup.Offers(scene, autoplay);
 }

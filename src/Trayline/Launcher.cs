@@ -74,59 +74,32 @@ public static class Launcher
             if (folders.Notice != null) log.Info(folders.Notice);
             using var stored = unusable == null ? new PendingPreferenceStore(() => SqlitePreferenceStore.Open(folders, log)) : null;
             IPreferenceStore prefs = stored != null ? stored : new MemoryPreferenceStore();
-            using var webTextures = new HttpWebTextureRequests();
-            var world = new World(o.Seed, log, replay != null ? Replays.StartingPreferences(replay) : prefs);
-            world.Services.Set<IPlatformInfo>(new PlatformInfo());
-            // A headless run (tests, soak runs, the autoplayer) must never start a browser: it only records.
-            world.Services.Set<IAddressOpener>(o.Headless || o.Monkey ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log));
-            world.Services.Set<IWebTextureRequests>(webTextures);
-            // House advertisements and a local analytics log: nothing leaves the machine.
-            new HouseAdMediation(creatives: [.. Trayline.Game.Services.HouseAdOffer.All.Select(a =>
-                new HouseAdCreative(a.Headline, a.Line, a.Action, a.Background, a.Accent, a.Text, () => a.Picture()))]).Install(world);
-            world.Services.Set<IAnalytics>(new JsonLinesAnalytics(folders.StateDirectory, log));
-            // A replay must see the values it was recorded with, so it never listens to a configuration server.
-            using var remoteConfig = new HttpRemoteConfig(replay != null ? null : remoteAddress, log);
-            world.Services.Set<IRemoteConfig>(remoteConfig);
-
-            // A recorded, replayed or soak run reads the date as its start plus its own time, so it plays (back) alike.
-            long wallClockStart = replay?.Header.WallClockStart is > 0 and var s ? s : DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            if (replay != null || o.RecordPath != null || o.Monkey) GameEntry.UseRunClock(world, wallClockStart);
-
-            GameEntry.Install(world);
-            if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);
-            HouseAdShowcase.InstallIfAsked(world, o.Scene);
             string scene = o.Scene ?? GameEntry.DefaultScene;
-            if (!world.Scenes.Contains(scene))
+            var withFolders = o with { ResolvedDataDirectory = folders.DataDirectory };
+            // The window opens on this thread (the desktop wants it on the main one) while the world is made on
+            // another: each takes a good part of the start-up. Only for a scene the game itself offers, so that a
+            // mistyped --scene is refused without a window flashing up first.
+            var windowOptions = windowed ? WindowOptionsFor(withFolders, replay) : null;
+            NativeWindow? window = null;
+            string? noWindow = null;
+            var making = windowed && GameEntry.Offers(scene, o.Autoplay)
+                ? Task.Run(() => RunSetup.Make(o, log, prefs, replay, remoteAddress, folders))
+                : null;
+            if (making != null)
             {
-                // The developers' demo scene still opens by name, but it is not the player's to pick.
-                var offered = world.Scenes.Names.Where(n => n != DemoScene.Name);
-                Console.Error.WriteLine($"There is no scene \"{scene}\". The scenes are: {string.Join(", ", offered)}.");
-                return BadRequest;
+                try { window = NativeWindow.Open(windowOptions!); }
+                catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException) { noWindow = e.Message; }
             }
+            using var opened = window; // the host takes it over; closed here if the run never gets that far
+            using var setup = making != null ? making.GetAwaiter().GetResult() : RunSetup.Make(o, log, prefs, replay, remoteAddress, folders);
+            if (setup.Refused) return BadRequest;
+            var world = setup.World;
+            var autoplayer = setup.Autoplayer;
+            var recorder = setup.Recorder;
 
-            if (o.Level is { } level && !GameEntry.SelectLevel(world, level))
-            {
-                Console.Error.WriteLine($"There is no level {level}: the levels are 1 to {LaunchOptions.Levels}.");
-                return BadRequest;
-            }
-
-            IAutoplayer? autoplayer = replay != null ? new ReplayPlayer(replay) : null;
-            if (o.Autoplay)
-            {
-                autoplayer = GameEntry.CreateAutoplayer(world, scene);
-                if (autoplayer == null)
-                {
-                    Console.Error.WriteLine($"The scene \"{scene}\" has no autoplayer.");
-                    return BadRequest;
-                }
-            }
-
-            using var recorder = o.RecordPath != null ? Replays.StartRecording(o.RecordPath, world, o.Seed, scene, wallClockStart) : null;
-            if (o.RecordPath != null && recorder == null) return BadRequest;
-
-            if (o.SeedFromClock) log.Info($"Seed {o.Seed}, from the clock (--seed {o.Seed} plays this game again)");
             code = o.Monkey ? Soak.Run(world, o, out closingLine)
-                : o.Headless ? RunHeadless(world, scene, o, autoplayer) : RunWindow(world, scene, o with { ResolvedDataDirectory = folders.DataDirectory }, autoplayer, started, icon);
+                : o.Headless ? RunHeadless(world, scene, o, autoplayer)
+                : RunWindow(world, scene, o, windowOptions!, autoplayer, started, icon, window, noWindow);
             recorder?.Finish(world);
             if (code == Ok && Replays.Differs(autoplayer, world)) code = ReplayDiffers;
             if (code is Ok or ReplayDiffers && autoplayer != null) closingLine = autoplayer.Summary(world);
@@ -170,25 +143,36 @@ public static class Launcher
         return Ok;
     }
 
-    static int RunWindow(World world, string scene, LaunchOptions o, IAutoplayer? autoplayer, DateTime started, Task<WindowIcon>? icon)
+    /// <summary>The window of a run: its size, pacing, limits and where its screenshots and placement go.</summary>
+    static WindowOptions WindowOptionsFor(LaunchOptions o, ReplayReader? replay) => new()
     {
-        var replay = autoplayer as ReplayPlayer;
-        var options = new WindowOptions
+        Width = o.Width,
+        Height = o.Height,
+        VSync = o.VSync,
+        Frames = replay != null ? (int)Math.Min(int.MaxValue, ReplayReader.Scan(o.ReplayPath!).Frames) : o.Frames,
+        Seconds = o.Seconds,
+        ScreenshotPath = o.ScreenshotPath,
+        PicturesFolder = Desktop.PicturesFolder(o),
+        PlacementFile = Desktop.PlacementFile(o),
+        RestorePlacement = !o.SizeGiven,
+    };
+
+    /// <param name="window">The window opened while the world was made, or null for the host to open its own.</param>
+    /// <param name="noWindow">Why that window could not be opened, if it could not.</param>
+    static int RunWindow(World world, string scene, LaunchOptions o, WindowOptions options, IAutoplayer? autoplayer, DateTime started,
+        Task<WindowIcon>? icon, NativeWindow? window, string? noWindow)
+    {
+        if (noWindow != null)
         {
-            Width = o.Width,
-            Height = o.Height,
-            VSync = o.VSync,
-            Frames = replay != null ? (int)Math.Min(int.MaxValue, ReplayReader.Scan(o.ReplayPath!).Frames) : o.Frames,
-            Seconds = o.Seconds,
-            ScreenshotPath = o.ScreenshotPath,
-            PicturesFolder = Desktop.PicturesFolder(o),
-            PlacementFile = Desktop.PlacementFile(o),
-            RestorePlacement = !o.SizeGiven,
-        };
+            Console.Error.WriteLine($"No window: {noWindow}");
+            return NoWindow;
+        }
+        var replay = autoplayer as ReplayPlayer;
         try
         {
             using var host = new WindowHost(world, options)
             {
+                Window = window,
                 Autoplayer = autoplayer,
                 ProcessStart = started,
                 Icon = icon,
