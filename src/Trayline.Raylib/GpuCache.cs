@@ -87,14 +87,15 @@ internal sealed unsafe class GpuCache : IDisposable
 
     /// <summary>
     /// The texture's pixels for one upload: its own array when it holds one; otherwise they are made straight
-    /// into a buffer kept here for every upload (as big as the largest picture so far), so a picture read back
+    /// into a buffer kept here for every upload (as big as the largest picture so far, rounded up), so a picture read back
     /// from the disk cache never gets a managed array of its own.
     /// </summary>
     ReadOnlySpan<byte> PixelsToUpload(Trayline.Engine.Texture2D t)
     {
         if (t.HasPixels) return t.Pixels;
         int bytes = t.Width * t.Height * 4;
-        if (upload.Length < bytes) upload = new byte[bytes];
+        // Grown in powers of two, so the pictures' many sizes leave little garbage behind.
+        if (upload.Length < bytes) upload = new byte[System.Numerics.BitOperations.RoundUpToPowerOf2((uint)bytes)];
         var into = upload.AsSpan(0, bytes);
         t.CopyPixelsTo(into);
         return into;

@@ -76,17 +76,22 @@ public static class ArtBook
     /// <summary>
     /// The picture kept under this name, when the cache holds one; otherwise painted now and kept. A kept picture
     /// is only looked up here (the file's header gives its size): its pixels are read when they are first needed,
-    /// one picture at a time, so a warm start never holds every picture's pixels at once.
+    /// one picture at a time, so a start never holds every picture's pixels at once. A picture painted now is let
+    /// go as soon as it is kept, for the same reason: a first start paints them all before the first frame.
     /// </summary>
     internal static PixelCanvas PaintOrRead(DiskCache cache, string name, Func<PixelCanvas> paint)
     {
         if (cache.TryReadHeader(name, out int w, out int h, out int length) && length == (long)w * h * 4
-            && PixelCanvas.Deferred(w, h, into => Refill(cache, name, paint, w, h, into)) is { } kept)
+            && Kept(cache, name, paint, w, h) is { } kept)
             return kept;
         var painted = paint();
-        cache.Write(name, painted.Width, painted.Height, painted.Pixels);
+        if (cache.Write(name, painted.Width, painted.Height, painted.Pixels) && Kept(cache, name, paint, painted.Width, painted.Height) is { } written)
+            return written;
         return painted;
     }
+
+    static PixelCanvas? Kept(DiskCache cache, string name, Func<PixelCanvas> paint, int width, int height) =>
+        PixelCanvas.Deferred(width, height, into => Refill(cache, name, paint, width, height, into));
 
     /// <summary>
     /// Writes a picture's pixels into <paramref name="into"/>, of the size its canvas and texture were given:

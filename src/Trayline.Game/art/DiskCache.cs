@@ -122,8 +122,8 @@ internal sealed class DiskCache
         return true;
     }
 
-    /// <summary>Keeps an item; any failure only means it is made again next time.</summary>
-    public void Write(string name, int a, int b, ReadOnlySpan<byte> payload)
+    /// <summary>Keeps an item, and tells whether it was kept; any failure only means it is made again next time.</summary>
+    public bool Write(string name, int a, int b, ReadOnlySpan<byte> payload)
     {
         var nameBytes = Encoding.UTF8.GetBytes(name);
         var file = new byte[HeaderBytes + nameBytes.Length + payload.Length + ChecksumBytes];
@@ -144,10 +144,11 @@ internal sealed class DiskCache
             var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
             File.WriteAllBytes(temp, file);
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Not kept: made again next time.
+            return false; // not kept: made again next time
         }
     }
 

@@ -185,6 +185,27 @@ public sealed class DiskCacheTests : IDisposable
         Assert.Equal(a.Pixels, b.Pixels);
     }
 
+    /// <summary>A first start paints everything before its first frame: what is kept on disk is not held in memory as well.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_painted_now_is_let_go_once_kept_and_held_while_it_cannot_be_kept(bool writable)
+    {
+        var expected = Paint().Pixels;
+        var blocked = Path.Combine(root, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var cache = writable ? Cache() : new DiskCache(blocked, "pictures", "v1");
+
+        var canvas = ArtBook.PaintOrRead(cache, "plate", Paint);
+        var texture = ArtBook.TextureFor(canvas, "plate", Paint, Engine.TextureWrapMode.Clamp, cache);
+
+        Assert.Equal(!writable, texture.HasPixels);
+        var uploaded = new byte[texture.Width * texture.Height * 4];
+        texture.CopyPixelsTo(uploaded);
+        Assert.Equal(expected, uploaded);
+        Assert.Equal(2, paints); // read back from the file, not painted again
+    }
+
     [Fact]
     public void Names_never_reach_outside_the_cache_folder()
     {
