@@ -130,6 +130,6 @@ public static class Synth
         }
     }
 
-    /// <summary>A mono clip of <paramref name="samples"/>.</summary>
-    public static AudioClip Clip(string name, float[] samples) => new(name, samples);
+    /// <summary>A mono clip of <paramref name="samples"/>, which it takes over without a copy: change them no more.</summary>
+    public static AudioClip Clip(string name, float[] samples) => AudioClip.Wrap(name, samples);
 }

@@ -16,13 +16,27 @@ public class AudioClipTests
         Assert.Equal(2f / AudioClip.SampleRate, clip.Length);
     }
 
-    [Theory]
-    [InlineData(3, 3)]
-    [InlineData(0, 2)]
-    [InlineData(2, 3)]
-    public void Bad_channel_layouts_are_refused(int channels, int sampleCount)
+    [Fact]
+    public void A_wrapped_clip_takes_its_samples_as_they_are_and_silences_non_numbers_too()
     {
-        Assert.ThrowsAny<ArgumentException>(() => new AudioClip("bad", new float[sampleCount], channels));
+        var clip = AudioClip.Wrap("beep", [0.5f, float.NaN, float.NegativeInfinity, -0.5f, 0.25f, 0f], channels: 2);
+
+        Assert.Equal([0.5f, 0f, 0f, -0.5f, 0.25f, 0f], clip.Samples.ToArray());
+        Assert.Equal(3, clip.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(3, 3, false)]
+    [InlineData(0, 2, false)]
+    [InlineData(2, 3, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(0, 2, true)]
+    [InlineData(2, 3, true)]
+    public void Bad_channel_layouts_are_refused(int channels, int sampleCount, bool wrapped)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => wrapped
+            ? AudioClip.Wrap("bad", new float[sampleCount], channels)
+            : new AudioClip("bad", new float[sampleCount], channels));
     }
 
     [Fact]
