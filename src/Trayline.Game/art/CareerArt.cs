@@ -8,6 +8,20 @@ public static class CareerArt
 {
     public static Picture LevelTile => ArtBook.Picture("career level tile", CareerPainter.LevelTile);
 
+    /// <summary>
+    /// The white of the level tile's plate, where the level's label goes: its centre from the tile's centre (x right,
+    /// y up) and its half width and half height, all as fractions of the tile's side.
+    /// </summary>
+    public static (float X, float Y, float HalfWidth, float HalfHeight) LevelTilePlate
+    {
+        get
+        {
+            const float side = CareerPainter.LevelTileSize;
+            return ((CareerPainter.PlateX - side / 2f) / side, (side / 2f - CareerPainter.PlateY) / side,
+                CareerPainter.PlateHalfWidth / side, CareerPainter.PlateHalfHeight / side);
+        }
+    }
+
     /// <summary>The star display for 0 to 3 stars.</summary>
     public static Picture Stars(int earned)
     {

@@ -15,6 +15,9 @@ public static class LevelSelectionVellScene
     /// <summary>Where the row of pages rests, and how far apart the pages lie.</summary>
     public const float RowX = 0f, PageSpacing = 20f;
 
+    /// <summary>The side of a level button, and the height of its label: small enough that "Locked" fits on the plate.</summary>
+    public const float TileSize = 2.3f, LabelSize = 0.38f;
+
     public static void Build(World w)
     {
         CareerScreens.Frame(w, "Career");
@@ -41,13 +44,15 @@ public static class LevelSelectionVellScene
         int i = level.Number - 1;
         int page = i / CareerRules.LevelsPerPage, slot = i % CareerRules.LevelsPerPage;
         var at = new Vector3(page * PageSpacing + (slot % 4 - 1.5f) * 3.5f, slot < 4 ? 1.3f : -2.3f, 0f);
-        var button = CareerScreens.Button(w, "Level-" + level.Number, at, 2.3f, 2.3f, CareerArt.LevelTile.Texture, row);
+        var button = CareerScreens.Button(w, "Level-" + level.Number, at, TileSize, TileSize, CareerArt.LevelTile.Texture, row);
         button.Tag = CareerLevelSetup.ItemTag;
         var heart = button.AddComponent<HeartBeatAnimationEffect>();
         heart.intensity = 1.08f;
         var setup = button.AddComponent<CareerLevelSetup>();
         setup.Apply(level);
-        setup.label = CareerScreens.Text(w, "Label", button, new Vector3(0f, 0.08f, 0f), level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.45f, SceneParts.Ink);
+        var plate = CareerArt.LevelTilePlate;
+        setup.label = CareerScreens.Text(w, "Label", button, new Vector3(plate.X, plate.Y, 0f) * TileSize,
+            level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), LabelSize, SceneParts.Ink);
         setup.levelStarsGo = SceneParts.Picture(w, "Stars", at + new Vector3(0f, -1.5f, 0f), CounterMeshes.Card(2.1f, 0.7f), stars[0], row);
         setup.starMats = stars;
     }

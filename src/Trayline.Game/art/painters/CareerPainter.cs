@@ -6,16 +6,27 @@ namespace Trayline.Game.Art.Painters;
 /// <summary>The kitchen game's own screens: level tiles, star displays, arrows, shop cards and coin packs.</summary>
 internal static class CareerPainter
 {
+    /// <summary>The level tile's size in pixels (it is square).</summary>
+    public const int LevelTileSize = 192;
+
+    /// <summary>
+    /// The tile's plate, in tile pixels: its centre and the half width and half height of its white inside (within
+    /// the rim). An oval platter rather than a round plate, so "Locked" fits on it as well as a level number.
+    /// </summary>
+    public const float PlateX = 96f, PlateY = 88f, PlateHalfWidth = 72f, PlateHalfHeight = 52f;
+
+    const float PlateRim = 4f;
+
     /// <summary>A level tile: a plate-shaped badge on a rounded square, leaving the middle for the level number.</summary>
     public static PixelCanvas LevelTile()
     {
-        var c = new PixelCanvas(192, 192);
+        var c = new PixelCanvas(LevelTileSize, LevelTileSize);
         var tile = Rect(10f, 8f, 172f, 168f, 34f);
         c.Paint(tile.Move(0f, 8f).Grow(3f), Palette.Shadow);
         c.Outlined(tile, Palette.Teal, Palette.Ink, 5f);
-        c.Paint(Circle(96f, 92f, 58f), Palette.TealDark);
-        c.Outlined(Circle(96f, 88f, 54f), Palette.Paper, Palette.Ink, 4f);
-        c.Paint(Circle(96f, 88f, 42f).Shell(3f), Palette.Cream.Darker(0.08f));
+        c.Paint(Ellipse(PlateX, PlateY + 4f, PlateHalfWidth + PlateRim, PlateHalfHeight + PlateRim), Palette.TealDark);
+        c.Outlined(Ellipse(PlateX, PlateY, PlateHalfWidth, PlateHalfHeight), Palette.Paper, Palette.Ink, PlateRim);
+        c.Paint(Ellipse(PlateX, PlateY, PlateHalfWidth - 12f, PlateHalfHeight - 12f).Shell(3f), Palette.Cream.Darker(0.08f));
         c.Paint(Path(Curve((30f, 60f), (32f, 26f), (72f, 22f)), 8f) & tile, Palette.Teal.Lighter(0.4f));
         return c;
     }
