@@ -22,8 +22,6 @@ public static class FlowArt
     public static Picture Star(bool filled) => ArtBook.Picture(filled ? "star filled" : "star empty", () => ScreenPainter.RatingStar(filled));
     public static Picture LevelTile(bool locked) => ArtBook.Picture(locked ? "level tile locked" : "level tile", () => ScreenPainter.LevelTile(locked));
     public static Picture Lock => ArtBook.Picture("lock", ScreenPainter.Lock);
-    /// <summary>Laid over a level tile until the level is open.</summary>
-    public static Picture LockedCover => ArtBook.Picture("level locked cover", ScreenPainter.LockedCover);
     public static Picture BarBack => ArtBook.Picture("progress back", ScreenPainter.BarBack);
     public static Picture BarFill => ArtBook.Picture("progress fill", ScreenPainter.BarFill);
     public static Picture Board(ButtonColor header) => ArtBook.Picture($"board {header}", () => PanelPainter.Board(512, 384, Face(header), 0.2f));
@@ -38,7 +36,7 @@ public static class FlowArt
         foreach (var c in Enum.GetValues<ButtonColor>()) { yield return Pill(c); yield return Board(c); }
         yield return BackButton; yield return CloseButton; yield return SoundButton; yield return SettingsButton; yield return RateButton;
         yield return Muted; yield return Star(true); yield return Star(false); yield return LevelTile(true); yield return LevelTile(false);
-        yield return Lock; yield return LockedCover; yield return BarBack; yield return BarFill; yield return Backdrop; yield return Title; yield return Trophy; yield return Failed;
+        yield return Lock; yield return BarBack; yield return BarFill; yield return Backdrop; yield return Title; yield return Trophy; yield return Failed;
     }
 
     internal static Rgba Face(ButtonColor color) => color switch

@@ -82,7 +82,7 @@ internal static class ScreenPainter
         return c;
     }
 
-    /// <summary>A square level tile; the number is a label on top. A locked one is grey and carries a padlock.</summary>
+    /// <summary>A square level tile; the number is a label on top. A locked one is grey (its padlock is laid on apart).</summary>
     public static PixelCanvas LevelTile(bool locked)
     {
         var c = new PixelCanvas(128, 128);
@@ -92,14 +92,6 @@ internal static class ScreenPainter
         c.Paint(Rect(8f, 12f, 112f, 108f, 22f), face.Darker(0.3f));
         c.Outlined(tile, face, Palette.Ink, 3f);
         c.Paint(Path(Curve((22f, 46f), (24f, 20f), (52f, 16f)), 6f), face.Lighter(0.4f));
-        return c;
-    }
-
-    /// <summary>The cover of a locked level: the grey tile with a padlock in its corner, hiding the open tile under it.</summary>
-    public static PixelCanvas LockedCover()
-    {
-        var c = LevelTile(locked: true);
-        c.Draw(Lock(), 62f, 60f, 60f, 60f);
         return c;
     }
 

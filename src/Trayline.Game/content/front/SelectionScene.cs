@@ -11,6 +11,9 @@ public static class SelectionScene
     public const int Levels = 15;
     const int PerRow = 5;
 
+    /// <summary>On a 136 px tile: the number in the upper part of the face, the padlock over the lower right corner.</summary>
+    static readonly Place NumberPlace = Place.Center(120, 64, 0, -14), PadlockPlace = Place.Center(48, 48, 46, 44);
+
     public static void Build(World w)
     {
         FrontParts.Common(w);
@@ -29,13 +32,15 @@ public static class SelectionScene
             if (i % PerRow == 0) row = Stack(rows, $"Row{i / PerRow + 1}", StackAxis.Horizontal, 22, Place.Sized(700, 136));
             int index = i;
             var tile = IconButton(row!, $"Level{i + 1}", FlowArt.LevelTile(false), () => sel.selectionBtn(index), Place.Sized(136, 136));
-            // Locked until lockingCheck opens it: no click, and a grey cover with a padlock over the open tile.
+            // Locked until lockingCheck opens it: no click, and a grey cover over the open tile. Its padlock is a
+            // badge on the tile's corner, below the number, so "10" to "15" stay whole.
             tile.Interactable = false;
             tile.DisabledColor = Color.White;
-            var padlock = Image(tile.Transform, "Lock", FlowArt.LockedCover, Place.Center(136, 136));
-            Label(tile.Transform, "Number", (i + 1).ToString(), 56, Place.Center(120, 100, 0, -6), Paper);
+            var cover = Image(tile.Transform, "Lock", FlowArt.LevelTile(true), Place.Center(136, 136));
+            Image(cover.Transform, "Padlock", FlowArt.Lock, PadlockPlace);
+            Label(tile.Transform, "Number", (i + 1).ToString(), 56, NumberPlace, Paper);
             sel.LevelButtons[i] = tile.SceneObject;
-            sel.lockimg[i] = padlock.SceneObject;
+            sel.lockimg[i] = cover.SceneObject;
         }
     }
 }
