@@ -64,6 +64,13 @@ public static class FloorArt
     public static Picture ActionButtonPicture => ArtBook.Picture("action button", () => Pill(384, 128, Palette.Good));
     public static Picture RedDealPicture => ArtBook.Picture("red deal", () => Pill(128, 64, Palette.Red));
 
+    /// <summary>The dark, see-through backing of a hint's white words, painted at the size it is shown.</summary>
+    public static Picture HintPlatePicture(int width, int height) =>
+        ArtBook.Picture($"hint plate {width}x{height}", () => HintPlate(width, height));
+
+    /// <summary>The floor's hints: the swipe line under the middle, and the words by the stick's hand.</summary>
+    public static readonly (int Width, int Height) SwipeHintSize = (680, 76), HandHintSize = (240, 70);
+
     public static Texture2D Board => BoardPicture.Texture;
     public static Texture2D Panel => PanelPicture.Texture;
     public static Texture2D MenuCard => MenuCardPicture.Texture;
@@ -74,7 +81,8 @@ public static class FloorArt
 
     /// <summary>Every picture of the floor, for warming and for checking the set.</summary>
     public static IEnumerable<Picture> All() =>
-        [BoardPicture, PanelPicture, MenuCardPicture, StickPadPicture, StickKnobPicture, ActionButtonPicture, RedDealPicture];
+        [BoardPicture, PanelPicture, MenuCardPicture, StickPadPicture, StickKnobPicture, ActionButtonPicture, RedDealPicture,
+            HintPlatePicture(SwipeHintSize.Width, SwipeHintSize.Height), HintPlatePicture(HandHintSize.Width, HandHintSize.Height)];
 
     static PixelCanvas Chalkboard()
     {
@@ -85,6 +93,15 @@ public static class FloorArt
         c.Outlined(Rect(24f, 24f, 464f, 200f, 12f), Rgba.Hex(0x2F4A3F), Palette.WoodDark, 4f);
         // A smudge of old chalk.
         c.Paint(Path(Curve((60f, 200f), (150f, 185f), (230f, 205f)), 5f), new Rgba(255, 255, 255, 40));
+        return c;
+    }
+
+    static PixelCanvas HintPlate(int w, int h)
+    {
+        var c = new PixelCanvas(w, h);
+        float r = MathF.Min(18f, h / 2f - 3f);
+        c.Paint(Rect(3f, 3f, w - 6f, h - 6f, r).Grow(2f), Palette.Paper.WithAlpha(0.35f));
+        c.Paint(Rect(3f, 3f, w - 6f, h - 6f, r), Palette.Ink.WithAlpha(0.78f));
         return c;
     }
 

@@ -13,7 +13,7 @@ namespace Trayline.Game.Content;
 /// </summary>
 internal static class FloorInterface
 {
-    static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f), TopLeft = new(0f, 0f), TopRight = new(1f, 0f), Right = new(1f, 0.5f);
+    static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f), TopLeft = new(0f, 0f), TopRight = new(1f, 0f), Right = new(1f, 0.5f), Bottom = new(0.5f, 1f);
     static readonly Color Ink = SceneParts.Ink;
 
     public static readonly string PickupText = "Pick up the tray", DropTrayText = "Put the tray down";
@@ -128,20 +128,30 @@ internal static class FloorInterface
 
     static void Hints(World w, Transform c, mainmanager m, int levelIndex)
     {
+        // The hints' white words stand on dark plates: the floor's light boards behind them left them unreadable.
         var hand = Element(w, "HandHint", c, BottomLeft, new Vector2(400f, -250f), new Vector2(300f, 70f));
+        var handText = HintPlate(w, "Text", hand.Transform, new Vector2(0f, 0.5f), new Vector2(180f, 0f), FloorArt.HandHintSize);
+        Label(w, handText.Transform, "Drag the stick\nto walk", 22f, Color.White, 6f);
         var handPicture = Element(w, "Hand", hand.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(56f, 66f));
         Image(handPicture, KitchenArt.Hand).RaycastTarget = false;
-        var handText = Element(w, "Text", hand.Transform, new Vector2(0f, 0.5f), new Vector2(175f, 0f), new Vector2(230f, 60f));
-        Text(handText, "Drag the stick\nto walk", 22f, Color.White);
         // Shown at the start of the first level only; the pause button puts it away.
         hand.SetActive(levelIndex == 0);
         m.Hand_Sprite_and_text = hand;
 
-        var swipe = Element(w, "SwipeHint", c, new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(90f, 104f));
+        // Held to the bottom edge, as the stick and the hand's hint are, so a taller window does not lay it over them.
+        var swipe = Element(w, "SwipeHint", c, Bottom, new Vector2(0f, -210f), new Vector2(90f, 104f));
         Image(swipe, KitchenArt.Hand).RaycastTarget = false;
-        var text = Element(w, "SwipeText", c, new Vector2(0.5f, 0.5f), new Vector2(0f, 235f), new Vector2(760f, 56f));
-        Text(text, "Press and drag the stick, or use WASD, the arrow keys or a gamepad", 24f, Color.White);
+        var text = HintPlate(w, "SwipeText", c, Bottom, new Vector2(0f, -125f), FloorArt.SwipeHintSize);
+        Label(w, text.Transform, "Press and drag the stick, or use WASD, the arrow keys or a gamepad", 24f, Color.White, 10f);
         m.Swipe_to_Rotate = swipe;
         m.Text = text;
+    }
+
+    /// <summary>A dark plate of <paramref name="size"/> for a hint's white words, which go on it as a label.</summary>
+    static SceneObject HintPlate(World w, string name, Transform parent, Vector2 anchor, Vector2 position, (int Width, int Height) size)
+    {
+        var plate = Element(w, name, parent, anchor, position, new Vector2(size.Width, size.Height));
+        Image(plate, FloorArt.HintPlatePicture(size.Width, size.Height).Texture).RaycastTarget = false;
+        return plate;
     }
 }
