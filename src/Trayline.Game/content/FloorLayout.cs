@@ -36,11 +36,16 @@ public static class FloorLayout
     public static readonly Vector3 TrayReturn = At(-2.0f, Depth - 0.9f);
     public static readonly Vector3 CashCounter = At(6.6f, 1.4f);
     public static readonly Vector3 CounterZone = At(4.6f, 1.4f);
+    /// <summary>The right end of the counter's sign, over the counter's room side.</summary>
+    public static readonly Vector3 CounterSign = CashCounter + new Vector3(-0.4f, 1.7f, 0f);
 
     public static readonly Vector3 WaiterStart = At(0f, 1.6f);
 
     /// <summary>The camera's target stays this far behind and above the waiter, and the camera looks down along it.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 7.4f, -5.6f);
+
+    /// <summary>The floor camera's vertical field of view in degrees, in a 16:9 window and wider ones.</summary>
+    public const float CameraFieldOfView = 50f;
 
     /// <summary>The camera looks at this point ahead of the waiter, so more of the room ahead is in view than behind.</summary>
     public static readonly Vector3 CameraLookAhead = new(0f, 0f, 1.6f);

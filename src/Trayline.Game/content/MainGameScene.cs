@@ -59,7 +59,11 @@ public static class MainGameScene
         var cameraObject = w.CreateObject("FloorCamera", s1);
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        // A narrow window shows the room's full width too, with more floor above and below, instead of losing
+        // the tables at the sides and the counter.
+        var fit = cameraObject.AddComponent<PerspectiveFit>();
+        fit.FieldOfView = FloorLayout.CameraFieldOfView;
+        fit.Apply();
         camera.NearClip = 0.3f;
         camera.FarClip = 80f;
         camera.CullingMask = DrawLayers.FloorOnly;

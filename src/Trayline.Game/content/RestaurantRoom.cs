@@ -137,10 +137,12 @@ internal static class RestaurantRoom
         Block(counter, Vector3.One);
         Box(w, "Top", counter.Transform, new Vector3(0f, 0.52f, 0f), new Vector3(1.08f, 0.05f, 1.08f), FloorArt.WoodDark);
         Box(w, "Register", counter.Transform, new Vector3(0.1f, 0.7f, 0.1f), new Vector3(0.35f, 0.3f, 0.3f), FloorArt.Steel);
+        // The sign ends over the counter's room side and reads leftwards into the room: centred over the counter,
+        // its end lay past the screen's right edge while the waiter stands at the start.
         var sign = w.CreateObject("CounterSign", room);
-        sign.Transform.Position = CashCounter + new Vector3(0f, 1.7f, 0f);
+        sign.Transform.Position = CounterSign;
         sign.Transform.Rotation = Angles.FromEuler(40f, 0f, 0f);
-        SceneParts.Label(sign, "COUNTER", 0.26f, Color.White);
+        SceneParts.Label(sign, "COUNTER", 0.26f, Color.White).Anchor = TextAnchor.MiddleRight;
     }
 
     static void Plants(World w, Transform room)
