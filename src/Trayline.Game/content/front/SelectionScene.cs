@@ -12,7 +12,7 @@ public static class SelectionScene
     const int PerRow = 5;
 
     /// <summary>On a 136 px tile: the number in the upper part of the face, the padlock over the lower right corner.</summary>
-    static readonly Place NumberPlace = Place.Center(120, 64, 0, -14), PadlockPlace = Place.Center(48, 48, 46, 44);
+    static readonly Place NumberPlace = Place.Center(120, 64, 0, -14), PadlockPlace = Place.Center(60, 60, 46, 44);
 
     public static void Build(World w)
     {
