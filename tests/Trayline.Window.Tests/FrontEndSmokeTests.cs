@@ -41,7 +41,8 @@ public sealed class FrontEndSmokeTests(VirtualDisplay display) : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = new Screenshot(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        Assert.True(image.DistinctColours() > 200, $"{scene} is blank or nearly so");
+        // A blank frame has 1 colour and the bare wall of level select 11; the screens drawn have 180 and more.
+        Assert.True(image.DistinctColours() > 150, $"{scene} is blank or nearly so");
 
         var colours = Probes(scene, elements).Select(p => image.At((int)p.X, (int)p.Y)).ToArray();
         for (int i = 0; i < colours.Length; i++)
