@@ -9,6 +9,7 @@ return args.FirstOrDefault() switch
     "window-report" => WindowReport.Run(args[1..]),
     "capture-kitchen" => WindowReport.Capture(args[1]),
     "kitchen-window" => WindowReport.KitchenWindow(args[1], args[2]),
+    "scene-window" => SceneWindow.Run(args[1..]),
     _ => Run(args),
 };
 

@@ -58,6 +58,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     readonly List<Camera> cameras = new();
     readonly List<Item> blended = new(256);
     readonly List<MeshItem> solid = new(256), cutouts = new(256);
+    readonly Dictionary<Camera, StillMeshes> still = new(ReferenceEqualityComparer.Instance);
+    readonly List<Camera> goneCameras = new();
+    long frame;
     Matrix4x4 viewProjection;
     RTexture white;
     bool cullingOn = true;
@@ -72,11 +75,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     public int LastDrawnCameras { get; private set; }
+    /// <summary>Draw calls of meshes with a program of their own in the last frame (a merged run of still pieces is one).</summary>
+    public int MeshDrawCalls { get; private set; }
+    /// <summary>Still pieces the last frame drew merged.</summary>
+    public int MergedPieces { get; private set; }
 
     public void Draw(World world, int width, int height)
     {
+        frame++;
+        MeshDrawCalls = 0;
+        MergedPieces = 0;
         world.Rendering.GetCamerasInDrawOrder(cameras);
         LastDrawnCameras = cameras.Count;
+        if (frame % ForgetCamerasAfterFrames == 0) ForgetCameras();
         if (cameras.Count == 0) { RL.ClearBackground(new RColor(0, 0, 0, 255)); return; }
         foreach (var cam in cameras) DrawCamera(world, cam, width, height);
     }
@@ -170,10 +181,33 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
+    /// <summary>A camera not drawn for this long loses its merged still meshes.</summary>
+    const long ForgetCamerasAfterFrames = 600;
+
+    void ForgetCameras()
+    {
+        goneCameras.Clear();
+        foreach (var (cam, merged) in still)
+            if (frame - merged.LastDrawnFrame >= ForgetCamerasAfterFrames) goneCameras.Add(cam);
+        foreach (var cam in goneCameras)
+        {
+            still[cam].Dispose();
+            still.Remove(cam);
+        }
+        goneCameras.Clear();
+    }
+
+    StillMeshes StillFor(Camera cam)
+    {
+        ref var s = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(still, cam, out _);
+        return s ??= new StillMeshes();
+    }
+
     /// <summary>
     /// Opaque meshes in two runs. Solid ones (every texel and vertex colour opaque) go first, with blending
-    /// off and without the cutout test, near to far so that depth rejects hidden fragments early. Pictures
-    /// with clear texels follow, far to near, so their soft edges blend over what stands behind them.
+    /// off and without the cutout test: those that stand still merged (<see cref="StillMeshes"/>), then the
+    /// others near to far so that depth rejects hidden fragments early. Pictures with clear texels follow,
+    /// far to near, so their soft edges blend over what stands behind them.
     /// </summary>
     void DrawOpaque(World world, Camera cam)
     {
@@ -182,19 +216,26 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var list = world.Rendering.Renderers;
         var camPos = cam.Transform.Position;
         var forward = cam.Transform.Forward;
+        var merged = StillFor(cam);
+        merged.Begin(frame);
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not MeshRenderer { IsTransparent: false } m || !m.IsActiveAndEnabled || m.Mesh == null || !cam.Draws(m.SceneObject)) continue;
             var shape = gpu.Shape(m.Mesh);
             if (!shape.Valid) continue;
             var item = Prepare(m, Vector3.Dot(m.Transform.Position - camPos, forward), out bool texSolid);
-            (texSolid && !shape.HasClearVertex ? solid : cutouts).Add(item);
+            bool isSolid = texSolid && !shape.HasClearVertex;
+            if (isSolid && !item.Batched && merged.Offer(m, item.Texture, item.Lit)) continue;
+            (isSolid ? solid : cutouts).Add(item);
         }
+        merged.Sync();
+        MergedPieces += merged.MergedPieces;
         solid.Sort(SolidOrder);
         cutouts.Sort(FarFirst);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        DrawStill(merged);
         DrawRun(solid, cutout: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -234,16 +275,34 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
         if (!gpu.TryMesh(m.Mesh!, out var mesh)) return;
-        var program = Program(item.Lit, cutout);
-        if (program != current)
-        {
-            // What the batch holds goes first; drawing it leaves no program bound.
-            Rlgl.DrawRenderBatchActive();
-            program.Use();
-            if (program.Lit) program.SetLight(lightDirection, lightColor, ambient);
-            current = program;
-        }
+        var program = Use(Program(item.Lit, cutout));
+        MeshDrawCalls++;
         program.Draw(mesh, Convert.Model(m.Transform.LocalToWorld), viewProjection, color, item.Texture, mat.MainTextureScale, mat.MainTextureOffset);
+    }
+
+    static readonly RColor White = new(255, 255, 255, 255);
+
+    /// <summary>The merged still meshes: world space already, their tints in the vertex colours.</summary>
+    void DrawStill(StillMeshes merged)
+    {
+        var runs = merged.Runs;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            MeshDrawCalls++;
+            Use(Program(run.Lit, cutout: false)).Draw(run.Gpu, Matrix4x4.Identity, viewProjection, White, run.Texture, Vector2.One, Vector2.Zero);
+        }
+    }
+
+    MeshShader Use(MeshShader program)
+    {
+        if (program == current) return program;
+        // What the batch holds goes first; drawing it leaves no program bound.
+        Rlgl.DrawRenderBatchActive();
+        program.Use();
+        if (program.Lit) program.SetLight(lightDirection, lightColor, ambient);
+        current = program;
+        return program;
     }
 
     /// <summary>Draws what the batch holds and leaves Raylib's default program for the batch, as the rest of the frame expects.</summary>
@@ -435,5 +494,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         batch.Dispose();
         foreach (var p in programs) p?.Dispose();
+        foreach (var merged in still.Values) merged.Dispose();
+        still.Clear();
     }
 }
+

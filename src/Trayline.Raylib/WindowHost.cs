@@ -51,6 +51,11 @@ public sealed class WindowHost : IDisposable, IHostParts
     public FrameTimings Timings { get; } = new();
     /// <summary>Where the process started, for the start-to-first-frame figure; now if not given.</summary>
     public DateTime ProcessStart { get; init; } = DateTime.Now;
+    /// <summary>
+    /// Meshes the last frame drew with a program of their own (draw calls, a merged run of still pieces counting
+    /// once) and how many still pieces it drew merged: what software GL pays for, for benchmarks and tests.
+    /// </summary>
+    public (int MeshDrawCalls, int MergedPieces) LastFrameMeshes => scene is null ? default : (scene.MeshDrawCalls, scene.MergedPieces);
     /// <summary>The last screenshot's path, once it has been saved.</summary>
     public string? SavedScreenshot { get; private set; }
 

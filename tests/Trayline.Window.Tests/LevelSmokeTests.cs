@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Trayline.Engine;
 using Trayline.Game;
 using Trayline.Game.Autoplay;
@@ -21,15 +20,10 @@ public sealed class LevelSmokeTests(VirtualDisplay display) : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("trayline-level-shot-").FullName;
 
-    [DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
-    static extern int SetNativeEnvironment(string name, string value, int overwrite);
-
     /// <summary>Plays level 1 for <paramref name="frames"/> frames in the window and keeps the last one.</summary>
     (World world, Screenshot image) Play(int frames, string name, Action<World, int>? beforeFrame = null)
     {
-        // The window library reads the process's own environment, not .NET's copy of it.
-        Environment.SetEnvironmentVariable("DISPLAY", display.Display);
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         var prefs = new MemoryPreferenceStore();
         FirstRunDefaults.Apply(prefs);
         prefs.SetInt(PrefKeys.PlayingFirstTime, 1);

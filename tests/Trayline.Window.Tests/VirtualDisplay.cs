@@ -67,6 +67,16 @@ public sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("Xvfb did not start (it named no display within 20 s).");
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
+    static extern int SetNativeEnvironment(string name, string value, int overwrite);
+
+    /// <summary>Points windows opened in this test process at this display: the window library reads the process's own environment, not .NET's copy of it.</summary>
+    public void UseInThisProcess()
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", Display);
+        SetNativeEnvironment("DISPLAY", Display, 1);
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Kill(int pid, int signal);
 

@@ -217,7 +217,7 @@ public static class WindowReport
         Console.WriteLine(FormattableString.Invariant($"{what,-42} game {Of(game)}   bare Raylib {Of(bare)}   {ratio}   ({game.Count} runs each)"));
     }
 
-    static string? Option(string[] args, string name)
+    internal static string? Option(string[] args, string name)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;

@@ -125,6 +125,25 @@ public sealed class Mesh
         return m;
     }
 
+    /// <summary>
+    /// A new, editable mesh of the given shape with <paramref name="segments"/> round it (the built-in ones have 24,
+    /// and a sphere or capsule two latitude rings for every three segments). Fewer suit round things that stay small
+    /// on screen: software GL pays for every triangle, however few pixels it covers. Shapes that are not round ignore it.
+    /// </summary>
+    public static Mesh Create(BuiltinMesh kind, int segments)
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), segments, "a round shape needs at least 3 segments");
+        var m = kind switch
+        {
+            BuiltinMesh.Sphere => MeshShapes.Sphere(segments),
+            BuiltinMesh.Cylinder => MeshShapes.Cylinder(segments),
+            BuiltinMesh.Capsule => MeshShapes.Capsule(segments),
+            _ => Create(kind),
+        };
+        m.Name = kind.ToString();
+        return m;
+    }
+
     public static Mesh Cube => Get(BuiltinMesh.Cube);
     public static Mesh Sphere => Get(BuiltinMesh.Sphere);
     public static Mesh Cylinder => Get(BuiltinMesh.Cylinder);

@@ -63,15 +63,19 @@ internal static class MeshShapes
         return b.Build();
     }
 
-    const int Segments = 24;
+    /// <summary>Segments round the built-in round shapes.</summary>
+    public const int Segments = 24;
 
-    public static Mesh Sphere() => Rings(radius: 0.5f, halfStraight: 0f, rings: 16);
+    /// <summary>Latitude rings of a sphere or capsule with <paramref name="segments"/> round it: an even number, 16 for 24.</summary>
+    static int RingsFor(int segments) => 2 * ((segments + 2) / 3);
+
+    public static Mesh Sphere(int segments = Segments) => Rings(radius: 0.5f, halfStraight: 0f, RingsFor(segments), segments);
 
     /// <summary>Two hemispheres of radius 0.5 joined by a straight part, 2 high in all.</summary>
-    public static Mesh Capsule() => Rings(radius: 0.5f, halfStraight: 0.5f, rings: 16);
+    public static Mesh Capsule(int segments = Segments) => Rings(radius: 0.5f, halfStraight: 0.5f, RingsFor(segments), segments);
 
     /// <summary>Latitude rings from the bottom pole to the top; the upper half is lifted by <paramref name="halfStraight"/>.</summary>
-    static Mesh Rings(float radius, float halfStraight, int rings)
+    static Mesh Rings(float radius, float halfStraight, int rings, int segments)
     {
         var b = new Builder();
         float totalHeight = 2 * (radius + halfStraight);
@@ -85,17 +89,17 @@ internal static class MeshShapes
             {
                 float lift = lat < -1e-5f || (equator && copy == 0) ? -halfStraight : halfStraight;
                 ringRows.Add(b.V.Count);
-                for (int s = 0; s <= Segments; s++)
+                for (int s = 0; s <= segments; s++)
                 {
-                    float lon = 2 * MathF.PI * s / Segments;
+                    float lon = 2 * MathF.PI * s / segments;
                     var n = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
                     var p = n * radius + new Vector3(0, lift, 0);
-                    b.Add(p, n, new Vector2(s / (float)Segments, (p.Y + totalHeight / 2) / totalHeight));
+                    b.Add(p, n, new Vector2(s / (float)segments, (p.Y + totalHeight / 2) / totalHeight));
                 }
             }
         }
         for (int r = 0; r + 1 < ringRows.Count; r++)
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int a = ringRows[r] + s, c = ringRows[r + 1] + s;
                 var outward = b.N[a] + b.N[a + 1] + b.N[c] + b.N[c + 1];
@@ -105,19 +109,19 @@ internal static class MeshShapes
         return b.Build();
     }
 
-    public static Mesh Cylinder()
+    public static Mesh Cylinder(int segments = Segments)
     {
         var b = new Builder();
         const float r = 0.5f, h = 1f;
         int bottom = b.V.Count;
-        for (int s = 0; s <= Segments; s++)
+        for (int s = 0; s <= segments; s++)
         {
-            float lon = 2 * MathF.PI * s / Segments;
+            float lon = 2 * MathF.PI * s / segments;
             var n = new Vector3(MathF.Cos(lon), 0, MathF.Sin(lon));
-            b.Add(n * r + new Vector3(0, -h, 0), n, new Vector2(s / (float)Segments, 0));
-            b.Add(n * r + new Vector3(0, h, 0), n, new Vector2(s / (float)Segments, 1));
+            b.Add(n * r + new Vector3(0, -h, 0), n, new Vector2(s / (float)segments, 0));
+            b.Add(n * r + new Vector3(0, h, 0), n, new Vector2(s / (float)segments, 1));
         }
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
             int a = bottom + 2 * s;
             var outward = b.N[a] + b.N[a + 2];
@@ -129,12 +133,12 @@ internal static class MeshShapes
             var n = new Vector3(0, MathF.Sign(y), 0);
             int center = b.Add(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
             int first = b.V.Count;
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float lon = 2 * MathF.PI * s / Segments;
+                float lon = 2 * MathF.PI * s / segments;
                 b.Add(new Vector3(MathF.Cos(lon) * r, y, MathF.Sin(lon) * r), n, new Vector2(0.5f + MathF.Cos(lon) * 0.5f, 0.5f + MathF.Sin(lon) * 0.5f));
             }
-            for (int s = 0; s < Segments; s++) b.Tri(center, first + s, first + s + 1, n);
+            for (int s = 0; s < segments; s++) b.Tri(center, first + s, first + s + 1, n);
         }
         return b.Build();
     }

@@ -3,9 +3,22 @@ using Trayline.Engine;
 
 namespace Trayline.Game.Content;
 
-/// <summary>Flat shapes lying on the floor, facing up: the zone rings and the guidance arrows.</summary>
+/// <summary>
+/// The floor's own shapes: flat ones lying on the floor, facing up (the zone rings and the guidance arrows), and
+/// round ones with fewer triangles for the many small round pieces of the seated guests and the tray.
+/// </summary>
 internal static class FloorMeshes
 {
+    /// <summary>
+    /// Segments round the small round pieces. The guests' heads and bodies are 25 to 40 pixels across at 1280 × 720;
+    /// at 12 segments an outline is off a true circle by under half a pixel, and the lighting is still worked out
+    /// per pixel, so they look the same as with the built-in 24 while software GL sets up a quarter of the triangles
+    /// (the twenty guests were most of the floor's triangles).
+    /// </summary>
+    const int SmallRoundSegments = 12;
+    static readonly Lazy<Mesh> smallSphere = new(() => Mesh.Create(BuiltinMesh.Sphere, SmallRoundSegments));
+    static readonly Lazy<Mesh> smallCapsule = new(() => Mesh.Create(BuiltinMesh.Capsule, SmallRoundSegments));
+
     static readonly Lazy<Mesh> ring = new(() => Ring(0.42f, 0.6f, 40));
     static readonly Lazy<Mesh> arrow = new(() => Flat("arrow",
         [new(0f, 0f, 0.45f), new(0.32f, 0f, 0.05f), new(0.12f, 0f, 0.05f), new(0.12f, 0f, -0.4f), new(-0.12f, 0f, -0.4f), new(-0.12f, 0f, 0.05f), new(-0.32f, 0f, 0.05f)],
@@ -13,6 +26,12 @@ internal static class FloorMeshes
 
     /// <summary>A ring 1.2 across, for a zone's glow on the floor.</summary>
     public static Mesh ZoneRing => ring.Value;
+
+    /// <summary>A sphere of diameter 1, as <see cref="Mesh.Sphere"/>, for pieces that stay small on screen.</summary>
+    public static Mesh SmallSphere => smallSphere.Value;
+
+    /// <summary>A capsule 2 high and 1 across, as <see cref="Mesh.Capsule"/>, for pieces that stay small on screen.</summary>
+    public static Mesh SmallCapsule => smallCapsule.Value;
 
     /// <summary>An arrow 0.85 long pointing along +z.</summary>
     public static Mesh Arrow => arrow.Value;

@@ -81,7 +81,7 @@ internal static class RestaurantRoom
         var dish = w.CreateObject("Dish", t);
         dish.Transform.LocalPosition = new Vector3(0f, 0.78f, -0.15f);
         Disc(w, "Plate", dish.Transform, Vector3.Zero, 0.42f, 0.03f, FloorArt.Plate);
-        Piece(w, "Burger", dish.Transform, Mesh.Sphere, new Vector3(0f, 0.07f, 0f), new Vector3(0.26f, 0.14f, 0.26f), FloorArt.Food);
+        Piece(w, "Burger", dish.Transform, FloorMeshes.SmallSphere, new Vector3(0f, 0.07f, 0f), new Vector3(0.26f, 0.14f, 0.26f), FloorArt.Food);
         Disc(w, "Patty", dish.Transform, new Vector3(0f, 0.06f, 0f), 0.28f, 0.04f, FloorArt.Sauce);
         dish.SetActive(false);
         return dish;
@@ -103,9 +103,9 @@ internal static class RestaurantRoom
         var shirt = FloorArt.GuestShirts[(i * 2 + (side + 1) / 2) % FloorArt.GuestShirts.Length];
         var guest = w.CreateObject("Guest", table);
         guest.Transform.LocalPosition = new Vector3(side * (ChairOffset - 0.02f), 0f, 0f);
-        Piece(w, "Body", guest.Transform, Mesh.Capsule, new Vector3(0f, 0.78f, 0f), new Vector3(0.36f, 0.3f, 0.3f), shirt);
-        Piece(w, "Head", guest.Transform, Mesh.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.28f, 0.3f, 0.28f), FloorArt.Skin);
-        Piece(w, "Hair", guest.Transform, Mesh.Sphere, new Vector3(side * 0.03f, 1.28f, 0f), new Vector3(0.29f, 0.18f, 0.29f), FloorArt.Hair);
+        Piece(w, "Body", guest.Transform, FloorMeshes.SmallCapsule, new Vector3(0f, 0.78f, 0f), new Vector3(0.36f, 0.3f, 0.3f), shirt);
+        Piece(w, "Head", guest.Transform, FloorMeshes.SmallSphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.28f, 0.3f, 0.28f), FloorArt.Skin);
+        Piece(w, "Hair", guest.Transform, FloorMeshes.SmallSphere, new Vector3(side * 0.03f, 1.28f, 0f), new Vector3(0.29f, 0.18f, 0.29f), FloorArt.Hair);
         Box(w, "Lap", guest.Transform, new Vector3(-side * 0.12f, 0.5f, 0f), new Vector3(0.3f, 0.14f, 0.3f), FloorArt.Trousers);
     }
 

@@ -49,7 +49,7 @@ internal static class WaiterBuilder
         foreach (var arm in new[] { armL, armR })
         {
             Box(w, "Sleeve", arm, new Vector3(0f, -0.14f, 0f), new Vector3(0.1f, 0.3f, 0.1f), FloorArt.Shirt);
-            Piece(w, "Hand", arm, Mesh.Sphere, new Vector3(0f, -0.32f, 0f), new Vector3(0.09f, 0.09f, 0.09f), FloorArt.Skin);
+            Piece(w, "Hand", arm, FloorMeshes.SmallSphere, new Vector3(0f, -0.32f, 0f), new Vector3(0.09f, 0.09f, 0.09f), FloorArt.Skin);
         }
 
         // The tray rests on the forward-held hands.
@@ -62,7 +62,7 @@ internal static class WaiterBuilder
             var item = w.CreateObject("TrayItem" + (i + 1), tray.Transform);
             item.Transform.LocalPosition = new Vector3(-0.16f + i * 0.16f, 0.03f, i == 1 ? 0.08f : -0.06f);
             Disc(w, "Plate", item.Transform, Vector3.Zero, 0.18f, 0.02f, FloorArt.Plate);
-            Piece(w, "Food", item.Transform, Mesh.Sphere, new Vector3(0f, 0.04f, 0f), new Vector3(0.12f, 0.08f, 0.12f), i == 1 ? FloorArt.Sauce : FloorArt.Food);
+            Piece(w, "Food", item.Transform, FloorMeshes.SmallSphere, new Vector3(0f, 0.04f, 0f), new Vector3(0.12f, 0.08f, 0.12f), i == 1 ? FloorArt.Sauce : FloorArt.Food);
             items[i] = item;
         }
         tray.SetActive(false);

@@ -53,9 +53,50 @@ public class RenderingDataTests
 
     [Theory]
     [MemberData(nameof(MeshSizes))]
-    public void Built_in_meshes_have_their_sizes_and_every_triangle_faces_outwards(BuiltinMesh kind, float x, float y, float z)
+    public void Built_in_meshes_have_their_sizes_and_every_triangle_faces_outwards(BuiltinMesh kind, float x, float y, float z) =>
+        AssertSizeAndOutwardFaces(Mesh.Get(kind), kind.ToString(), x, y, z);
+
+    public static TheoryData<BuiltinMesh, int, float, float, float> FewerSegments => new()
     {
-        var m = Mesh.Get(kind);
+        { BuiltinMesh.Sphere, 12, 1, 1, 1 },
+        { BuiltinMesh.Sphere, 4, 1, 1, 1 },
+        { BuiltinMesh.Cylinder, 12, 1, 2, 1 },
+        { BuiltinMesh.Capsule, 12, 1, 2, 1 },
+        { BuiltinMesh.Capsule, 8, 1, 2, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FewerSegments))]
+    public void Round_shapes_with_fewer_segments_keep_their_size_and_outward_faces_with_fewer_triangles(BuiltinMesh kind, int segments, float x, float y, float z)
+    {
+        var m = Mesh.Create(kind, segments);
+        AssertSizeAndOutwardFaces(m, $"{kind} of {segments}", x, y, z);
+        Assert.Equal(kind.ToString(), m.Name);
+        Assert.InRange(m.TriangleCount, 1, Mesh.Get(kind).TriangleCount - 1);
+        // Still round: a sphere's points on its surface, a capsule's 0.5 from its axis between the two centres,
+        // a cylinder's side 0.5 from its axis.
+        for (int i = 0; i < m.VertexCount; i++)
+        {
+            var v = m.Vertices[i];
+            float fromAxis = kind switch
+            {
+                BuiltinMesh.Sphere => v.Length(),
+                BuiltinMesh.Capsule => (v - new Vector3(0f, Math.Clamp(v.Y, -0.5f, 0.5f), 0f)).Length(),
+                _ => m.Normals[i].Y == 0f ? new Vector2(v.X, v.Z).Length() : 0.5f,
+            };
+            Assert.Equal(0.5f, fromAxis, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void A_round_shape_needs_three_segments(int segments) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => Mesh.Create(BuiltinMesh.Sphere, segments));
+
+    static void AssertSizeAndOutwardFaces(Mesh m, string kind, float x, float y, float z)
+    {
         Assert.True(m.IsValid(out var problem), problem);
         var size = m.Bounds.Size;
         Assert.Equal(x, size.X, 3);
