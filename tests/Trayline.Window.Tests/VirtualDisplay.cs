@@ -22,17 +22,6 @@ public sealed class VirtualDisplay : IDisposable
 
     public string Display { get; }
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
-    static extern int SetNativeEnvironment(string name, string value, int overwrite);
-
-    /// <summary>Points this process at the display, for windows opened in the test process itself.</summary>
-    public void UseInThisProcess()
-    {
-        // The window library reads the process's own environment, not .NET's copy of it.
-        Environment.SetEnvironmentVariable("DISPLAY", Display);
-        SetNativeEnvironment("DISPLAY", Display, 1);
-    }
-
     public VirtualDisplay() : this(own: false) { }
 
     VirtualDisplay(bool own)
