@@ -54,7 +54,7 @@ internal static class FloorPanels
         Image(startBoard, FloorArt.Panel);
         Title(w, startBoard, "Level " + (levelIndex + 1));
         var goal = Element(w, "Goal", startBoard.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(540f, 150f));
-        Text(goal, LevelGoal(levelIndex), 25f, Ink);
+        var goalText = Text(goal, LevelGoal(levelIndex, Levels.At(levelIndex).Time), 25f, Ink);
         var ok = WideButton(w, startBoard, "OK", ButtonKind.Next, 0f, m.okbtn);
         // The OK also offers the swipe hint (once per installation), which puts itself away after ten seconds.
         ok.GetComponent<UiButton>()!.OnClick.AddListener(m.hand_and_text);
@@ -68,19 +68,21 @@ internal static class FloorPanels
         Title(w, tBoard, "How to walk");
         var how = Element(w, "How", tBoard.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(580f, 170f));
         Text(how, "Press the stick at the bottom left and drag it the way the waiter should walk.\nWASD, the arrow keys or a gamepad's stick work too.", 24f, Ink);
-        WideButton(w, tBoard, "Got it", ButtonKind.Next, 0f, m.CloseJoyStickTutorial);
+        var gotIt = WideButton(w, tBoard, "Got it", ButtonKind.Next, 0f, m.CloseJoyStickTutorial);
+        // The clock runs while the player learns to walk: the board that follows promises the time that is left,
+        // not the level's whole time, which the clock above it no longer shows.
+        gotIt.GetComponent<UiButton>()!.OnClick.AddListener(() => goalText.Text = LevelGoal(levelIndex, m.timer));
         m.JotstickTutorial = tutorial;
 
         tutorial.SetActive(joystickTutorial);
         start.SetActive(!joystickTutorial);
     }
 
-    /// <summary>What the start board says the level asks: the tables to visit and the orders to cook.</summary>
-    static string LevelGoal(int levelIndex)
+    /// <summary>What the start board says the level asks: the tables to visit and the orders to cook, in the time left.</summary>
+    static string LevelGoal(int levelIndex, float timeLeft)
     {
-        var level = Levels.At(levelIndex);
-        int n = level.Chain.Count;
-        return $"Take {n} order{(n == 1 ? "" : "s")}, cook {Levels.Quota(levelIndex)} in the kitchen and serve the tables.\nYou have {Levels.CountdownText(level.Time)}.";
+        int n = Levels.At(levelIndex).Chain.Count;
+        return $"Take {n} order{(n == 1 ? "" : "s")}, cook {Levels.Quota(levelIndex)} in the kitchen and serve the tables.\nYou have {Levels.CountdownText(timeLeft)}.";
     }
 
     static void Title(World w, SceneObject board, string text)

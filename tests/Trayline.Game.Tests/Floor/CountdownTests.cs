@@ -133,6 +133,18 @@ public class CountdownTests
     }
 
     [Fact]
+    public void The_start_board_after_the_joystick_tutorial_promises_the_time_the_clock_shows()
+    {
+        using var f = new FloorFixture(0, returning: false);
+        var goal = f.Floor.startboard!.Transform.Find("Board")!.Find("Goal")!.SceneObject.GetComponent<UiText>()!;
+        Assert.EndsWith("You have 02:30.", goal.Text);
+        f.Host.RunSeconds(12.5f); // reading how to walk
+        f.Tap(f.Floor.JotstickTutorial!.GetComponentInChildren<UiButton>()!.SceneObject);
+        Assert.Equal("02:17", f.Floor.timecontainer!.Text);
+        Assert.EndsWith($"You have {f.Floor.timecontainer!.Text}.", goal.Text);
+    }
+
+    [Fact]
     public void Replaying_a_level_rewrites_every_waypoint_key_to_the_start_of_its_chain()
     {
         using var f = new FloorFixture(5);
