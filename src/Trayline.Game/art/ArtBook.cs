@@ -21,6 +21,7 @@ public static class ArtBook
     private static readonly ConcurrentDictionary<Picture, Lazy<PixelCanvas>> Painted = new();
     private static readonly ConcurrentDictionary<Picture, Lazy<Texture2D>> Uploaded = new();
     private static readonly ConditionalWeakTable<PixelCanvas, Picture> Owners = new();
+    private static readonly ConcurrentDictionary<string, object> Repainting = new(StringComparer.Ordinal);
     private static DiskCache? disk;
 
     /// <summary>
@@ -103,8 +104,15 @@ public static class ArtBook
     static void Refill(DiskCache? cache, string name, Func<PixelCanvas> paint, int width, int height, Span<byte> into)
     {
         if (cache != null && cache.TryRead(name, width, height, into)) return;
-        var painted = paint();
-        cache?.Write(name, painted.Width, painted.Height, painted.Pixels);
+        PixelCanvas painted;
+        // A picture's texture and its canvas may want it again at the same moment: it is painted by one of them,
+        // and the other reads what that one kept.
+        lock (Repainting.GetOrAdd(name, static _ => new object()))
+        {
+            if (cache != null && cache.TryRead(name, width, height, into)) return;
+            painted = paint();
+            cache?.Write(name, painted.Width, painted.Height, painted.Pixels);
+        }
         if (painted.Width == width && painted.Height == height) painted.Pixels.CopyTo(into);
         else into.Clear();
     }

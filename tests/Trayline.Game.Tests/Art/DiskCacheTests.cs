@@ -134,6 +134,28 @@ public sealed class DiskCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_whose_file_went_missing_is_painted_once_however_many_want_it_at_the_same_moment()
+    {
+        int slowPaints = 0;
+        PixelCanvas SlowPaint() { Interlocked.Increment(ref slowPaints); Thread.Sleep(30); return Paint(); }
+        var good = ArtBook.PaintOrRead(Cache(), "plate", Paint).Pixels;
+        var cache = Cache();
+        var canvas = ArtBook.PaintOrRead(cache, "plate", SlowPaint);
+        var texture = ArtBook.TextureFor(canvas, "plate", SlowPaint, Engine.TextureWrapMode.Clamp, cache);
+        File.Delete(cache.PathOf("plate"));
+
+        var uploads = new byte[8][];
+        Parallel.For(0, uploads.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            uploads[i] = new byte[good.Length];
+            texture.CopyPixelsTo(uploads[i]);
+        });
+
+        Assert.Equal(1, slowPaints);
+        Assert.All(uploads, u => Assert.Equal(good, u));
+    }
+
+    [Fact]
     public void A_sound_made_once_is_read_back_and_a_damaged_one_is_made_again()
     {
         int made = 0;
