@@ -30,7 +30,9 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
 
     // Made on the first download, on the thread pool: building the client takes a good part of the start-up
     // otherwise, and many runs never download anything.
-    readonly Lazy<HttpClient> client;
+    HttpClient? client;
+    bool clientMade;
+    object? clientGate;
     readonly WebTextureOptions options;
     readonly CancellationTokenSource shutdown = new();
     readonly SemaphoreSlim places;
@@ -40,8 +42,9 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
         this.options = options ?? new WebTextureOptions();
         this.options.Validate();
         places = new SemaphoreSlim(this.options.MaxParallelDownloads);
-        client = new Lazy<HttpClient>(MakeClient, LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    HttpClient Client => LazyInitializer.EnsureInitialized(ref client, ref clientMade, ref clientGate, MakeClient)!;
 
     HttpClient MakeClient()
     {
@@ -151,7 +154,7 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
     {
         for (int redirects = 0; ; redirects++)
         {
-            var response = await client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!IsRedirect(response.StatusCode)) return response;
             var location = response.Headers.Location;
             response.Dispose();
@@ -184,6 +187,6 @@ public sealed class HttpWebTextureRequests : IWebTextureRequests, IDisposable
     {
         if (shutdown.IsCancellationRequested) return;
         shutdown.Cancel();
-        if (client.IsValueCreated) client.Value.Dispose();
+        client?.Dispose();
     }
 }

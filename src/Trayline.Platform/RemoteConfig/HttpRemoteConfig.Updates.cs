@@ -42,7 +42,7 @@ public sealed partial class HttpRemoteConfig
                 request.Headers.Accept.ParseAdd("text/event-stream");
                 using var connect = CancellationTokenSource.CreateLinkedTokenSource(stop);
                 connect.CancelAfter(options.Timeout);
-                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, connect.Token).ConfigureAwait(false);
+                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, connect.Token).ConfigureAwait(false);
                 if (!response.IsSuccessStatusCode) throw new HttpRequestException($"the server answered {(int)response.StatusCode} to the update stream");
                 connected = true;
                 delay = options.ReconnectDelay;

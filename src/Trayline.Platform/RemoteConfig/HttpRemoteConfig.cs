@@ -19,7 +19,10 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
     readonly object gate = new();
     readonly EngineLog log;
     readonly RemoteConfigOptions options;
-    readonly HttpClient client;
+    // Made on the first fetch: a game without a configuration address never loads the HTTP stack at all.
+    HttpClient? client;
+    bool clientMade;
+    object? clientGate;
     readonly CancellationTokenSource shutdown = new();
     readonly Dictionary<string, string> defaults = new(StringComparer.Ordinal);
     Dictionary<string, string> fetched = new(StringComparer.Ordinal);
@@ -36,15 +39,22 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
         Address = address;
         this.log = log;
         this.options = options ?? new RemoteConfigOptions();
+    }
+
+    HttpClient Client => LazyInitializer.EnsureInitialized(ref client, ref clientMade, ref clientGate, MakeClient)!;
+
+    HttpClient MakeClient()
+    {
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
-            ConnectTimeout = this.options.Timeout,
+            ConnectTimeout = options.Timeout,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("Trayline/1.0");
+        var made = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        made.DefaultRequestHeaders.UserAgent.ParseAdd("Trayline/1.0");
+        return made;
     }
 
     /// <summary>Reads the address from the command line's value, else from <see cref="RemoteConfigOptions.EnvironmentVariable"/>; null when neither is set.</summary>
@@ -126,7 +136,7 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
             lock (gate) sentTag = fetchedAny ? etag : null;
             if (sentTag != null && EntityTagHeaderValue.TryParse(sentTag, out var tag)) request.Headers.IfNoneMatch.Add(tag);
             request.Headers.Accept.ParseAdd("application/json");
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.NotModified && sentTag != null)
             {
                 lock (gate) info = new RemoteConfigInfo(LastFetchStatus.Success, DateTime.UtcNow);
@@ -175,6 +185,6 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
     {
         if (shutdown.IsCancellationRequested) return;
         shutdown.Cancel();
-        client.Dispose();
+        client?.Dispose();
     }
 }
