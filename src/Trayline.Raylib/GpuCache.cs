@@ -141,10 +141,23 @@ internal sealed unsafe class GpuCache : IDisposable
             if (!valid && problem.Length > 0) log.Error($"Mesh '{m.Name}' can't be drawn: {problem}");
             bool clear = false;
             foreach (var c in m.Colors) clear |= c.A < 1f;
-            e.Shape = new MeshShape(valid, clear);
+            e.Shape = new MeshShape(valid, clear, valid && FlatFaces(m));
         }
         e.LastUsed = frame;
         return e.Shape;
+    }
+
+    /// <summary>Whether each triangle's three corners have one normal (none at all counts: the upload gives every corner the same).</summary>
+    internal static bool FlatFaces(Trayline.Engine.Mesh m)
+    {
+        var n = m.Normals; var tris = m.Triangles;
+        if (n.Length == 0) return true;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            var a = n[tris[i]];
+            if (n[tris[i + 1]] != a || n[tris[i + 2]] != a) return false;
+        }
+        return true;
     }
 
     static void ApplySampling(RTexture gpu, Trayline.Engine.Texture2D t)

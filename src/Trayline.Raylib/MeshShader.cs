@@ -5,8 +5,9 @@ namespace Trayline.Raylib;
 
 /// <summary>
 /// A shader for uploaded meshes: material colour × texture × vertex colour, with the texture offset and
-/// scale. Made in variants because software GL pays for every fragment: the lit one adds a normal and a
-/// directional light plus ambient, only where a material is lit and the scene has a light; the cutout one
+/// scale. Made in variants because software GL pays for every fragment: the lit ones add a directional light
+/// plus ambient, only where a material is lit and the scene has a light, worked out at the corners for meshes
+/// with flat faces and at every pixel for rounded ones (<see cref="Raylib.Shading"/>); the cutout one
 /// throws away clear texels, which costs early depth rejection, so pictures known to be solid go without it.
 /// Texture v runs up in the engine and down in OpenGL's upload order, so the shader flips it.
 /// </summary>
@@ -24,7 +25,15 @@ internal sealed unsafe class MeshShader : IDisposable
         #ifdef LIT
         layout(location = 2) in vec3 vertexNormal;
         uniform mat4 matNormal;
+        #endif
+        #ifdef LIT_PIXEL
         out vec3 fragNormal;
+        #endif
+        #ifdef LIT_VERTEX
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec3 fragShade;
         #endif
         void main()
         {
@@ -32,7 +41,15 @@ internal sealed unsafe class MeshShader : IDisposable
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragColor = vertexColor;
         #ifdef LIT
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
+        #ifdef LIT_PIXEL
+            fragNormal = normal;
+        #endif
+        #ifdef LIT_VERTEX
+            // The same sum as the per-pixel variant's, once per corner: on a flat face every pixel's is the same.
+            float d = max(dot(normal, -lightDir), 0.0);
+            fragShade = min(ambient + lightColor * d, vec3(1.0));
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -44,11 +61,14 @@ internal sealed unsafe class MeshShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
-        #ifdef LIT
+        #ifdef LIT_PIXEL
         in vec3 fragNormal;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        #endif
+        #ifdef LIT_VERTEX
+        in vec3 fragShade;
         #endif
         void main()
         {
@@ -58,22 +78,29 @@ internal sealed unsafe class MeshShader : IDisposable
             // hide whatever stands behind a picture's transparent corners.
             if (base.a < 0.02) discard;
         #endif
-        #ifdef LIT
+        #ifdef LIT_PIXEL
             float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
             base.rgb *= min(ambient + lightColor * d, vec3(1.0));
+        #endif
+        #ifdef LIT_VERTEX
+            base.rgb *= fragShade;
         #endif
             finalColor = base;
         }
         """;
 
     public readonly Raylib_cs.Shader Shader;
-    public readonly bool Lit;
+    public readonly Shading Shading;
     readonly int mvpLoc, normalLoc, colorLoc, uvLoc, textureLoc, lightDirLoc, lightColorLoc, ambientLoc;
 
-    public MeshShader(bool lit, bool cutout)
+    public bool Lit => Shading != Shading.Unlit;
+
+    public MeshShader(Shading shading, bool cutout)
     {
-        Lit = lit;
-        string defines = "#version 330\n" + (lit ? "#define LIT\n" : "") + (cutout ? "#define CUTOUT\n" : "");
+        Shading = shading;
+        string defines = "#version 330\n"
+            + shading switch { Shading.LitPerVertex => "#define LIT\n#define LIT_VERTEX\n", Shading.LitPerPixel => "#define LIT\n#define LIT_PIXEL\n", _ => "" }
+            + (cutout ? "#define CUTOUT\n" : "");
         Shader = RL.LoadShaderFromMemory(defines + Vertex, defines + Fragment);
         mvpLoc = RL.GetShaderLocation(Shader, "mvp");
         normalLoc = RL.GetShaderLocation(Shader, "matNormal");

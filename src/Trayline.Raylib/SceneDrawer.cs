@@ -22,7 +22,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         public MeshRenderer Renderer;
         public float Depth;
         public uint Texture;
-        public bool Lit;
+        public Shading Shading;
         public bool Batched;
     }
 
@@ -54,7 +54,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     readonly UnlitBatch batch;
     readonly FontAtlas font;
     readonly EngineLog log;
-    readonly MeshShader?[] programs = new MeshShader?[4];
+    readonly MeshShader?[] programs = new MeshShader?[6];
     readonly List<Camera> cameras = new();
     readonly List<Item> blended = new(256);
     readonly List<MeshItem> solid = new(256), cutouts = new(256);
@@ -223,9 +223,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (list[i] is not MeshRenderer { IsTransparent: false } m || !m.IsActiveAndEnabled || m.Mesh == null || !cam.Draws(m.SceneObject)) continue;
             var shape = gpu.Shape(m.Mesh);
             if (!shape.Valid) continue;
-            var item = Prepare(m, Vector3.Dot(m.Transform.Position - camPos, forward), out bool texSolid);
+            var item = Prepare(m, shape, Vector3.Dot(m.Transform.Position - camPos, forward), out bool texSolid);
             bool isSolid = texSolid && !shape.HasClearVertex;
-            if (isSolid && !item.Batched && merged.Offer(m, item.Texture, item.Lit)) continue;
+            if (isSolid && !item.Batched && merged.Offer(m, item.Texture, item.Shading)) continue;
             (isSolid ? solid : cutouts).Add(item);
         }
         merged.Sync();
@@ -243,14 +243,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         EndRun();
     }
 
-    MeshItem Prepare(MeshRenderer m, float depth, out bool texSolid)
+    MeshItem Prepare(MeshRenderer m, MeshShape shape, float depth, out bool texSolid)
     {
         var mat = m.Material;
         uint tex = white.Id;
         texSolid = true;
         if (mat.MainTexture != null) tex = gpu.Texture(mat.MainTexture, out texSolid).Id;
-        bool lit = mat.Lit && hasLight;
-        return new MeshItem { Renderer = m, Depth = depth, Texture = tex, Lit = lit, Batched = !lit && UnlitBatch.Fits(m.Mesh!) };
+        var shading = !(mat.Lit && hasLight) ? Shading.Unlit : shape.FlatFaces ? Shading.LitPerVertex : Shading.LitPerPixel;
+        return new MeshItem { Renderer = m, Depth = depth, Texture = tex, Shading = shading, Batched = shading == Shading.Unlit && UnlitBatch.Fits(m.Mesh!) };
     }
 
     MeshShader? current;
@@ -275,7 +275,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
         if (!gpu.TryMesh(m.Mesh!, out var mesh)) return;
-        var program = Use(Program(item.Lit, cutout));
+        var program = Use(Program(item.Shading, cutout));
         MeshDrawCalls++;
         program.Draw(mesh, Convert.Model(m.Transform.LocalToWorld), viewProjection, color, item.Texture, mat.MainTextureScale, mat.MainTextureOffset);
     }
@@ -290,7 +290,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             var run = runs[i];
             MeshDrawCalls++;
-            Use(Program(run.Lit, cutout: false)).Draw(run.Gpu, Matrix4x4.Identity, viewProjection, White, run.Texture, Vector2.One, Vector2.Zero);
+            Use(Program(run.Shading, cutout: false)).Draw(run.Gpu, Matrix4x4.Identity, viewProjection, White, run.Texture, Vector2.One, Vector2.Zero);
         }
     }
 
@@ -313,16 +313,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (batchCutout) { batch.UseCutout(false); batchCutout = false; }
     }
 
-    MeshShader Program(bool lit, bool cutout)
+    MeshShader Program(Shading shading, bool cutout)
     {
-        int k = (lit ? 2 : 0) + (cutout ? 1 : 0);
-        return programs[k] ??= NewProgram(lit, cutout);
+        int k = (int)shading * 2 + (cutout ? 1 : 0);
+        return programs[k] ??= NewProgram(shading, cutout);
     }
 
-    MeshShader NewProgram(bool lit, bool cutout)
+    MeshShader NewProgram(Shading shading, bool cutout)
     {
-        var p = new MeshShader(lit, cutout);
-        if (!p.IsReady) log.Error($"The {(lit ? "lit" : "unlit")} mesh shader did not compile; such meshes are drawn with Raylib's default one");
+        var p = new MeshShader(shading, cutout);
+        if (!p.IsReady) log.Error($"The mesh shader ({shading}{(cutout ? ", cutout" : "")}) did not compile; such meshes are drawn with Raylib's default one");
         return p;
     }
 
@@ -348,10 +348,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             switch (blended[i].Renderer)
             {
-                case MeshRenderer m when m.Mesh != null && gpu.Shape(m.Mesh).Valid:
+                case MeshRenderer m when m.Mesh != null && gpu.Shape(m.Mesh) is { Valid: true } shape:
                     SetCulling(true);
                     // Depth writes are off here, so nothing needs the cutout test.
-                    DrawMesh(Prepare(m, blended[i].Depth, out _), cutout: false);
+                    DrawMesh(Prepare(m, shape, blended[i].Depth, out _), cutout: false);
                     break;
                 case SpriteRenderer s: Unbatched(); SetCulling(false); DrawSprite(s); break;
                 case TextLabel3D t: Unbatched(); SetCulling(false); DrawText(t); break;

@@ -8,8 +8,8 @@ namespace Trayline.Raylib;
 /// One camera's solid meshes that have stood still for a while, merged in world space into a few big meshes
 /// (one run per program and texture), so that a room of many still pieces costs a few draw calls instead of
 /// one per piece: software GL pays a fixed price for every draw call, and the restaurant floor has hundreds.
-/// The merged copy keeps what the program would have computed: world positions, world normals (still lit per
-/// fragment by the same program), the material colour folded into the vertex colours and the texture offset and
+/// The merged copy keeps what the programs would have computed: world positions, world normals (still lit as
+/// before, by the same programs), the material colour folded into the vertex colours and the texture offset and
 /// scale into the coordinates. A piece that moves, is retinted or changes its mesh leaves the merged copy at once
 /// and comes back after <see cref="StillFrames"/> frames without change, so a walking waiter is never merged
 /// and the merged copy is made again only now and then.
@@ -30,29 +30,29 @@ internal sealed unsafe class StillMeshes : IDisposable
         public Color Color;
         public uint Texture;
         public Vector2 UvScale, UvOffset;
-        public bool Lit;
+        public Shading Shading;
 
         public readonly bool Equals(Look o) =>
             Placement == o.Placement && ReferenceEquals(Mesh, o.Mesh) && MeshVersion == o.MeshVersion && Color == o.Color
-            && Texture == o.Texture && UvScale == o.UvScale && UvOffset == o.UvOffset && Lit == o.Lit;
+            && Texture == o.Texture && UvScale == o.UvScale && UvOffset == o.UvOffset && Shading == o.Shading;
     }
 
-    sealed class Piece
+    sealed class Piece(MeshRenderer renderer)
     {
+        public readonly MeshRenderer Renderer = renderer;
         public Look Look;
         public long StillSince, LastSeen, MergedIn;
     }
 
     /// <summary>A merged mesh: pieces of one program and texture, in right-handed world space.</summary>
-    public readonly record struct Run(RMesh Gpu, bool Lit, uint Texture);
+    public readonly record struct Run(RMesh Gpu, Shading Shading, uint Texture);
 
     readonly Dictionary<MeshRenderer, Piece> pieces = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> candidates = new(256), stale = new();
     readonly List<Run> runs = new();
     long frame, generation;
     int merged;
-    Piece[] order = new Piece[256];
-    MeshRenderer[] orderRenderers = new MeshRenderer[256];
+    readonly List<Piece> order = new(256);
 
     public long LastDrawnFrame { get; private set; }
     /// <summary>The merged meshes to draw this frame, after <see cref="Sync"/>.</summary>
@@ -71,7 +71,7 @@ internal sealed unsafe class StillMeshes : IDisposable
     /// A solid piece drawn with its own program this frame; true when the merged copy draws it (once
     /// <see cref="Sync"/> has run), false when the caller draws it as usual.
     /// </summary>
-    public bool Offer(MeshRenderer r, uint texture, bool lit)
+    public bool Offer(MeshRenderer r, uint texture, Shading shading)
     {
         var mesh = r.Mesh!;
         if (mesh.VertexCount > MaxVertices || mesh.VertexCount == 0) return false;
@@ -79,10 +79,10 @@ internal sealed unsafe class StillMeshes : IDisposable
         var look = new Look
         {
             Placement = r.Transform.WorldVersion, Mesh = mesh, MeshVersion = mesh.Version, Color = mat.Color, Texture = texture,
-            UvScale = mat.MainTextureScale, UvOffset = mat.MainTextureOffset, Lit = lit,
+            UvScale = mat.MainTextureScale, UvOffset = mat.MainTextureOffset, Shading = shading,
         };
         ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(pieces, r, out bool known);
-        if (!known) slot = new Piece { Look = look, StillSince = frame, MergedIn = -1 };
+        if (!known) slot = new Piece(r) { Look = look, StillSince = frame, MergedIn = -1 };
         var p = slot!;
         p.LastSeen = frame;
         if (!p.Look.Equals(look))
@@ -115,15 +115,15 @@ internal sealed unsafe class StillMeshes : IDisposable
         Release();
         generation++;
         merged = candidates.Count;
-        if (order.Length < merged) { order = new Piece[merged * 2]; orderRenderers = new MeshRenderer[merged * 2]; }
+        order.Clear();
         for (int i = 0; i < merged; i++)
         {
-            orderRenderers[i] = candidates[i];
-            order[i] = pieces[candidates[i]];
-            order[i].MergedIn = generation;
+            var p = pieces[candidates[i]];
+            p.MergedIn = generation;
+            order.Add(p);
         }
         // One run per program and texture.
-        Array.Sort(order, orderRenderers, 0, merged, RunOrder.Instance);
+        order.Sort(RunOrder);
         int start = 0;
         while (start < merged)
         {
@@ -134,23 +134,19 @@ internal sealed unsafe class StillMeshes : IDisposable
                 indices += order[end].Look.Mesh.Triangles.Length;
                 end++;
             }
-            runs.Add(new Run(Merge(start, end, vertices, indices), order[start].Look.Lit, order[start].Look.Texture));
+            runs.Add(new Run(Merge(start, end, vertices, indices), order[start].Look.Shading, order[start].Look.Texture));
             start = end;
         }
-        Array.Clear(orderRenderers, 0, merged);
+        order.Clear();
     }
 
-    static bool SameRun(Piece a, Piece b) => a.Look.Lit == b.Look.Lit && a.Look.Texture == b.Look.Texture;
+    static bool SameRun(Piece a, Piece b) => a.Look.Shading == b.Look.Shading && a.Look.Texture == b.Look.Texture;
 
-    sealed class RunOrder : IComparer<Piece>
+    static readonly Comparison<Piece> RunOrder = static (a, b) =>
     {
-        public static readonly RunOrder Instance = new();
-        public int Compare(Piece? a, Piece? b)
-        {
-            int c = a!.Look.Lit.CompareTo(b!.Look.Lit);
-            return c != 0 ? c : a.Look.Texture.CompareTo(b.Look.Texture);
-        }
-    }
+        int c = ((int)a.Look.Shading).CompareTo((int)b.Look.Shading); // an enum's own CompareTo boxes
+        return c != 0 ? c : a.Look.Texture.CompareTo(b.Look.Texture);
+    };
 
     RMesh Merge(int start, int end, int vertexCount, int indexCount)
     {
@@ -163,7 +159,7 @@ internal sealed unsafe class StillMeshes : IDisposable
         int vBase = 0, iBase = 0;
         for (int k = start; k < end; k++)
         {
-            var r = orderRenderers[k];
+            var r = order[k].Renderer;
             var look = order[k].Look;
             var m = look.Mesh;
             var toWorld = r.Transform.LocalToWorld;
