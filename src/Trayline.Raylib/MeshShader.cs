@@ -8,7 +8,8 @@ namespace Trayline.Raylib;
 /// scale. Made in variants because software GL pays for every fragment: the lit ones add a directional light
 /// plus ambient, only where a material is lit and the scene has a light, worked out at the corners for meshes
 /// with flat faces and at every pixel for rounded ones (<see cref="Raylib.Shading"/>); the cutout one
-/// throws away clear texels, which costs early depth rejection, so pictures known to be solid go without it.
+/// throws away clear texels, which costs early depth rejection, so pictures known to be solid go without it;
+/// the untextured one skips sampling the white texture that a material without a picture is drawn with.
 /// Texture v runs up in the engine and down in OpenGL's upload order, so the shader flips it.
 /// </summary>
 internal sealed unsafe class MeshShader : IDisposable
@@ -72,7 +73,11 @@ internal sealed unsafe class MeshShader : IDisposable
         #endif
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor; // what the white texel would give, without sampling it
+        #endif
         #ifdef CUTOUT
             // Clear texels of a picture drawn in the opaque pass must not write depth, or they would
             // hide whatever stands behind a picture's transparent corners.
@@ -95,12 +100,12 @@ internal sealed unsafe class MeshShader : IDisposable
 
     public bool Lit => Shading != Shading.Unlit;
 
-    public MeshShader(Shading shading, bool cutout)
+    public MeshShader(Shading shading, bool cutout, bool textured)
     {
         Shading = shading;
         string defines = "#version 330\n"
             + shading switch { Shading.LitPerVertex => "#define LIT\n#define LIT_VERTEX\n", Shading.LitPerPixel => "#define LIT\n#define LIT_PIXEL\n", _ => "" }
-            + (cutout ? "#define CUTOUT\n" : "");
+            + (cutout ? "#define CUTOUT\n" : "") + (textured ? "#define TEXTURED\n" : "");
         Shader = RL.LoadShaderFromMemory(defines + Vertex, defines + Fragment);
         mvpLoc = RL.GetShaderLocation(Shader, "mvp");
         normalLoc = RL.GetShaderLocation(Shader, "matNormal");

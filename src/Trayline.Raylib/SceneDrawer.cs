@@ -54,7 +54,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     readonly UnlitBatch batch;
     readonly FontAtlas font;
     readonly EngineLog log;
-    readonly MeshShader?[] programs = new MeshShader?[6];
+    readonly MeshShader?[] programs = new MeshShader?[12];
     readonly List<Camera> cameras = new();
     readonly List<Item> blended = new(256);
     readonly List<MeshItem> solid = new(256), cutouts = new(256);
@@ -228,7 +228,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (isSolid && !item.Batched && merged.Offer(m, item.Texture, item.Shading)) continue;
             (isSolid ? solid : cutouts).Add(item);
         }
-        merged.Sync();
+        merged.Sync(camPos, forward);
         MergedPieces += merged.MergedPieces;
         solid.Sort(SolidOrder);
         cutouts.Sort(FarFirst);
@@ -275,7 +275,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
         if (!gpu.TryMesh(m.Mesh!, out var mesh)) return;
-        var program = Use(Program(item.Shading, cutout));
+        var program = Use(Program(item.Shading, cutout, item.Texture));
         MeshDrawCalls++;
         program.Draw(mesh, Convert.Model(m.Transform.LocalToWorld), viewProjection, color, item.Texture, mat.MainTextureScale, mat.MainTextureOffset);
     }
@@ -290,7 +290,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             var run = runs[i];
             MeshDrawCalls++;
-            Use(Program(run.Shading, cutout: false)).Draw(run.Gpu, Matrix4x4.Identity, viewProjection, White, run.Texture, Vector2.One, Vector2.Zero);
+            Use(Program(run.Shading, cutout: false, run.Texture)).Draw(run.Gpu, Matrix4x4.Identity, viewProjection, White, run.Texture, Vector2.One, Vector2.Zero);
         }
     }
 
@@ -313,16 +313,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (batchCutout) { batch.UseCutout(false); batchCutout = false; }
     }
 
-    MeshShader Program(Shading shading, bool cutout)
+    /// <summary>The program for a shading, with or without the cutout test, sampling the texture unless it is the white one.</summary>
+    MeshShader Program(Shading shading, bool cutout, uint texture)
     {
-        int k = (int)shading * 2 + (cutout ? 1 : 0);
-        return programs[k] ??= NewProgram(shading, cutout);
+        bool textured = texture != white.Id;
+        int k = ((int)shading * 2 + (cutout ? 1 : 0)) * 2 + (textured ? 1 : 0);
+        return programs[k] ??= NewProgram(shading, cutout, textured);
     }
 
-    MeshShader NewProgram(Shading shading, bool cutout)
+    MeshShader NewProgram(Shading shading, bool cutout, bool textured)
     {
-        var p = new MeshShader(shading, cutout);
-        if (!p.IsReady) log.Error($"The mesh shader ({shading}{(cutout ? ", cutout" : "")}) did not compile; such meshes are drawn with Raylib's default one");
+        var p = new MeshShader(shading, cutout, textured);
+        if (!p.IsReady) log.Error($"The mesh shader ({shading}{(cutout ? ", cutout" : "")}{(textured ? ", textured" : "")}) did not compile; such meshes are drawn with Raylib's default one");
         return p;
     }
 
@@ -498,4 +500,5 @@ internal sealed unsafe class SceneDrawer : IDisposable
         still.Clear();
     }
 }
+
 

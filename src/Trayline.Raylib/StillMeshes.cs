@@ -42,6 +42,8 @@ internal sealed unsafe class StillMeshes : IDisposable
         public readonly MeshRenderer Renderer = renderer;
         public Look Look;
         public long StillSince, LastSeen, MergedIn;
+        /// <summary>How far the piece reaches from the camera, along its view, when the merged copy was made.</summary>
+        public float Reach;
     }
 
     /// <summary>A merged mesh: pieces of one program and texture, in right-handed world space.</summary>
@@ -95,10 +97,13 @@ internal sealed unsafe class StillMeshes : IDisposable
         return true;
     }
 
-    /// <summary>Makes the merged copy again when what stands still has changed since it was made.</summary>
-    public void Sync()
+    /// <summary>
+    /// Makes the merged copy again when what stands still has changed since it was made, its pieces in the order
+    /// seen from the camera at <paramref name="eye"/> looking along <paramref name="forward"/> (engine space).
+    /// </summary>
+    public void Sync(Vector3 eye, Vector3 forward)
     {
-        if (!UpToDate()) Build();
+        if (!UpToDate()) Build(eye, forward);
         if (frame % ForgetAfterFrames == 0) Forget();
     }
 
@@ -110,7 +115,7 @@ internal sealed unsafe class StillMeshes : IDisposable
         return true;
     }
 
-    void Build()
+    void Build(Vector3 eye, Vector3 forward)
     {
         Release();
         generation++;
@@ -120,9 +125,11 @@ internal sealed unsafe class StillMeshes : IDisposable
         {
             var p = pieces[candidates[i]];
             p.MergedIn = generation;
+            p.Reach = Reach(p, eye, forward);
             order.Add(p);
         }
-        // One run per program and texture.
+        // One run per program and texture; within a run, what ends nearest first, so that depth hides
+        // the parts of the floor and the walls behind the furniture before they are shaded.
         order.Sort(RunOrder);
         int start = 0;
         while (start < merged)
@@ -145,8 +152,24 @@ internal sealed unsafe class StillMeshes : IDisposable
     static readonly Comparison<Piece> RunOrder = static (a, b) =>
     {
         int c = ((int)a.Look.Shading).CompareTo((int)b.Look.Shading); // an enum's own CompareTo boxes
-        return c != 0 ? c : a.Look.Texture.CompareTo(b.Look.Texture);
+        if (c != 0) return c;
+        c = a.Look.Texture.CompareTo(b.Look.Texture);
+        return c != 0 ? c : a.Reach.CompareTo(b.Reach);
     };
+
+    static float Reach(Piece p, Vector3 eye, Vector3 forward)
+    {
+        var b = p.Look.Mesh.Bounds;
+        var m = p.Renderer.Transform.LocalToWorld;
+        var h = b.Size * 0.5f;
+        float reach = float.MinValue;
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = b.Center + new Vector3((k & 1) == 0 ? -h.X : h.X, (k & 2) == 0 ? -h.Y : h.Y, (k & 4) == 0 ? -h.Z : h.Z);
+            reach = MathF.Max(reach, Vector3.Dot(Vector3.Transform(corner, m) - eye, forward));
+        }
+        return reach;
+    }
 
     RMesh Merge(int start, int end, int vertexCount, int indexCount)
     {

@@ -8,7 +8,8 @@ namespace Trayline.Window.Tests;
 /// Lit pieces that stand still are drawn merged, a few draw calls for the lot. The merged picture must be the one
 /// the pieces drawn one by one give (placement under rotated and squashed parents, lighting, tints, which faces
 /// show), and a piece that is moved or retinted must show its change at once and come back into the merged copy
-/// where it now is. The window runs in this process at a fixed 1/60 s a frame.
+/// where it now is. Flat-faced pieces are lit at their corners: that must look as lighting every pixel does.
+/// The window runs in this process at a fixed 1/60 s a frame.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class StillPiecesTests(VirtualDisplay display) : IDisposable
@@ -20,7 +21,7 @@ public sealed class StillPiecesTests(VirtualDisplay display) : IDisposable
 
     sealed record Room(World World, Camera Camera, MeshRenderer Cube, MeshRenderer Sphere, int Pieces);
 
-    static Room Build()
+    static Room Build(Mesh? cubeMesh = null)
     {
         var w = new World(7);
         var cam = w.CreateObject("Camera", new Vector3(0f, 3.5f, -7f));
@@ -50,7 +51,7 @@ public sealed class StillPiecesTests(VirtualDisplay display) : IDisposable
         stand.Transform.Position = new Vector3(-1.5f, 0.5f, 0.5f);
         stand.Transform.Rotation = Angles.FromEuler(0f, 35f, 0f);
         stand.Transform.LocalScale = new Vector3(1.6f, 1f, 0.7f);
-        var cube = Piece("Cube", Mesh.Cube, Vector3.Zero, Vector3.One, Red, stand.Transform);
+        var cube = Piece("Cube", cubeMesh ?? Mesh.Cube, Vector3.Zero, Vector3.One, Red, stand.Transform);
         Piece("Lid", Mesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 0.1f, 0.8f), new Color(0.95f, 0.8f, 0.2f, 1f), stand.Transform);
         var sphere = Piece("Ball", Mesh.Sphere, SphereAt, new Vector3(1.2f, 1.2f, 1.2f), Teal);
         Piece("Pill", Mesh.Capsule, new Vector3(0.2f, 0.5f, 1.8f), new Vector3(0.5f, 0.5f, 0.5f), new Color(0.6f, 0.3f, 0.7f, 1f));
@@ -90,23 +91,55 @@ public sealed class StillPiecesTests(VirtualDisplay display) : IDisposable
             var (later, after) = Draw(merged, StillMeshes.StillFrames + 10, "merged");
 
             Assert.Equal((alone.Pieces, 0), before);
-            Assert.Equal((1, merged.Pieces), after); // all lit and untextured: one merged mesh
+            Assert.Equal((2, merged.Pieces), after); // one merged mesh lit at the corners (floor, cube), one at every pixel (the round ones)
             Assert.True(first.DistinctColours() > 20, "the room is blank");
             // The same picture up to rounding: a level of 255 here and there, and a few pixels on edges.
-            int off = 0;
-            for (int y = 0; y < first.Height; y++)
-                for (int x = 0; x < first.Width; x++)
-                {
-                    var (a, b) = (first.At(x, y), later.At(x, y));
-                    if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 2) off++;
-                }
-            Assert.True(off <= 40, $"{off} pixels differ by more than 2 levels between the pieces drawn alone and merged");
+            Assert.True(Differing(first, later) <= 40, $"{Differing(first, later)} pixels differ by more than 2 levels between the pieces drawn alone and merged");
         }
         finally
         {
             alone.World.Shutdown();
             merged.World.Shutdown();
         }
+    }
+
+    [WindowFact]
+    public void A_flat_faced_piece_lit_at_its_corners_looks_as_lit_at_every_pixel()
+    {
+        // The same cube with one normal of its bottom face (which the camera never sees) nudged: no longer flat,
+        // so it is lit at every pixel, and its visible faces must look as the flat cube's lit at the corners.
+        var rounded = Mesh.Create(BuiltinMesh.Cube);
+        var normals = rounded.Normals;
+        int bottom = Array.FindIndex(normals, n => n.Y < -0.5f);
+        normals[bottom] = Vector3.Normalize(normals[bottom] + new Vector3(0.01f, 0f, 0f));
+        rounded.Normals = normals;
+        var flat = Build();
+        var perPixel = Build(rounded);
+        try
+        {
+            var (corners, _) = Draw(flat, 3, "corners");
+            var (pixels, _) = Draw(perPixel, 3, "pixels");
+            var cube = At(flat.Camera, flat.Cube.Transform.Position + new Vector3(0f, 0.5f, 0f));
+            Assert.True(corners.At(cube.X, cube.Y).R > 100, $"the cube's top is not lit red: {corners.At(cube.X, cube.Y)}");
+            Assert.True(Differing(corners, pixels) <= 40, $"{Differing(corners, pixels)} pixels differ by more than 2 levels between lighting at the corners and at every pixel");
+        }
+        finally
+        {
+            flat.World.Shutdown();
+            perPixel.World.Shutdown();
+        }
+    }
+
+    static int Differing(Screenshot a, Screenshot b)
+    {
+        int off = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                if (Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))) > 2) off++;
+            }
+        return off;
     }
 
     [WindowFact]
@@ -129,8 +162,8 @@ public sealed class StillPiecesTests(VirtualDisplay display) : IDisposable
             });
 
             Assert.Equal(room.Pieces - 2, justAfter.MergedPieces);
-            Assert.Equal(1 + 2, justAfter.MeshDrawCalls);
-            Assert.Equal((1, room.Pieces), end);
+            Assert.Equal(2 + 2, justAfter.MeshDrawCalls); // the two merged meshes, the cube and the ball alone
+            Assert.Equal((2, room.Pieces), end);
 
             var cube = image.At(At(room.Camera, room.Cube.Transform.Position).X, At(room.Camera, room.Cube.Transform.Position).Y);
             Assert.True(cube.B > cube.R + 40, $"the retinted cube shows {cube}, not blue");
