@@ -87,7 +87,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         MergedPieces = 0;
         world.Rendering.GetCamerasInDrawOrder(cameras);
         LastDrawnCameras = cameras.Count;
-        if (frame % ForgetCamerasAfterFrames == 0) ForgetCameras();
+        if (still.Count > 0) ForgetCameras();
         if (cameras.Count == 0) { RL.ClearBackground(new RColor(0, 0, 0, 255)); return; }
         foreach (var cam in cameras) DrawCamera(world, cam, width, height);
     }
@@ -184,11 +184,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>A camera not drawn for this long loses its merged still meshes.</summary>
     const long ForgetCamerasAfterFrames = 600;
 
+    /// <summary>
+    /// Lets go of the merged copies of cameras that are gone with their scene, so that the old scene's pieces are
+    /// not kept alive by them, and of those not drawn for a while (a hidden half of a level keeps its own).
+    /// </summary>
     void ForgetCameras()
     {
         goneCameras.Clear();
         foreach (var (cam, merged) in still)
-            if (frame - merged.LastDrawnFrame >= ForgetCamerasAfterFrames) goneCameras.Add(cam);
+            if (cam.IsDestroyed || frame - merged.LastDrawnFrame >= ForgetCamerasAfterFrames) goneCameras.Add(cam);
+        if (goneCameras.Count == 0) return;
         foreach (var cam in goneCameras)
         {
             still[cam].Dispose();
