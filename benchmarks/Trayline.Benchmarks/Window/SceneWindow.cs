@@ -16,10 +16,10 @@ namespace Trayline.Benchmarks.Window;
 public static class SceneWindow
 {
     [StructLayout(LayoutKind.Sequential)]
-    struct TimeSpec { public long Seconds, Nanoseconds; }
+    struct ClockReading { public long Seconds, Nanoseconds; }
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
-    static extern int ClockGetTime(int clock, out TimeSpec time);
+    static extern int ClockGetTime(int clock, out ClockReading time);
 
     /// <summary>Processor time of the calling thread: the game's own work and the GL driver's on this thread, not its rasteriser threads.</summary>
     static double ThreadMilliseconds()

@@ -61,7 +61,7 @@ public static class MainGameScene
         var camera = cameraObject.AddComponent<Camera>();
         // A narrow window shows the room's full width too, with more floor above and below, instead of losing
         // the tables at the sides and the counter.
-        var fit = cameraObject.AddComponent<PerspectiveFit>();
+        var fit = cameraObject.AddComponent<FieldOfViewFit>();
         fit.FieldOfView = FloorLayout.CameraFieldOfView;
         fit.Apply();
         camera.NearClip = 0.3f;

@@ -3,7 +3,7 @@ using Trayline.Engine;
 
 namespace Trayline.Engine.Tests.Rendering;
 
-public class PerspectiveFitTests
+public class FieldOfViewFitTests
 {
     const float Fov = 50f, Depth = 10f;
 
@@ -25,7 +25,7 @@ public class PerspectiveFitTests
         {
             var o = w.CreateObject("cam", Vector3.Zero);
             camera = o.AddComponent<Camera>();
-            var fit = o.AddComponent<PerspectiveFit>();
+            var fit = o.AddComponent<FieldOfViewFit>();
             fit.FieldOfView = Fov;
             fit.Apply();
         });

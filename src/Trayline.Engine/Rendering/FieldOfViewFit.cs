@@ -1,12 +1,12 @@
 namespace Trayline.Engine;
 
 /// <summary>
-/// Keeps the width of a perspective camera's view whatever the window's shape: on a screen narrower than
+/// Keeps the width of a 3D camera's view whatever the window's shape: on a screen narrower than
 /// <see cref="Aspect"/>, the camera on the same object opens its vertical field of view so that it still shows
 /// the sides it shows at that aspect, instead of cutting them off. On wider screens it keeps
 /// <see cref="FieldOfView"/>.
 /// </summary>
-public sealed class PerspectiveFit : CameraFit
+public sealed class FieldOfViewFit : CameraFit
 {
     /// <summary>The vertical field of view in degrees at <see cref="Aspect"/> and wider.</summary>
     public float FieldOfView = 60f;
