@@ -61,7 +61,8 @@ public static class Launcher
         // Pictures and sounds are kept in the cache folder; the first scene's start making on other cores now,
         // while the log, the stored preferences and the window start.
         if (unusable == null) GameEntry.UseArtCache(folders.CacheDirectory);
-        _ = GameEntry.WarmUp(o.Scene ?? GameEntry.DefaultScene);
+        string scene = o.Scene ?? GameEntry.DefaultScene;
+        _ = GameEntry.WarmUp(scene);
         bool windowed = !o.Headless && !o.Monkey;
         if (windowed) WindowHost.PrepareFont();
         var icon = windowed ? Task.Run(() => GameEntry.Icon) : null;
@@ -74,7 +75,6 @@ public static class Launcher
             if (folders.Notice != null) log.Info(folders.Notice);
             using var stored = unusable == null ? new PendingPreferenceStore(() => SqlitePreferenceStore.Open(folders, log)) : null;
             IPreferenceStore prefs = stored != null ? stored : new MemoryPreferenceStore();
-            string scene = o.Scene ?? GameEntry.DefaultScene;
             var withFolders = o with { ResolvedDataDirectory = folders.DataDirectory };
             // The window opens on this thread (the desktop wants it on the main one) while the world is made on
             // another: each takes a good part of the start-up. Only for a scene the game itself offers, so that a
@@ -83,7 +83,7 @@ public static class Launcher
             NativeWindow? window = null;
             string? noWindow = null;
             var making = windowed && GameEntry.Offers(scene, o.Autoplay)
-                ? Task.Run(() => RunSetup.Make(o, log, prefs, replay, remoteAddress, folders))
+                ? Task.Run(() => RunSetup.Make(o, scene, log, prefs, replay, remoteAddress, folders))
                 : null;
             if (making != null)
             {
@@ -91,7 +91,7 @@ public static class Launcher
                 catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException) { noWindow = e.Message; }
             }
             using var opened = window; // the host takes it over; closed here if the run never gets that far
-            using var setup = making != null ? making.GetAwaiter().GetResult() : RunSetup.Make(o, log, prefs, replay, remoteAddress, folders);
+            using var setup = making != null ? making.GetAwaiter().GetResult() : RunSetup.Make(o, scene, log, prefs, replay, remoteAddress, folders);
             if (setup.Refused) return BadRequest;
             var world = setup.World;
             var autoplayer = setup.Autoplayer;

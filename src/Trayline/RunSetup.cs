@@ -5,7 +5,7 @@ using Trayline.Platform;
 namespace Trayline;
 
 /// <summary>
-/// The world of one run with its services, its scenes, the scene it starts at and who plays it. A window run
+/// The world of one run with its services, its scenes and who plays it. A window run
 /// makes it on another core while the window opens. When the run cannot go on (no such scene, no autoplayer for
 /// it, a recording that cannot be written), it has said why on the standard error and <see cref="Refused"/> is set.
 /// </summary>
@@ -22,12 +22,12 @@ internal sealed class RunSetup : IDisposable
     }
 
     public World World { get; }
-    public string Scene { get; private set; } = "";
     public IAutoplayer? Autoplayer { get; private set; }
     public ReplayWriter? Recorder { get; private set; }
     public bool Refused { get; private set; }
 
-    public static RunSetup Make(LaunchOptions o, EngineLog log, IPreferenceStore prefs, ReplayReader? replay, Uri? remoteAddress, DataFolders folders)
+    /// <param name="scene">The scene the run starts at.</param>
+    public static RunSetup Make(LaunchOptions o, string scene, EngineLog log, IPreferenceStore prefs, ReplayReader? replay, Uri? remoteAddress, DataFolders folders)
     {
         var webTextures = new HttpWebTextureRequests();
         var world = new World(o.Seed, log, replay != null ? Replays.StartingPreferences(replay) : prefs);
@@ -51,7 +51,6 @@ internal sealed class RunSetup : IDisposable
         GameEntry.Install(world);
         if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);
         HouseAdShowcase.InstallIfAsked(world, o.Scene);
-        string scene = run.Scene = o.Scene ?? GameEntry.DefaultScene;
         if (!world.Scenes.Contains(scene))
         {
             // The developers' demo scene still opens by name, but it is not the player's to pick.
