@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
 
 namespace Trayline.Benchmarks;
 

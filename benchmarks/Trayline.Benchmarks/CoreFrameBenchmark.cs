@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
 
 namespace Trayline.Benchmarks;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Navigation;
+using Trayline.Engine.Physics;
 
 namespace Trayline.Benchmarks;
 

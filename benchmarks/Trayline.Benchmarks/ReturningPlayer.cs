@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
 using Trayline.Game;
 using Trayline.Game.Foundation;
 

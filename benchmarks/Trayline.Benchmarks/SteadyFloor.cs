@@ -1,6 +1,8 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Navigation;
 using Trayline.Game.Floor;
-using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Benchmarks;
 

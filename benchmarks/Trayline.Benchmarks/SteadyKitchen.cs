@@ -1,8 +1,10 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Ui;
 using Trayline.Game;
-using Trayline.Game.Content;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Benchmarks;
 

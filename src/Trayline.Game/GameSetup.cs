@@ -1,8 +1,9 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
 using Trayline.Game.Art;
 using Trayline.Game.Floor;
-using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen.Art;
 
 namespace Trayline.Game;
 

@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 

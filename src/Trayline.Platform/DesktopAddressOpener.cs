@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
 
 namespace Trayline.Platform;
 

@@ -1,5 +1,5 @@
 using System.Net;
-using Trayline.Engine;
+using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using SkiaSharp;
-using Trayline.Engine;
+using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 

@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Raylib;
 

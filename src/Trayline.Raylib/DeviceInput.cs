@@ -1,7 +1,7 @@
 using RL = Raylib_cs.Raylib;
 using System.Numerics;
 using Raylib_cs;
-using Trayline.Engine;
+using Trayline.Engine.Input;
 
 namespace Trayline.Raylib;
 

@@ -1,5 +1,5 @@
 using RL = Raylib_cs.Raylib;
-using Trayline.Engine;
+using Trayline.Engine.Core;
 
 namespace Trayline.Raylib;
 

@@ -1,7 +1,6 @@
 using RL = Raylib_cs.Raylib;
-using System.Diagnostics;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
 
 namespace Trayline.Raylib;
 

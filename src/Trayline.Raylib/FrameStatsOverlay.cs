@@ -1,7 +1,7 @@
 using RL = Raylib_cs.Raylib;
 using System.Diagnostics;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
 
 namespace Trayline.Raylib;
 

@@ -4,6 +4,5 @@ global using Rlgl = Raylib_cs.Rlgl;
 global using RColor = Raylib_cs.Color;
 global using RTexture = Raylib_cs.Texture2D;
 global using RMesh = Raylib_cs.Mesh;
-global using RMaterial = Raylib_cs.Material;
 global using RRect = Raylib_cs.Rectangle;
 global using RFont = Raylib_cs.Font;

@@ -1,6 +1,7 @@
 using RL = Raylib_cs.Raylib;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Raylib;
 
@@ -15,9 +16,9 @@ internal sealed unsafe class GpuCache : IDisposable
     struct MeshEntry { public RMesh Gpu; public int Version; public bool Valid; }
     struct ShapeEntry { public int Version; public MeshShape Shape; public long LastUsed; }
 
-    readonly Dictionary<Trayline.Engine.Texture2D, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Trayline.Engine.Mesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Trayline.Engine.Mesh, ShapeEntry> shapes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Trayline.Engine.Rendering.Texture2D, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Trayline.Engine.Rendering.Mesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Trayline.Engine.Rendering.Mesh, ShapeEntry> shapes = new(ReferenceEqualityComparer.Instance);
     readonly EngineLog log;
     long frame;
 
@@ -29,7 +30,7 @@ internal sealed unsafe class GpuCache : IDisposable
     readonly GpuBudget budget = new(BudgetBytes);
     readonly List<object> victims = new();
     byte[] upload = [];
-    readonly List<Trayline.Engine.Mesh> stale = new();
+    readonly List<Trayline.Engine.Rendering.Mesh> stale = new();
 
     public GpuCache(EngineLog log) => this.log = log;
 
@@ -45,8 +46,8 @@ internal sealed unsafe class GpuCache : IDisposable
         foreach (var key in victims)
         {
             budget.Remove(key);
-            if (key is Trayline.Engine.Texture2D t && textures.Remove(t, out var te)) RL.UnloadTexture(te.Gpu);
-            else if (key is Trayline.Engine.Mesh m && meshes.Remove(m, out var me) && me.Valid) RL.UnloadMesh(me.Gpu);
+            if (key is Trayline.Engine.Rendering.Texture2D t && textures.Remove(t, out var te)) RL.UnloadTexture(te.Gpu);
+            else if (key is Trayline.Engine.Rendering.Mesh m && meshes.Remove(m, out var me) && me.Valid) RL.UnloadMesh(me.Gpu);
         }
         if (frame % ForgetShapesAfterFrames != 0) return;
         stale.Clear();
@@ -55,10 +56,10 @@ internal sealed unsafe class GpuCache : IDisposable
         foreach (var key in stale) shapes.Remove(key);
     }
 
-    public RTexture Texture(Trayline.Engine.Texture2D t) => Texture(t, out _);
+    public RTexture Texture(Trayline.Engine.Rendering.Texture2D t) => Texture(t, out _);
 
     /// <summary>The uploaded texture; <paramref name="solid"/> tells whether every texel is fully opaque.</summary>
-    public RTexture Texture(Trayline.Engine.Texture2D t, out bool solid)
+    public RTexture Texture(Trayline.Engine.Rendering.Texture2D t, out bool solid)
     {
         ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(textures, t, out bool exists);
         if (!exists)
@@ -90,7 +91,7 @@ internal sealed unsafe class GpuCache : IDisposable
     /// into a buffer kept here for every upload (as big as the largest picture so far, rounded up), so a picture read back
     /// from the disk cache never gets a managed array of its own.
     /// </summary>
-    ReadOnlySpan<byte> PixelsToUpload(Trayline.Engine.Texture2D t)
+    ReadOnlySpan<byte> PixelsToUpload(Trayline.Engine.Rendering.Texture2D t)
     {
         if (t.HasPixels) return t.Pixels;
         int bytes = t.Width * t.Height * 4;
@@ -101,7 +102,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return into;
     }
 
-    static RTexture Upload(Trayline.Engine.Texture2D t, ReadOnlySpan<byte> pixels)
+    static RTexture Upload(Trayline.Engine.Rendering.Texture2D t, ReadOnlySpan<byte> pixels)
     {
         RTexture gpu;
         fixed (byte* p = pixels)
@@ -131,7 +132,7 @@ internal sealed unsafe class GpuCache : IDisposable
     /// Whether a mesh can be drawn, and what the drawer needs to know of it, without uploading it: small
     /// unlit meshes go through the shared batch instead (logged once per version when it can't be drawn).
     /// </summary>
-    public MeshShape Shape(Trayline.Engine.Mesh m)
+    public MeshShape Shape(Trayline.Engine.Rendering.Mesh m)
     {
         ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(shapes, m, out bool exists);
         if (!exists || e.Version != m.Version)
@@ -148,7 +149,7 @@ internal sealed unsafe class GpuCache : IDisposable
     }
 
     /// <summary>Whether each triangle's three corners have one normal (none at all counts: the upload gives every corner the same).</summary>
-    internal static bool FlatFaces(Trayline.Engine.Mesh m)
+    internal static bool FlatFaces(Trayline.Engine.Rendering.Mesh m)
     {
         var n = m.Normals; var tris = m.Triangles;
         if (n.Length == 0) return true;
@@ -160,14 +161,14 @@ internal sealed unsafe class GpuCache : IDisposable
         return true;
     }
 
-    static void ApplySampling(RTexture gpu, Trayline.Engine.Texture2D t)
+    static void ApplySampling(RTexture gpu, Trayline.Engine.Rendering.Texture2D t)
     {
         RL.SetTextureFilter(gpu, t.FilterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, t.WrapMode == TextureWrapMode.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
     }
 
     /// <summary>The uploaded mesh, or false when its arrays don't fit together (logged once per version).</summary>
-    public bool TryMesh(Trayline.Engine.Mesh m, out RMesh gpu)
+    public bool TryMesh(Trayline.Engine.Rendering.Mesh m, out RMesh gpu)
     {
         ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(meshes, m, out bool exists);
         if (!exists || e.Version != m.Version)
@@ -192,7 +193,7 @@ internal sealed unsafe class GpuCache : IDisposable
     /// matrix does the flip of z. Flipping z mirrors the camera as well as the world, so a triangle keeps the
     /// turn it shows on screen: the engine's clockwise front faces are reversed here for OpenGL, which culls clockwise ones.
     /// </summary>
-    static RMesh Upload(Trayline.Engine.Mesh m)
+    static RMesh Upload(Trayline.Engine.Rendering.Mesh m)
     {
         var v = m.Vertices; var n = m.Normals; var uv = m.Uvs; var c = m.Colors; var tris = m.Triangles;
         bool indexed = v.Length <= ushort.MaxValue;

@@ -1,6 +1,7 @@
 using RL = Raylib_cs.Raylib;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.ImmediateMode;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Raylib;
 

@@ -1,6 +1,9 @@
 using RL = Raylib_cs.Raylib;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Particles;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Raylib;
 

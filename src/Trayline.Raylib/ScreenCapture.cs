@@ -1,6 +1,5 @@
 using RL = Raylib_cs.Raylib;
-using Raylib_cs;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
 
 namespace Trayline.Raylib;
 

@@ -17,8 +17,8 @@ internal struct ScreenGlyphs : IGlyphSink
 internal static class ScreenText
 {
     /// <summary>Text placed in a screen rectangle by a nine-way alignment; wraps to the width if asked.</summary>
-    public static void Draw(FontAtlas font, string? text, Trayline.Engine.Rect rect, float size, Trayline.Engine.Color color,
-        Trayline.Engine.TextAnchor alignment, bool wrap)
+    public static void Draw(FontAtlas font, string? text, Trayline.Engine.Rendering.Rect rect, float size, Trayline.Engine.Rendering.Color color,
+        Trayline.Engine.Rendering.TextAnchor alignment, bool wrap)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0) || color.A <= 0) return;
         float scale = size / font.LineHeight;

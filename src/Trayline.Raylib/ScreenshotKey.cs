@@ -1,6 +1,6 @@
 using RL = Raylib_cs.Raylib;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
 
 namespace Trayline.Raylib;
 

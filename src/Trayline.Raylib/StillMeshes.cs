@@ -1,6 +1,6 @@
 using RL = Raylib_cs.Raylib;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Raylib;
 
@@ -25,7 +25,7 @@ internal sealed unsafe class StillMeshes : IDisposable
     struct Look : IEquatable<Look>
     {
         public long Placement;
-        public Trayline.Engine.Mesh Mesh;
+        public Trayline.Engine.Rendering.Mesh Mesh;
         public int MeshVersion;
         public Color Color;
         public uint Texture;

@@ -1,6 +1,8 @@
 using RL = Raylib_cs.Raylib;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
 
 namespace Trayline.Raylib;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trayline.Engine;
 
 namespace Trayline.Raylib;
 
@@ -40,7 +39,7 @@ internal sealed unsafe class UnlitBatch : IDisposable
         fixed (byte* f = fragment) cutout = Raylib_cs.Raylib.LoadShaderFromMemory(null, (sbyte*)f);
     }
 
-    public static bool Fits(Trayline.Engine.Mesh mesh) => mesh.VertexCount <= MaxVertices;
+    public static bool Fits(Trayline.Engine.Rendering.Mesh mesh) => mesh.VertexCount <= MaxVertices;
 
     /// <summary>Which program the batch draws with from now on (a change first draws what is pending).</summary>
     public void UseCutout(bool on)
@@ -54,7 +53,7 @@ internal sealed unsafe class UnlitBatch : IDisposable
     /// quads, as Raylib's own sprites and text do, so a change between them never breaks a draw call:
     /// two triangles that share an edge make one quad, a lone triangle a quad with its last corner twice.
     /// </summary>
-    public void Add(Trayline.Engine.Mesh mesh, in Matrix4x4 localToWorld, RColor color, uint texture, Vector2 uvScale, Vector2 uvOffset)
+    public void Add(Trayline.Engine.Rendering.Mesh mesh, in Matrix4x4 localToWorld, RColor color, uint texture, Vector2 uvScale, Vector2 uvOffset)
     {
         var v = mesh.Vertices; var uv = mesh.Uvs; var c = mesh.Colors; var tris = mesh.Triangles;
         for (int i = 0; i < v.Length; i++) corners[i] = Convert.Flip(Vector3.Transform(v[i], localToWorld));
@@ -82,7 +81,7 @@ internal sealed unsafe class UnlitBatch : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    void Corner(int i, Vector2[] uv, Trayline.Engine.Color[] colors, RColor color, Vector2 uvScale, Vector2 uvOffset)
+    void Corner(int i, Vector2[] uv, Trayline.Engine.Rendering.Color[] colors, RColor color, Vector2 uvScale, Vector2 uvOffset)
     {
         if (colors.Length > 0)
         {

@@ -1,7 +1,9 @@
 using RL = Raylib_cs.Raylib;
 using System.Diagnostics;
 using Raylib_cs;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
 
 namespace Trayline.Raylib;
 

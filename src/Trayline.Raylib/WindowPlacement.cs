@@ -83,7 +83,7 @@ internal sealed class WindowPlacement(string file)
         return false;
     }
 
-    public void Save(Trayline.Engine.EngineLog log)
+    public void Save(Trayline.Engine.Logging.EngineLog log)
     {
         if (!known) return;
         try

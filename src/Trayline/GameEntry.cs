@@ -1,6 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
 using Trayline.Game;
-using Trayline.Game.Art;
 using Trayline.Game.Flow;
 using Trayline.Raylib;
 

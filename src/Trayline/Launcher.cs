@@ -1,6 +1,9 @@
 using System.Diagnostics;
-using Trayline.Demo;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Replay;
+using Trayline.Engine.Storage;
 using Trayline.Platform;
 using Trayline.Raylib;
 

@@ -1,5 +1,10 @@
 using Trayline.Demo;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Replay;
+using Trayline.Engine.Services;
+using Trayline.Engine.Storage;
 using Trayline.Platform;
 
 namespace Trayline;

@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Storage;
 
 /// <summary>The values one save generation writes; shared with the tests that check them.</summary>
 public static class PreferenceGeneration

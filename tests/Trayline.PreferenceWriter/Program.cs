@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
 using Trayline.PreferenceWriter;
 
 if (args.Length == 2 && args[0] == "--hold-lock") return LockHolder.Run(args[1]);

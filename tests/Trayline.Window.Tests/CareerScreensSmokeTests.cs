@@ -1,8 +1,8 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Hosting;
 using Trayline.Game;
 using Trayline.Game.Career;
-using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Window.Tests;
 

@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Replay;
 
 namespace Trayline.Window.Tests;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Ui;
 using Trayline.Game;
-using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Window.Tests;
 

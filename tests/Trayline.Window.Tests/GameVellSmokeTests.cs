@@ -1,8 +1,8 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Hosting;
 using Trayline.Game;
-using Trayline.Game.Content;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Window.Tests;
 

@@ -1,5 +1,5 @@
 using Trayline.Demo;
-using Trayline.Engine;
+using Trayline.Engine.Services;
 using Trayline.Platform;
 
 namespace Trayline.Window.Tests;

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Window.Tests;

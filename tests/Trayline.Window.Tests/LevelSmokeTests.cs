@@ -1,9 +1,10 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Storage;
 using Trayline.Game;
-using Trayline.Game.Autoplay;
 using Trayline.Game.Floor;
-using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 using Trayline.Raylib;

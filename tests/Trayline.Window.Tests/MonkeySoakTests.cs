@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Trayline.Engine;
+using Trayline.Engine.Core;
 using Trayline.Game;
 
 namespace Trayline.Window.Tests;

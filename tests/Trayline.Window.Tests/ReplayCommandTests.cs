@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Replay;
+using Trayline.Engine.Storage;
 
 namespace Trayline.Window.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
 using Trayline.Raylib;
 
 namespace Trayline.Window.Tests;

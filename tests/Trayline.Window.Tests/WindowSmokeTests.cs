@@ -1,6 +1,8 @@
 using System.Numerics;
 using Trayline.Demo;
-using Trayline.Engine;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
 
 namespace Trayline.Window.Tests;
 

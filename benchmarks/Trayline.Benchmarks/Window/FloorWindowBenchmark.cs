@@ -24,7 +24,7 @@ public class FloorWindowBenchmark
             throw new InvalidOperationException("The window benchmark needs a display; run it under Xvfb.");
     }
 
-    void Open(Trayline.Engine.World world)
+    void Open(Trayline.Engine.Core.World world)
     {
         host = new WindowHost(world, new WindowOptions { Width = 1280, Height = 720, VSync = false, Uncapped = true });
         host.Open();

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Trayline.Engine;
+using Trayline.Engine.Core;
 using Trayline.Raylib;
 
 namespace Trayline.Benchmarks.Window;

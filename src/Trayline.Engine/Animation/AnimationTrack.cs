@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>
 /// One keyframed property of one object, found by a path of child names ("Arm/Hand") below the animated

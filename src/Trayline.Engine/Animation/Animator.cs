@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Animation;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on its object: plays the current state's clip with scaled time and,

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>
 /// The states, parameters and transitions an <see cref="Animator"/> runs: plain data, shared by every animator that

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 public enum AnimatorParameterKind { Trigger, Bool }
 

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>A state of an <see cref="AnimatorController"/>: its name and the clip it plays (none for a still state).</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>
 /// A change of state, taken when every condition holds: the named triggers are set (and are used up), the named

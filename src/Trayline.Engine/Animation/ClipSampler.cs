@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Animation;
 
 /// <summary>Finds a clip's target objects under a root and poses them at a time, without allocating.</summary>
 internal static class ClipSampler

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>How a tween's progress maps to its value: slow or fast at either end.</summary>
 public enum Ease

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>
 /// A component whose colour an animation may drive (a renderer's material colour, a UI image's tint).

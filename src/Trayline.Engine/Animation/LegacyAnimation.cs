@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Animation;
 
 /// <summary>
 /// Plays named clips on its object and the children the clips name, one clip at a time, advancing with

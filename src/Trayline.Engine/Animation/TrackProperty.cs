@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>What an animation track drives on its target object.</summary>
 public enum TrackProperty

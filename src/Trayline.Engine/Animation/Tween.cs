@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>
 /// Animates one property of its object (or a number through a callback) from <see cref="From"/> to <see cref="To"/>

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>What a <see cref="Tween"/> animates.</summary>
 public enum TweenProperty

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Animation;
 
 /// <summary>What a clip does when its time passes its length.</summary>
 public enum WrapMode

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// A sound as float PCM at <see cref="SampleRate"/>, mono or stereo (interleaved left, right).

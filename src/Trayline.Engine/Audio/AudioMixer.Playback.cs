@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// Playback of every <see cref="AudioSource"/> in the world.

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// Software mixer for every audio source of the world. The window host pulls mixed samples from it;

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// Plays clips into the world's <see cref="AudioMixer"/>. A source has one main voice (<see cref="Clip"/>,

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// Attack, decay, sustain, release, fitted to a sound of known length: the level rises from 0 to 1 over

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// How a <see cref="StepSequencer"/> track sounds. <see cref="Gate"/> is the part of a note's steps that

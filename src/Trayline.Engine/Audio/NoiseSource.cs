@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// xorshift32: the same seed gives the same noise on every machine and runtime, which

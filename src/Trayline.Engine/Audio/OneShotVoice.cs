@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>A clip played once by a source, on top of its main voice.</summary>
 internal struct OneShotVoice

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// The mixer's last stage: keeps the sum of every voice under <see cref="Ceiling"/>, a little below full scale, so

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// Renders a pattern into a clip made to loop. Each track is an instrument and one entry per step: a MIDI

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// Makes the game's sounds in code: tones with frequency sweeps, seeded noise, envelopes, and ways to

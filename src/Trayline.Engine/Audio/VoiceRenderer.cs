@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>
 /// Adds one voice into a stereo buffer. Both methods return the voice's next position in frames,

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Audio;
 
 /// <summary>The shapes <see cref="Synth"/> can make. Every periodic shape starts at zero and rises.</summary>
 public enum Waveform

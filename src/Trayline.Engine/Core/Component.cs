@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Trayline.Engine.Input;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Timing;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Core;
 
 /// <summary>
 /// A behaviour attached to a <see cref="SceneObject"/>. The world calls the hooks below at fixed

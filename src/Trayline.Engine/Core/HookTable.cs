@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Core;
 
 /// <summary>Which hooks a component type overrides, found once per type so the frame loop skips the rest.</summary>
 [Flags]

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Rendering;
+namespace Trayline.Engine.Core;
 
 /// <summary>
 /// A named, tagged object in a scene: a transform, a list of components and an active flag.

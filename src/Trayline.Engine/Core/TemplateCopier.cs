@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Core;
 
 /// <summary>
 /// Deep copy of an object tree. Every component field is copied; references to objects, components or

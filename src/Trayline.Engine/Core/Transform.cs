@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a <see cref="SceneObject"/>, relative to its parent.

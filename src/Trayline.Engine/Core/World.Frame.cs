@@ -1,4 +1,6 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Input;
+using Trayline.Engine.Timing;
+namespace Trayline.Engine.Core;
 
 public sealed partial class World
 {

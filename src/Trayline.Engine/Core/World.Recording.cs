@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Replay;
+namespace Trayline.Engine.Core;
 
 public sealed partial class World
 {

@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
+using Trayline.Engine.ImmediateMode;
+using Trayline.Engine.Input;
+using Trayline.Engine.Services;
+using Trayline.Engine.Timing;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Core;
 
 public sealed partial class World
 {

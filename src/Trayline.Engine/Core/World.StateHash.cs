@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using Trayline.Engine.Replay;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Core;
 
 public sealed partial class World
 {

@@ -1,6 +1,15 @@
 using System.Numerics;
+using Trayline.Engine.Audio;
+using Trayline.Engine.ImmediateMode;
+using Trayline.Engine.Input;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Scenes;
+using Trayline.Engine.Services;
+using Trayline.Engine.Storage;
+using Trayline.Engine.Timing;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Core;
 
 /// <summary>
 /// One running game: its objects, clock, random source, input, scenes and subsystems.

@@ -1,4 +1,8 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
+namespace Trayline.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window: a fixed frame time, a seeded random source, and input from a script.

@@ -1,4 +1,6 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+namespace Trayline.Engine.Hosting;
 
 /// <summary>
 /// The one outer frame of both hosts: the host's own start of frame, the before-frame hooks, the input (the

@@ -1,4 +1,6 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+namespace Trayline.Engine.Hosting;
 
 /// <summary>
 /// Plays a scene as a player would: it may read the world to decide, but acts only by queueing input.

@@ -1,4 +1,6 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+namespace Trayline.Engine.Hosting;
 
 /// <summary>
 /// What a host adds around the world's step (see <see cref="HostLoop"/>). Every part has a default that does

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Input;
 
 /// <summary>
 /// Input for tests and the autoplayer, frame by frame. Each call appends frames; the host takes one

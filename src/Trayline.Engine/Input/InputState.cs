@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Input;
 
 /// <summary>
 /// The input of the current frame, frozen at its start. Queries never allocate.

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Input;
 
 /// <summary>Keyboard keys the engine knows. Escape doubles as the phone's back key.</summary>
 public enum Key

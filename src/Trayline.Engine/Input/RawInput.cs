@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Input;
 
 /// <summary>
 /// What the devices report for one frame: positions and which buttons and keys are held.

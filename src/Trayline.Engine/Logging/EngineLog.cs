@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Logging;
 
 /// <summary>
 /// Plain text lines at information or error level. Counts the errors so that hosts and the autoplayer

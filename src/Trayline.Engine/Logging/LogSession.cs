@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Logging;
 
 /// <summary>
 /// The game's log for one run. Dispose it when the application quits: that flushes the console queue

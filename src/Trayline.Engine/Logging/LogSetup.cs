@@ -2,8 +2,9 @@ using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Console;
 using Serilog;
+using Trayline.Engine.Storage;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Logging;
 
 /// <summary>Builds the game's log: plain lines on the console and in a log file in the state folder.</summary>
 public static class LogSetup

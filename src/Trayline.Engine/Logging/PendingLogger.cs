@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Logging;
 
 /// <summary>
 /// A logger that can be written to before its outputs exist: lines wait, in order, until <see cref="Attach"/>

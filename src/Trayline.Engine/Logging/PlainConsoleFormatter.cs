@@ -2,7 +2,7 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Logging.Console;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Logging;
 
 /// <summary>Console lines as a player reads them: "info: text" or "error: text", without categories or event ids.</summary>
 internal sealed class PlainConsoleFormatter() : ConsoleFormatter(FormatterName)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Navigation;
 
 /// <summary>
 /// A convex obstacle footprint on the floor (x, z as x, y), anticlockwise. Touching its boundary is allowed;

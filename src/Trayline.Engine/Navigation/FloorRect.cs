@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Navigation;
 
 /// <summary>An axis-aligned rectangle on the floor, in world x and z.</summary>
 public readonly struct FloorRect

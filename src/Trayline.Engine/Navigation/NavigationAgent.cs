@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Navigation;
 
 /// <summary>
 /// Finds a walkable path for its object to a destination over the scene's <see cref="NavigationSurface"/> (or a

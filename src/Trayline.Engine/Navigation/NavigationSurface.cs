@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Navigation;
 
 /// <summary>
 /// The scene's walkable floor: a rectangle of <see cref="Size"/> (local x and z, scaled by the object) about the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Navigation;
 
 public sealed partial class WalkableArea
 {

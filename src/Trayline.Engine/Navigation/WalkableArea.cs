@@ -1,6 +1,8 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Navigation;
 
 /// <summary>
 /// Where an agent of a given radius can stand on a rectangular floor: the floor, shrunk by the radius, less the

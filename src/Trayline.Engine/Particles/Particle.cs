@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Rendering;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Particles;
 
 /// <summary>One live particle of a <see cref="ParticleEffect"/>, in world space.</summary>
 public struct Particle

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Timing;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Particles;
 
 /// <summary>
 /// Bursts of small coloured quads that fly out, fall under gravity and fade (confetti). Simulated in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>An axis-aligned box given by its centre and full size.</summary>
 public readonly struct Bounds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> about <see cref="Center"/>, both in the object's local space.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>A rectangle of <see cref="Size"/> about <see cref="Offset"/> in the object's local x–y plane.</summary>
 public sealed class BoxCollider2D : Collider2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>
 /// A capsule standing along the object's local y axis: <see cref="Height"/> from tip to tip, never less

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>A circle about <see cref="Offset"/>; the larger of the object's x and y scales scales its radius.</summary>
 public sealed class CircleCollider2D : Collider2D

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Physics;
 
 /// <summary>A 3D collision shape. A trigger reports overlaps and never pushes.</summary>
 public abstract partial class Collider : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 public sealed partial class Collision
 {

@@ -1,3 +1,3 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 internal enum ContactEvent : byte { Enter, Stay, Exit }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>
 /// Two colliders touching during a physics step, ordered by creation so that a pair found from either side

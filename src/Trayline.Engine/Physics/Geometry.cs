@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>Closest-point helpers shared by ray casts, contacts and navigation.</summary>
 internal static class Geometry

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>
 /// A component that knows the local-space bounds of the mesh it draws. A <see cref="MeshCollider"/>

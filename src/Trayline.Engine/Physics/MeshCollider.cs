@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>
 /// A collider shaped by the bounds of the object's mesh: the bounds of the first <see cref="IMeshBoundsSource"/>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>
 /// How far one shape sinks into another and the shortest way out. <c>normal</c> is the direction to move

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

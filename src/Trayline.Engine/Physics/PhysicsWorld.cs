@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Physics;
 
 /// <summary>
 /// The world's colliders, bodies and contacts. Stepped by the frame loop at the fixed step, after the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>A half-line from <see cref="Origin"/> along the unit vector <see cref="Direction"/>.</summary>
 public readonly struct Ray

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>What a 2D ray cast hit. A ray that starts inside a collider hits it at distance 0.</summary>
 public struct RaycastHit2D

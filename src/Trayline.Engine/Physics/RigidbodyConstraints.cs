@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 [Flags]
 public enum RigidbodyConstraints

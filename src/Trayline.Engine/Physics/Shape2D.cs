@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>A 2D collider placed in the world's x–y plane: an oriented box or a circle.</summary>
 internal struct Shape2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>
 /// Ray tests against world shapes. A ray that starts inside a shape does not hit it: hits are where a

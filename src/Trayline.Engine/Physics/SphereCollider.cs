@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>A sphere; the largest axis of the object's scale scales its radius, so it stays round.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Physics;
 
 /// <summary>
 /// A collider's shape placed in world space: an oriented box, or a capsule about its local y axis.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Physics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 internal static class BoundsMath
 {

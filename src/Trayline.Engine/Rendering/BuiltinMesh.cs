@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// The shapes every scene can use without building a mesh: cube of side 1, sphere of diameter 1,

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// A view of the world, drawn by the host in order of <see cref="Depth"/>. The camera looks along its

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>What a camera clears in its viewport before drawing.</summary>
 public enum CameraClearFlags

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// Fits the camera on the same object to the window's shape, when it is made and then every frame, so that a

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>A colour with float channels from 0 to 1. An alpha below 1 makes a material or sprite blend.</summary>
 public struct Color : IEquatable<Color>

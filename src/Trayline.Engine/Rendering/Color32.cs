@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>A colour with byte channels, as texture pixels store it.</summary>
 public struct Color32 : IEquatable<Color32>

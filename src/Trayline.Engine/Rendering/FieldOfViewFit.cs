@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// Keeps the width of a 3D camera's view whatever the window's shape: on a screen narrower than

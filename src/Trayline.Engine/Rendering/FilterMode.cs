@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>How a texture is sampled between its pixels.</summary>
 public enum FilterMode

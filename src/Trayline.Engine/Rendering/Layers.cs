@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>Drawing layers and the masks cameras draw with: bit n of a mask stands for layer n.</summary>
 public static class Layers

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// A directional light shining along its transform's forward axis on every lit material.

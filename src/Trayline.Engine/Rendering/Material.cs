@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// How a mesh looks: a colour (an alpha below 1 blends it, drawn after the opaque things), an optional

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Physics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// Triangles in the object's local space. Front faces wind clockwise as seen from outside (left-handed world);

@@ -1,4 +1,7 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh with a material at the object's transform. The material belongs to this renderer:

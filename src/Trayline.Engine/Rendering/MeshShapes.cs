@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>Builds the built-in shapes. Every triangle is wound so that it faces away from the shape's inside.</summary>
 internal static class MeshShapes

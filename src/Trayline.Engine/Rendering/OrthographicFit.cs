@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// Keeps a region of the world in view whatever the window's shape: on a screen narrower than the region,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// An axis-aligned rectangle: <see cref="X"/>, <see cref="Y"/> is its minimum corner. On screen and in

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// The active, enabled cameras, lights and renderers of a world, kept current by their enable and disable

@@ -1,4 +1,6 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// Something the cameras draw. Opaque renderers are drawn first; transparent ones after them, by

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Physics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// A part of a texture drawn as a flat quad in the x–y plane. <see cref="Rect"/> is in texture pixels from

@@ -1,4 +1,6 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Physics;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite as a quad in the object's x–y plane, facing −z. Sprites are always blended, so they

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Animation;
+namespace Trayline.Engine.Rendering;
 
 public enum TextAlignment { Left, Center, Right }
 

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Rendering;
 
 /// <summary>
 /// An RGBA image made in code. Pixel (0, 0) is the top-left one; rows run downwards.

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Input;
+namespace Trayline.Engine.Replay;
 
 /// <summary>
 /// One frame as the change from the frame before: a byte of flags saying which parts changed, then only those

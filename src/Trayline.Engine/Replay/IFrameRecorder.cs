@@ -1,4 +1,6 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+namespace Trayline.Engine.Replay;
 
 /// <summary>
 /// Sees what each frame is fed, at the start of the world's step: the unscaled frame time, the input (null:

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Replay;
 
 /// <summary>
 /// The replay file: a text line "trayline-replay 2" naming the format version, then binary fields (little

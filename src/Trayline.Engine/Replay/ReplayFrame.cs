@@ -1,4 +1,6 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+namespace Trayline.Engine.Replay;
 
 /// <summary>Everything one frame takes from outside the world: its time, the screen, the paused state and the input.</summary>
 public sealed class ReplayFrame

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Replay;
 
 /// <summary>
 /// What a run started from: the game version, the seed, the scene, the stored preferences, and the wall clock

@@ -1,4 +1,8 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
+using Trayline.Engine.Storage;
+namespace Trayline.Engine.Replay;
 
 /// <summary>
 /// Plays a replay file into a world: before each frame it puts the recorded screen and paused state in place

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Replay;
 
 /// <summary>
 /// Reads a replay file frame by frame. Opening checks the header: a file that is missing, is not a replay,

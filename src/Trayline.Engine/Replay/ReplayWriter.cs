@@ -1,4 +1,7 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Storage;
+namespace Trayline.Engine.Replay;
 
 /// <summary>
 /// Records a run into a replay file as it goes: the header at once, then every frame the world steps, as the

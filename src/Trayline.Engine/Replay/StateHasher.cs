@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Replay;
 
 /// <summary>
 /// A 64-bit FNV-1a hash fed field by field. Stable across processes and machines (unlike

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>The five kinds of advertisement a mediation service serves.</summary>
 public enum AdFormat

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// The notifications of one ad format. Each carries the ad unit identifier; the failures carry a reason too.

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// A decoded picture: 8-bit red, green, blue and alpha per pixel, rows from the top of the picture

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Services;
 
 /// <summary>Continuing a service's task on the frame thread, where game code may run.</summary>
 public static class FrameThreadTasks

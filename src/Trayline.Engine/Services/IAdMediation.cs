@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Rendering;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// An advertising mediation service: one SDK key and one initialisation, then per format a cycle of load,

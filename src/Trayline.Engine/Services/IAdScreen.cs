@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Rendering;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// What a player sees of the full-screen advertisement a mediation service draws above the game: whether one

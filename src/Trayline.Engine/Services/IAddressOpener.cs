@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// Opens a web page or a store page in the player's browser or store application.

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>An analytics event service: events by name, and a check that it has what it needs to run.</summary>
 public interface IAnalytics

@@ -1,4 +1,7 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.ImmediateMode;
+using Trayline.Engine.Input;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// A service that takes part in the frame: it sees the frame's input before the world does (a full-screen

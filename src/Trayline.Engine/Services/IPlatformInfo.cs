@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>Facts about the running application that the game puts into store links and remote setting names.</summary>
 public interface IPlatformInfo

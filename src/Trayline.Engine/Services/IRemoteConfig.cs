@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// A remote configuration service: in-app defaults, a fetch of the published values, an activation that makes

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// Downloads images for the game (the cross-promotion icon). <see cref="Get"/> returns at once; the

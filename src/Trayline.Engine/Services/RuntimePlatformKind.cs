@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// The platform the game behaves as. The game's remote settings and store links are those of its

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>Services by interface type, wired by the executable (the engine defines the interfaces only).</summary>
 public sealed class ServiceRegistry

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>Where a web request stands. Every value but <see cref="InProgress"/> is final.</summary>
 public enum WebRequestStatus

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Services;
 
 /// <summary>
 /// One image download, polled from the main thread. The service completes it from its own thread

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Soak;
 
 public sealed partial class Monkey
 {

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Soak;
 
 /// <summary>
 /// A random player for soak runs: taps and drags anywhere and on whatever can be pressed (buttons, sliders,

@@ -1,4 +1,6 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+namespace Trayline.Engine.Soak;
 
 /// <summary>
 /// A soak run: the monkey plays every scene of the catalogue in turn, the run's seconds shared out evenly

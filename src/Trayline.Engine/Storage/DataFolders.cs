@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>
 /// Where the game keeps its files for the current user: the data folder (stored preferences), the

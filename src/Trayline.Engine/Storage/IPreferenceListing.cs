@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>
 /// A store that can list what it holds: replays start from the recorded run's preferences and compare the

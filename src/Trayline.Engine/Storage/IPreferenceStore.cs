@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>
 /// The stored preferences: one integer, float or string per key. An absent key reads as the given

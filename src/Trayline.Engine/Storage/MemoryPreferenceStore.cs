@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>A store that lives in memory only: for tests and for scenes built without a profile.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore, IPreferenceListing

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>
 /// A preference store that is still being opened on another core: the game goes on starting (its window above

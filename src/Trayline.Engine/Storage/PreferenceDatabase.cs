@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>
 /// The SQLite file behind <see cref="SqlitePreferenceStore"/>: one table of (key, kind, value) rows.

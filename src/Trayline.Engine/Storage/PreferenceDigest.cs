@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Replay;
+namespace Trayline.Engine.Storage;
 
 /// <summary>A short fingerprint of everything a store holds, to tell at a glance whether two runs ended alike.</summary>
 public static class PreferenceDigest

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>One stored value with its kind; a struct so that the in-memory mirror reads without allocating.</summary>
 internal readonly struct PreferenceEntry

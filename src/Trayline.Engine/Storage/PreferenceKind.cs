@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>The kind a stored value was written with. The numbers are stored in the preferences file.</summary>
 internal enum PreferenceKind : byte

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>
 /// Writes the store's changes to its file on a thread of its own, so that another process holding the file's

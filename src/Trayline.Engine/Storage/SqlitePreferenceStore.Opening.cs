@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Logging;
+namespace Trayline.Engine.Storage;
 
 public sealed partial class SqlitePreferenceStore
 {

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Text;
+using Trayline.Engine.Logging;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>
 /// The stored preferences in one SQLite file. Everything is read into memory at open, so reads are

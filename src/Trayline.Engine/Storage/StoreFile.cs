@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>
 /// What stands at the store's path. Only a regular file (or a link to one) may be opened: opening a named pipe

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Storage;
 
 /// <summary>Moves a file the game cannot read out of the way, keeping it for the player or a bug report.</summary>
 internal static class UnreadableFile

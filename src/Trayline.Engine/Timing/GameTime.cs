@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Timing;
 
 /// <summary>
 /// The world's clock. The host supplies the unscaled frame time; everything else derives from it.

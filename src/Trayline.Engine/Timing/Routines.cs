@@ -1,6 +1,7 @@
 using System.Collections;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Timing;
 
 /// <summary>What a frame routine may yield. <c>yield return null</c> waits one frame.</summary>
 public abstract class Wait

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Core;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Ui;
 
 /// <summary>
 /// The root of a UI tree, laid out on a 1280 × 720 reference. The canvas covers the whole window and is

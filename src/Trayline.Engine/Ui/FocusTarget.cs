@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Core;
+namespace Trayline.Engine.Ui;
 
 /// <summary>
 /// Marks an object of the world (a 3D button with a collider, tapped through a ray from the main camera) as

@@ -1,4 +1,4 @@
-namespace Trayline.Engine;
+namespace Trayline.Engine.Ui;
 
 /// <summary>A widget that takes the left and right keys itself while it has the focus (a slider moves its value).</summary>
 public interface IFocusNudge

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Trayline.Engine.Rendering;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Ui;
 
 /// <summary>
 /// A UI component that takes the pointer. The router (<see cref="UiSystem"/>) finds the widget on the topmost

@@ -1,4 +1,5 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Logging;
+namespace Trayline.Engine.Ui;
 
 /// <summary>Handlers called when a UI element fires (a click). Listeners run in the order they were added.</summary>
 public sealed class UiEvent

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Ui;
 
 public sealed partial class UiFocus
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Rendering;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Ui;
 
 /// <summary>
 /// The keyboard and gamepad focus. Tab and Shift+Tab go through everything that can be pressed in reading order;

@@ -1,4 +1,7 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+namespace Trayline.Engine.Ui;
 
 public enum FillMethod
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Ui;
 
 /// <summary>
 /// The rectangle of a UI element, relative to its parent's rectangle (or the canvas), in reference pixels.

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Ui;
 
 /// <summary>
 /// A horizontal slider over its element's rectangle: pressing on it jumps the value to the pointer and

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Ui;
 
 /// <summary>
 /// Routes the pointer to the UI before any world code runs in the frame. It finds the topmost element

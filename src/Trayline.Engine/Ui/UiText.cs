@@ -1,4 +1,7 @@
-namespace Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+namespace Trayline.Engine.Ui;
 
 /// <summary>Text inside its element's rectangle. <see cref="FontSize"/> is in reference pixels; lines split at '\n'.</summary>
 public sealed class UiText : Component, IColorTarget

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
 
-namespace Trayline.Engine;
+namespace Trayline.Engine.Ui;
 
 /// <summary>
 /// A switch: a click flips <see cref="IsOn"/> and notifies. <see cref="OnGraphic"/>, when set, is shown while on.

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
-using Trayline.Engine;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Art.Drawing;
 
 namespace Trayline.Game.Art;

@@ -1,5 +1,6 @@
 using Trayline.Game.Art.Drawing;
 using Trayline.Game.Art.Painters;
+using Trayline.Game.Kitchen.Art;
 
 namespace Trayline.Game.Art;
 

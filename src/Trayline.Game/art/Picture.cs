@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Art.Drawing;
 
 namespace Trayline.Game.Art;
@@ -28,7 +28,7 @@ public sealed class Picture
 
     /// <summary>A sprite of the whole picture, pivot in the centre, <paramref name="worldWidth"/> units wide at scale 1.</summary>
     public Sprite Sprite(float worldWidth = 0f) =>
-        Engine.Sprite.Create(Texture, worldWidth > 0 ? Texture.Width / worldWidth : 100f);
+        Trayline.Engine.Rendering.Sprite.Create(Texture, worldWidth > 0 ? Texture.Width / worldWidth : 100f);
 
     public override string ToString() => Name;
 }

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
 using Trayline.Game.Art.Sound;
 
 namespace Trayline.Game.Art;

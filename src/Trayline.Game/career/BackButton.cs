@@ -1,5 +1,9 @@
 using System.Collections;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Timing;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Career;

@@ -1,4 +1,7 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Storage;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 

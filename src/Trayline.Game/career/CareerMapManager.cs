@@ -1,6 +1,6 @@
 using System.Collections;
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Career;

@@ -1,5 +1,6 @@
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Career;

@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Career;

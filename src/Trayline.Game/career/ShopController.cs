@@ -1,5 +1,8 @@
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Storage;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Timing;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Career;

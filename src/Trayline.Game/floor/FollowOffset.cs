@@ -1,5 +1,5 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
 
 namespace Trayline.Game.Floor;
 

@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
 using Trayline.Game.Flow;
 
 namespace Trayline.Game.Floor;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
 
 namespace Trayline.Game.Floor;
 

@@ -1,3 +1,4 @@
+using Trayline.Engine.Core;
 namespace Trayline.Game.Floor;
 
 public partial class mainmanager

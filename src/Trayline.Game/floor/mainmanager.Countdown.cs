@@ -1,5 +1,6 @@
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Floor;
 

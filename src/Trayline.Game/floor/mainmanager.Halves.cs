@@ -1,6 +1,8 @@
 using System.Collections;
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Timing;
+using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Floor;

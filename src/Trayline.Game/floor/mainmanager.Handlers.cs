@@ -1,6 +1,6 @@
 using System.Collections;
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Core;
+using Trayline.Engine.Timing;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Floor;

@@ -1,5 +1,8 @@
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Storage;
+using Trayline.Engine.Ui;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
 
 namespace Trayline.Game.Floor;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Timing;
 
 namespace Trayline.Game.Floor;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Foundation;
+using Trayline.Engine.Core;
 
 namespace Trayline.Game.Floor;
 

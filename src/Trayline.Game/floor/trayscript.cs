@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Game.Floor;
 

@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
 
 namespace Trayline.Game.Flow;
 

@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Game.Flow;
 

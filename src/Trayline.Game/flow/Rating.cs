@@ -1,4 +1,8 @@
-using Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Flow;
 

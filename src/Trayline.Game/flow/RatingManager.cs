@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Flow;

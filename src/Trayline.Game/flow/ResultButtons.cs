@@ -1,5 +1,8 @@
 using System.Collections;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Timing;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Flow;
 

@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
 
 namespace Trayline.Game.Flow;
 

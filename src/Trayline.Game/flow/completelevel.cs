@@ -1,5 +1,5 @@
 #pragma warning disable CS8981 // the game's own lower-case name for this screen
-using Trayline.Engine;
+using Trayline.Engine.Core;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Flow;

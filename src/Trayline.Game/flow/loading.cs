@@ -1,6 +1,8 @@
 #pragma warning disable CS8981 // the game's own lower-case name for this screen
 using System.Collections;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Timing;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Flow;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Timing;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Flow;
 

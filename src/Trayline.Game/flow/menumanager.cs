@@ -1,5 +1,9 @@
 #pragma warning disable CS8981 // the game's own lower-case name for this screen
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Services;
+using Trayline.Engine.Ui;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Flow;

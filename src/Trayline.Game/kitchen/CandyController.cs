@@ -1,5 +1,3 @@
-using Trayline.Engine;
-
 namespace Trayline.Game.Kitchen;
 
 /// <summary>The candy jar. Customers measure their distance to a carried candy only while <see cref="canDeliverCandy"/> is set.</summary>

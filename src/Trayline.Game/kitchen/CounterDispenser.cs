@@ -1,5 +1,6 @@
 using System.Collections;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
 
 namespace Trayline.Game.Kitchen;
 

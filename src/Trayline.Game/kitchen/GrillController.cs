@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Game.Kitchen;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
 
 namespace Trayline.Game.Kitchen;
 

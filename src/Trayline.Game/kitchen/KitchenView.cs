@@ -1,5 +1,10 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Game.Kitchen;
 

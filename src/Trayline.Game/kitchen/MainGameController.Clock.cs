@@ -1,3 +1,4 @@
+using Trayline.Engine.Core;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Kitchen;

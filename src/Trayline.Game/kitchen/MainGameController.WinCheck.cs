@@ -1,5 +1,6 @@
 using System.Collections;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Kitchen;
@@ -53,7 +54,7 @@ public partial class MainGameController
     {
         var prefs = Prefs;
         saveCareerProgress();
-        Career.PlayerCoins.Earn(prefs, prefs.GetInt(PrefKeys.careerPrize));
+        Foundation.PlayerCoins.Earn(prefs, prefs.GetInt(PrefKeys.careerPrize));
         gameIsFinished = true;
         showEndPanel(0);
         playNormalSfx(winSfx);

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Storage;
+using Trayline.Engine.Timing;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Kitchen;

@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Game.Kitchen;
 
@@ -22,8 +24,8 @@ public class PauseManager : Component
     /// <summary>The counter's "?" button, which opens how to play again.</summary>
     public const string HelpButton = "HelpBtn";
 
-    public const string MenuScene = Flow.SceneNames.MenuVell;
-    public const string CareerMapScene = Flow.SceneNames.LevelSelectionVell;
+    public const string MenuScene = Foundation.SceneNames.MenuVell;
+    public const string CareerMapScene = Foundation.SceneNames.LevelSelectionVell;
 
     protected override void OnCreate()
     {

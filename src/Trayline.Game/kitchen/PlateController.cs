@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Timing;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Kitchen;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Trayline.Engine;
+using Trayline.Engine.Core;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Kitchen;

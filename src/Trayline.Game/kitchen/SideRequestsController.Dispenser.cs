@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Timing;
 
 namespace Trayline.Game.Kitchen;
 

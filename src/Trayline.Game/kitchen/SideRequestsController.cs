@@ -1,5 +1,3 @@
-using Trayline.Engine;
-
 namespace Trayline.Game.Kitchen;
 
 /// <summary>A side-request dispenser. Customers that want a side request measure their distance to a carried one only while <see cref="canDeliverSideRequest"/> is set.</summary>

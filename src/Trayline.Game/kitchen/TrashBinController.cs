@@ -1,5 +1,7 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Game.Kitchen;
 

@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Services;
 
 namespace Trayline.Game.Services;
 
@@ -7,7 +8,7 @@ public class AdsInappManager : Component
 {
     public void showMoreApps() => Open(StoreLinks.HouseDeveloperPage);
 
-    public void showRateUs() => Open(StoreLinks.MarketPage(Flow.Addresses.ApplicationIdentifier(World)));
+    public void showRateUs() => Open(StoreLinks.MarketPage(Foundation.Addresses.ApplicationIdentifier(World)));
 
     public void ShowPrivacyPolicy() => Open(StoreLinks.Privacy(StoreName.TraylineStudio));
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Trayline.Engine;
+using Trayline.Engine.Services;
+using Trayline.Engine.Timing;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Services;

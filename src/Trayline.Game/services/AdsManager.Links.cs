@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Services;
 
 namespace Trayline.Game.Services;
 
@@ -16,7 +17,7 @@ public partial class AdsManager
     {
         var platform = World.Services.Get<IPlatformInfo>()?.Platform ?? RuntimePlatformKind.Android;
         if (platform != RuntimePlatformKind.Android) return;
-        Open(StoreLinks.StorePage(Flow.Addresses.ApplicationIdentifier(World)));
+        Open(StoreLinks.StorePage(Foundation.Addresses.ApplicationIdentifier(World)));
     }
 
     void Open(string address) => World.Services.Get<IAddressOpener>()?.Open(address);

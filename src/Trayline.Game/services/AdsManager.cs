@@ -1,5 +1,6 @@
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Core;
+using Trayline.Engine.Services;
+using Trayline.Engine.Storage;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Services;

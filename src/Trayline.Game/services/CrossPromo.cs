@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Services;
+using Trayline.Engine.Ui;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Services;

@@ -1,5 +1,7 @@
-using Trayline.Engine;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Art;
+using Trayline.Game.Art.Drawing;
+using Trayline.Game.Career.Art;
 
 namespace Trayline.Game.Services;
 

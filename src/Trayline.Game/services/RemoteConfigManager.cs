@@ -1,5 +1,6 @@
 using System.Globalization;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Services;
 
 namespace Trayline.Game.Services;
 

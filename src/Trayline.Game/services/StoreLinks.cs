@@ -12,7 +12,7 @@ public static class StoreLinks
     const string AppStoreDev = "https://apps.apple.com/us/developer/";
 
     /// <summary>The game's own privacy page, the one the front end opens without an ad manager.</summary>
-    public const string TraylinePrivacy = Flow.Addresses.PrivacyPolicy;
+    public const string TraylinePrivacy = Foundation.Addresses.PrivacyPolicy;
 
     static readonly string[] privacy =
     [

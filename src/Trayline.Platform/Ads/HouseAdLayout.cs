@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Services;
+using Trayline.Engine.Ui;
 
 namespace Trayline.Platform;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 

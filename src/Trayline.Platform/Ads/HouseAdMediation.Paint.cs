@@ -1,4 +1,7 @@
-using Trayline.Engine;
+using Trayline.Engine.ImmediateMode;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Services;
+using Trayline.Engine.Ui;
 
 namespace Trayline.Platform;
 

@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 

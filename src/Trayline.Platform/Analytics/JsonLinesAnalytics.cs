@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 

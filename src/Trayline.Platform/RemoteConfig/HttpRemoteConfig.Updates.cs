@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Trayline.Engine;
+using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 

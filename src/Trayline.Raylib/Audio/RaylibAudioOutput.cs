@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Logging;
 using RL = Raylib_cs.Raylib;
 
 namespace Trayline.Raylib;

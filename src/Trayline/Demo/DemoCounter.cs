@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Particles;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Demo;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Particles;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
 
 namespace Trayline.Demo;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
 
 namespace Trayline.Engine.Tests.Animation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Hosting;
 
 namespace Trayline.Engine.Tests.Animation;
 

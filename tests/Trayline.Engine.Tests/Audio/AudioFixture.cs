@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
 
 namespace Trayline.Engine.Tests.Audio;
 

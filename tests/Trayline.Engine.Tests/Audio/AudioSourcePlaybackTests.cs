@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Audio;
 
 namespace Trayline.Engine.Tests.Audio;
 

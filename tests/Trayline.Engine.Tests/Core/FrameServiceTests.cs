@@ -1,4 +1,7 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
+using Trayline.Engine.Services;
 
 namespace Trayline.Engine.Tests.Core;
 

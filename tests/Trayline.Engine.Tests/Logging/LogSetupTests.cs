@@ -1,5 +1,6 @@
-using Microsoft.Extensions.Logging;
 using Trayline.Engine.Tests.Storage;
+using Microsoft.Extensions.Logging;
+using Trayline.Engine.Logging;
 
 namespace Trayline.Engine.Tests.Logging;
 

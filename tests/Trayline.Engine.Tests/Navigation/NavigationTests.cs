@@ -1,5 +1,8 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Navigation;
+using Trayline.Engine.Physics;
 
 namespace Trayline.Engine.Tests.Navigation;
 

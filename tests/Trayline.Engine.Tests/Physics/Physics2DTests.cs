@@ -1,5 +1,7 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Physics;
 
 namespace Trayline.Engine.Tests.Physics;
 

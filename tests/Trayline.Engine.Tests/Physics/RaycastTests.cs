@@ -1,5 +1,6 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
 
 namespace Trayline.Engine.Tests.Physics;
 

@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Logging;
 using Trayline.Platform;
 
 namespace Trayline.Engine.Tests.Platform;

@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Services;
 using Trayline.Platform;
 
 namespace Trayline.Engine.Tests.Platform;

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Text;
-using Trayline.Engine;
 using Trayline.Platform;
 using Xunit.Abstractions;
 

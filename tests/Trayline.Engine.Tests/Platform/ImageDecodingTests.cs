@@ -1,4 +1,3 @@
-using Trayline.Engine;
 using Trayline.Platform;
 
 namespace Trayline.Engine.Tests.Platform;

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Trayline.Engine;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Services;
 using Trayline.Platform;
 
 namespace Trayline.Engine.Tests.Platform;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Trayline.Engine;
+using Trayline.Engine.Services;
 using Trayline.Platform;
 
 namespace Trayline.Engine.Tests.Platform;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
 
 namespace Trayline.Engine.Tests.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Particles;
 
 namespace Trayline.Engine.Tests.Rendering;
 

@@ -1,3 +1,4 @@
+using Trayline.Engine.Rendering;
 namespace Trayline.Engine.Tests.Rendering;
 
 public class TexturePixelsTests

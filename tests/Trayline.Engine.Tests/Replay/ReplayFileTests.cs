@@ -1,5 +1,9 @@
 using System.Numerics;
 using System.Text;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
+using Trayline.Engine.Replay;
+using Trayline.Engine.Storage;
 
 namespace Trayline.Engine.Tests.Replay;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
 
 namespace Trayline.Engine.Tests.Soak;
 

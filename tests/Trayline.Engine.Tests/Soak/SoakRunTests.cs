@@ -1,3 +1,6 @@
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Soak;
 namespace Trayline.Engine.Tests.Soak;
 
 public sealed class SoakRunTests

@@ -1,3 +1,4 @@
+using Trayline.Engine.Storage;
 namespace Trayline.Engine.Tests.Storage;
 
 public sealed class DataFoldersTests

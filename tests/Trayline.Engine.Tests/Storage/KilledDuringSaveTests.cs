@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
 
 namespace Trayline.Engine.Tests.Storage;
 

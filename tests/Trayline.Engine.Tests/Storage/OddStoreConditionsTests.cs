@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
+using Trayline.Engine.Core;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
 
 namespace Trayline.Engine.Tests.Storage;
 

@@ -1,3 +1,8 @@
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
 namespace Trayline.Engine.Tests.Storage;
 
 /// <summary>The store as the game uses it: written from frame hooks, saved by the game, closed by the host at quit.</summary>

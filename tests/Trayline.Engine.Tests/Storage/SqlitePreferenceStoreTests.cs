@@ -1,3 +1,5 @@
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
 namespace Trayline.Engine.Tests.Storage;
 
 public sealed class SqlitePreferenceStoreTests : IDisposable

@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
 
 namespace Trayline.Engine.Tests.Storage;
 

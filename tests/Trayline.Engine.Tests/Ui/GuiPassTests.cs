@@ -1,5 +1,8 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.ImmediateMode;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Engine.Tests.Ui;
 

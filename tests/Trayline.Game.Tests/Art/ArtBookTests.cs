@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Art;
 using Trayline.Game.Art.Drawing;
 

@@ -1,4 +1,3 @@
-using Trayline.Game.Art;
 using Trayline.Game.Art.Drawing;
 
 namespace Trayline.Game.Tests.Art;

@@ -1,5 +1,6 @@
 using Trayline.Game.Art;
 using Trayline.Game.Art.Drawing;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Game.Tests.Art;
 
@@ -97,7 +98,7 @@ public sealed class DiskCacheTests : IDisposable
         }
 
         var canvas = ArtBook.PaintOrRead(cache, "plate", Paint);
-        var texture = ArtBook.TextureFor(canvas, "plate", Paint, Engine.TextureWrapMode.Clamp, cache);
+        var texture = ArtBook.TextureFor(canvas, "plate", Paint, TextureWrapMode.Clamp, cache);
         Assert.Equal(1, paints);
         Assert.False(texture.HasPixels);
         switch (change)
@@ -141,7 +142,7 @@ public sealed class DiskCacheTests : IDisposable
         var good = ArtBook.PaintOrRead(Cache(), "plate", Paint).Pixels;
         var cache = Cache();
         var canvas = ArtBook.PaintOrRead(cache, "plate", SlowPaint);
-        var texture = ArtBook.TextureFor(canvas, "plate", SlowPaint, Engine.TextureWrapMode.Clamp, cache);
+        var texture = ArtBook.TextureFor(canvas, "plate", SlowPaint, TextureWrapMode.Clamp, cache);
         File.Delete(cache.PathOf("plate"));
 
         var uploads = new byte[8][];
@@ -219,7 +220,7 @@ public sealed class DiskCacheTests : IDisposable
         var cache = writable ? Cache() : new DiskCache(blocked, "pictures", "v1");
 
         var canvas = ArtBook.PaintOrRead(cache, "plate", Paint);
-        var texture = ArtBook.TextureFor(canvas, "plate", Paint, Engine.TextureWrapMode.Clamp, cache);
+        var texture = ArtBook.TextureFor(canvas, "plate", Paint, TextureWrapMode.Clamp, cache);
 
         Assert.Equal(!writable, texture.HasPixels);
         var uploaded = new byte[texture.Width * texture.Height * 4];

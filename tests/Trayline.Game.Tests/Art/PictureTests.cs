@@ -1,5 +1,5 @@
-using Trayline.Game.Art;
 using Trayline.Game.Art.Drawing;
+using Trayline.Game.Kitchen.Art;
 
 namespace Trayline.Game.Tests.Art;
 

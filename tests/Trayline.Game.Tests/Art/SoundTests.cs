@@ -1,4 +1,4 @@
-using Trayline.Game.Art;
+using Trayline.Game.Kitchen.Art;
 
 namespace Trayline.Game.Tests.Art;
 

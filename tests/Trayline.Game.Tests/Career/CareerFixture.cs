@@ -1,5 +1,9 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Storage;
 using Trayline.Game.Career;
 
 namespace Trayline.Game.Tests.Career;
@@ -31,7 +35,7 @@ public sealed class CareerFixture : IDisposable
 
     public CareerFixture(string scene, Action<IPreferenceStore>? prefs = null, int seed = 5)
     {
-        var log = Engine.EngineLog.Null;
+        var log = EngineLog.Null;
         log.Captured = Log;
         prefs?.Invoke(Prefs);
         Prefs.Written.Clear();

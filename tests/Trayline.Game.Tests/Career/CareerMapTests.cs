@@ -1,9 +1,10 @@
-using Trayline.Engine;
+using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Input;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Career;
-using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
-using Trayline.Game.Tests.Kitchen;
 
 namespace Trayline.Game.Tests.Career;
 

@@ -1,11 +1,11 @@
-using Trayline.Engine;
-using Trayline.Game.Autoplay;
+using Trayline.Game.Tests.Kitchen;
+using Trayline.Game.Tests.Floor;
+using Trayline.Engine.Input;
+using Trayline.Engine.Physics;
 using Trayline.Game.Career;
-using Trayline.Game.Flow;
+using Trayline.Game.Floor;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
-using Trayline.Game.Tests.Floor;
-using Trayline.Game.Tests.Kitchen;
 
 namespace Trayline.Game.Tests.Career;
 

@@ -1,10 +1,11 @@
-using Trayline.Engine;
+using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Career;
-using Trayline.Game.Content;
-using Trayline.Game.Flow;
+using Trayline.Game.Career.Build;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
-using Trayline.Game.Tests.Kitchen;
 
 namespace Trayline.Game.Tests.Career;
 

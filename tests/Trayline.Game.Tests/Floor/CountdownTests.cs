@@ -1,7 +1,8 @@
-using Trayline.Engine;
-using Trayline.Game.Floor;
-using Trayline.Game.Flow;
 using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Ui;
+using Trayline.Game.Floor;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Floor;
 

@@ -1,10 +1,13 @@
 using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Content;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Navigation;
+using Trayline.Engine.Storage;
+using Trayline.Engine.Ui;
 using Trayline.Game.Floor;
-using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
-using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Floor;
 

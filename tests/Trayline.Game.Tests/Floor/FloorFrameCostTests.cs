@@ -1,6 +1,8 @@
-using Trayline.Engine;
-using Trayline.Game.Floor;
 using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Engine.Navigation;
+using Trayline.Game.Floor;
 
 namespace Trayline.Game.Tests.Floor;
 

@@ -1,6 +1,5 @@
-using Trayline.Engine;
-using Trayline.Game.Floor;
 using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Input;
 
 namespace Trayline.Game.Tests.Floor;
 

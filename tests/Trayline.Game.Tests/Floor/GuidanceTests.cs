@@ -1,7 +1,10 @@
-using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Floor;
 using Trayline.Game.Tests.Kitchen;
+using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Navigation;
+using Trayline.Game.Floor;
+using Trayline.Game.Floor.Build;
 
 namespace Trayline.Game.Tests.Floor;
 
@@ -93,6 +96,6 @@ public class GuidanceTests
         f.Walk(1f, Key.S);
         f.Host.RunFrames(3);
         Assert.Equal(look, cam.Rotation);
-        Assert.True(Vector3.Distance(f.WaiterAt + Content.FloorLayout.CameraOffset, cam.Position) < 0.05f);
+        Assert.True(Vector3.Distance(f.WaiterAt + FloorLayout.CameraOffset, cam.Position) < 0.05f);
     }
 }

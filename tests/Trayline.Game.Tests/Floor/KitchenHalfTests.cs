@@ -1,7 +1,11 @@
-using Trayline.Engine;
-using Trayline.Game.Content;
-using Trayline.Game.Kitchen;
 using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Storage;
+using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Game.Tests.Floor;
 

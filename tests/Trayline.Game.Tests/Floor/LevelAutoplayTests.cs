@@ -1,6 +1,6 @@
-using Trayline.Game.Autoplay;
-using Trayline.Game.Flow;
 using Trayline.Game.Tests.Kitchen;
+using Trayline.Game.Floor;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Floor;
 

@@ -1,9 +1,8 @@
-using Trayline.Engine;
-using Trayline.Game.Autoplay;
-using Trayline.Game.Floor;
-using Trayline.Game.Flow;
-using Trayline.Game.Foundation;
 using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Particles;
+using Trayline.Game.Floor;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Floor;
 

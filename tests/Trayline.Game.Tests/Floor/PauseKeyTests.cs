@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Input;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Floor;

@@ -1,6 +1,8 @@
-using System.Collections;
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Floor;
 
 namespace Trayline.Game.Tests.Floor;

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Floor;
 using Trayline.Game.Tests.Kitchen;
+using System.Numerics;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Input;
+using Trayline.Engine.Physics;
+using Trayline.Game.Floor;
 
 namespace Trayline.Game.Tests.Floor;
 

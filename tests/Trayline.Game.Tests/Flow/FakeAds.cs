@@ -1,5 +1,5 @@
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Core;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 

@@ -1,6 +1,13 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Services;
+using Trayline.Engine.Storage;
+using Trayline.Engine.Ui;
 using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 

@@ -1,4 +1,4 @@
-using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 

@@ -1,5 +1,5 @@
-using Trayline.Game.Autoplay;
-using Trayline.Game.Flow;
+using Trayline.Game.Foundation;
+using Trayline.Game.Journey;
 
 namespace Trayline.Game.Tests.Flow;
 

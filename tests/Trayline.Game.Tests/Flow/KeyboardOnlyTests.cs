@@ -1,5 +1,5 @@
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Input;
+using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Flow;

@@ -1,5 +1,9 @@
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Ui;
 using Trayline.Game.Flow;
+using Trayline.Game.Flow.Art;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
@@ -133,7 +137,7 @@ public class LevelFlowTests
         f.AssertNoErrors();
     }
 
-    static AudioClip FrontLoseClip => Trayline.Game.Art.FlowSounds.Lose;
+    static AudioClip FrontLoseClip => FlowSounds.Lose;
 
     [Fact]
     public void Level_select_opens_the_levels_up_to_the_stored_one_and_goes_back_with_the_button_or_escape()

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Services;
+using Trayline.Engine.Storage;
+using Trayline.Engine.Ui;
 using Trayline.Game.Flow;
+using Trayline.Game.Flow.Art;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
@@ -188,7 +194,7 @@ public class MenuTests
             Assert.Contains(f.Log, l => l.Contains("'Menu-vell'"));
         }
         // The button sound was played by the kept sound player.
-        Assert.Same(Trayline.Game.Art.FlowSounds.Button, Source(f, SoundManager.ObjectName).Clip);
+        Assert.Same(FlowSounds.Button, Source(f, SoundManager.ObjectName).Clip);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Ui;
+using Trayline.Game.Floor;
 using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 
@@ -60,7 +62,7 @@ public class NewcomerFlowTests
         Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneIndex == SceneNames.MainGameIndex, 600), "the level never loaded");
 
         // A player plays the level (the level autoplayer acts through input only) until the result screen opens.
-        var player = new Trayline.Game.Autoplay.LevelAutoplayer(TextWriter.Null);
+        var player = new LevelAutoplayer(TextWriter.Null);
         void Play(World w) { if (w.ActiveSceneIndex == SceneNames.MainGameIndex) player.BeforeFrame(w, f.Input); }
         f.Host.BeforeFrame += Play;
         bool ResultShown() => f.World.ActiveSceneIndex is SceneNames.LevelCompleteIndex or SceneNames.LevelFailedIndex;

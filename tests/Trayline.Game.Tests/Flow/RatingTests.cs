@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Services;
+using Trayline.Engine.Ui;
 using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 

@@ -1,5 +1,8 @@
-using Trayline.Engine;
-using Trayline.Game.Flow;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 

@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Storage;
 
 namespace Trayline.Game.Tests.Foundation;
 

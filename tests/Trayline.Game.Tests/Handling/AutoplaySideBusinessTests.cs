@@ -1,7 +1,6 @@
-using Trayline.Game.Autoplay;
+using Trayline.Game.Tests.Kitchen;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
-using Trayline.Game.Tests.Kitchen;
 
 namespace Trayline.Game.Tests.Handling;
 

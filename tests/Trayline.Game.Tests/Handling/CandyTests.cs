@@ -1,7 +1,7 @@
-using Trayline.Engine;
+using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
-using Trayline.Game.Tests.Kitchen;
 
 namespace Trayline.Game.Tests.Handling;
 

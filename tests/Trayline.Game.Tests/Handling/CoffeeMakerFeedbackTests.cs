@@ -1,7 +1,7 @@
-using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Kitchen;
 using Trayline.Game.Tests.Kitchen;
+using System.Numerics;
+using Trayline.Engine.Rendering;
+using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Handling;
 

@@ -1,6 +1,6 @@
-using Trayline.Engine;
-using Trayline.Game.Kitchen;
 using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Input;
+using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Handling;
 

@@ -1,9 +1,9 @@
+using Trayline.Game.Tests.Kitchen;
 using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Content;
+using Trayline.Engine.Core;
+using Trayline.Engine.Storage;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
-using Trayline.Game.Tests.Kitchen;
 
 namespace Trayline.Game.Tests.Handling;
 

@@ -1,8 +1,8 @@
-using Trayline.Engine;
-using Trayline.Game.Content;
+using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Input;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
-using Trayline.Game.Tests.Kitchen;
+using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Game.Tests.Handling;
 

@@ -1,8 +1,6 @@
-using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Content;
-using Trayline.Game.Kitchen;
 using Trayline.Game.Tests.Kitchen;
+using System.Numerics;
+using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Handling;
 

@@ -1,6 +1,5 @@
-using Trayline.Game.Autoplay;
-using Trayline.Game.Kitchen;
 using Trayline.Game.Tests.Kitchen;
+using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Handling;
 

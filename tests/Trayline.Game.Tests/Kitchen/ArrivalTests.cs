@@ -19,7 +19,7 @@ public class ArrivalTests
         foreach (var c in k.Customers)
         {
             // Each shows its mood in a material of its own, so dimming one never dims its twins.
-            var own = c.GetComponent<Trayline.Engine.MeshRenderer>()!.Material;
+            var own = c.GetComponent<Trayline.Engine.Rendering.MeshRenderer>()!.Material;
             Assert.DoesNotContain(own, c.customerMoods);
             Assert.Same(c.customerMoods[c.moodIndex].MainTexture, own.MainTexture);
         }

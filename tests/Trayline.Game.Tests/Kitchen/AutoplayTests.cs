@@ -1,4 +1,3 @@
-using Trayline.Game.Autoplay;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 

@@ -1,5 +1,6 @@
-using Trayline.Engine;
-using Trayline.Game.Content;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Storage;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 

@@ -1,7 +1,7 @@
-using Trayline.Engine;
+using Trayline.Game.Tests.Foundation;
+using Trayline.Engine.Animation;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
-using Trayline.Game.Tests.Foundation;
 
 namespace Trayline.Game.Tests.Kitchen;
 

@@ -1,4 +1,8 @@
-using Trayline.Engine;
+using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
+using Trayline.Engine.Input;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 

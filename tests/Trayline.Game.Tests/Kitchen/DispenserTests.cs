@@ -1,6 +1,5 @@
-using System.Numerics;
-using Trayline.Game.Content;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Game.Tests.Kitchen;
 
@@ -39,7 +38,7 @@ public class DispenserTests
         Assert.Equal(raw ? template + "-RAW" : template, item.Name);
         Assert.Equal(raw ? KitchenTags.rawIngredient : KitchenTags.deliveryQueueItem, item.Tag);
         Assert.Equal(raw, item.needsProcess);
-        Assert.Equal(raw, item.GetComponent<Trayline.Engine.MeshCollider>()!.Enabled);
+        Assert.Equal(raw, item.GetComponent<Trayline.Engine.Physics.MeshCollider>()!.Enabled);
         Assert.Equal(id, item.factoryID);
         // Held, a second tap elsewhere hands out nothing more.
         k.Input.Press(k.Screen(k.Dispenser(KitchenCatalogue.Onion)));

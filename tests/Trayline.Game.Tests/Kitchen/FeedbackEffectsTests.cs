@@ -1,5 +1,6 @@
-using System.Numerics;
-using Trayline.Engine;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;

@@ -1,4 +1,3 @@
-using Trayline.Game.Content;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;
@@ -18,7 +17,7 @@ public class GrillTests
         Assert.True(k.Host.RunUntil(() => k.GrillState.isOverburned, 400), "the patty never burnt");
         Assert.Equal(KitchenTags.overburnedIngredient, patty.Tag);
         Assert.True(popup.ActiveSelf);
-        Assert.True(k.TrashBin.GetComponent<Trayline.Engine.LegacyAnimation>()!.IsPlaying);
+        Assert.True(k.TrashBin.GetComponent<Trayline.Engine.Animation.LegacyAnimation>()!.IsPlaying);
 
         k.Drag(patty, k.TrashBin);
 
@@ -50,7 +49,7 @@ public class GrillTests
     {
         var k = new KitchenFixture(sideRequests: false);
         k.Seconds(0.3f);
-        var speaker = k.Controller.GetComponent<Trayline.Engine.AudioSource>()!;
+        var speaker = k.Controller.GetComponent<Trayline.Engine.Audio.AudioSource>()!;
         Assert.False(speaker.IsPlaying);
         k.Drag(k.Dispenser(KitchenCatalogue.TopBun), k.Plate);
         Assert.Empty(k.PlateContent);

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Content;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Storage;
+using Trayline.Engine.Ui;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Game.Tests.Kitchen;
 
@@ -24,7 +29,7 @@ public sealed class KitchenFixture
     /// <param name="store">The profile to play on; a fresh memory one when null.</param>
     public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7, Action<World>? extra = null, bool sideRequests = true, IPreferenceStore? store = null)
     {
-        var log = Engine.EngineLog.Null;
+        var log = EngineLog.Null;
         log.Captured = Log;
         store ??= new MemoryPreferenceStore();
         prefs?.Invoke(store);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trayline.Game.Content;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;

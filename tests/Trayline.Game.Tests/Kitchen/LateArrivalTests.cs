@@ -1,4 +1,3 @@
-using Trayline.Game.Content;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;

@@ -1,6 +1,4 @@
-using Trayline.Engine;
-using Trayline.Game.Content;
-using Trayline.Game.Foundation;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;

@@ -1,4 +1,3 @@
-using Trayline.Game.Content;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 

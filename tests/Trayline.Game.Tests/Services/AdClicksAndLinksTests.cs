@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Services;
 using Trayline.Game.Services;
 using Trayline.Platform;
 

@@ -1,4 +1,5 @@
-using Trayline.Engine;
+using Trayline.Engine.Services;
+using Trayline.Engine.Storage;
 using Trayline.Game.Services;
 using Trayline.Platform;
 

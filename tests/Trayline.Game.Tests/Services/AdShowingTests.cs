@@ -1,6 +1,8 @@
-using Trayline.Engine;
-using Trayline.Game.Content;
+using Trayline.Engine.Services;
+using Trayline.Engine.Storage;
+using Trayline.Engine.Ui;
 using Trayline.Game.Services;
+using Trayline.Game.Services.Build;
 using Trayline.Platform;
 
 namespace Trayline.Game.Tests.Services;

@@ -1,4 +1,6 @@
-using Trayline.Engine;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Storage;
+using Trayline.Game.Services.Build;
 
 namespace Trayline.Game.Tests.Services;
 
@@ -29,7 +31,7 @@ public class AdStartupTests
     public void Without_an_ad_service_the_manager_lifts_the_cover_and_every_call_is_harmless()
     {
         var host = new HeadlessHost(1);
-        host.LoadScene("ads", w => Content.AdsObjects.Create(w));
+        host.LoadScene("ads", w => AdsObjects.Create(w));
         host.RunFrames(2);
         var m = Game.Services.AdsManager.instance!;
         Assert.False(m.BlackImage!.ActiveSelf);

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Trayline.Engine;
-using Trayline.Game.Content;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Services;
+using Trayline.Engine.Storage;
 using Trayline.Game.Services;
+using Trayline.Game.Services.Build;
 using Trayline.Platform;
 
 namespace Trayline.Game.Tests.Services;

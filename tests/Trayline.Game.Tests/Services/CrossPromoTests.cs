@@ -1,10 +1,15 @@
+using Trayline.Engine.Tests.Platform;
 using System.Net;
 using System.Net.Sockets;
-using Trayline.Engine;
-using Trayline.Engine.Tests.Platform;
-using Trayline.Game.Content;
-using Trayline.Game.Flow;
+using Trayline.Engine.Animation;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Services;
+using Trayline.Engine.Ui;
+using Trayline.Game.Foundation;
 using Trayline.Game.Services;
+using Trayline.Game.Services.Build;
 using Trayline.Platform;
 
 namespace Trayline.Game.Tests.Services;

@@ -1,8 +1,8 @@
-using Trayline.ConfigServer;
-using Trayline.Engine;
-using Trayline.Game.Flow;
-using Trayline.Game.Services;
 using Trayline.Game.Tests.Flow;
+using Trayline.ConfigServer;
+using Trayline.Engine.Services;
+using Trayline.Game.Foundation;
+using Trayline.Game.Services;
 using Trayline.Platform;
 
 namespace Trayline.Game.Tests.Services;

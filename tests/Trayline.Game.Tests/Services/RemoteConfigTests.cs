@@ -1,6 +1,9 @@
-using Trayline.ConfigServer;
-using Trayline.Engine;
 using Trayline.Engine.Tests.Platform;
+using Trayline.ConfigServer;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Logging;
+using Trayline.Engine.Services;
+using Trayline.Engine.Storage;
 using Trayline.Game.Services;
 using Trayline.Platform;
 

@@ -1,6 +1,8 @@
-using Trayline.Engine;
-using Trayline.Game.Flow;
 using Trayline.Game.Tests.Flow;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Soak;
+using Trayline.Engine.Storage;
+using Trayline.Game.Flow;
 
 namespace Trayline.Game.Tests.Soak;
 

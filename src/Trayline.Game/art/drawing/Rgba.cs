@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Rendering;
 
 namespace Trayline.Game.Art.Drawing;
 

@@ -1,4 +1,5 @@
 using Trayline.Game.Art.Drawing;
+using Trayline.Game.Kitchen.Art;
 
 namespace Trayline.Game.Art.Painters;
 

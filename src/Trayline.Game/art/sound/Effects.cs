@@ -1,4 +1,4 @@
-using Trayline.Engine;
+using Trayline.Engine.Audio;
 using static Trayline.Game.Art.Sound.Dsp;
 
 namespace Trayline.Game.Art.Sound;

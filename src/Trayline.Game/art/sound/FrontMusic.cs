@@ -1,5 +1,5 @@
-using Trayline.Engine;
-using static Trayline.Engine.StepSequencer;
+using Trayline.Engine.Audio;
+using static Trayline.Engine.Audio.StepSequencer;
 
 namespace Trayline.Game.Art.Sound;
 

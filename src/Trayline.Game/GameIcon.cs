@@ -1,0 +1,30 @@
+using Trayline.Game.Art.Drawing;
+using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Art;
+
+namespace Trayline.Game;
+
+/// <summary>
+/// The game's icon (window, desktop entry, packages): a cheeseburger on a round teal tray with a cream rim,
+/// painted in code like every other picture of the game.
+/// </summary>
+public static class GameIcon
+{
+    public const int Size = 256;
+
+    /// <summary>The icon as RGBA bytes, <see cref="Size"/> pixels square, rows top first.</summary>
+    public static byte[] Paint()
+    {
+        var c = new PixelCanvas(Size, Size);
+        float mid = Size * 0.5f;
+        c.Paint(Shapes.Circle(mid + 4, mid + 8, mid - 10), Palette.Shadow);
+        c.Outlined(Shapes.Circle(mid, mid, mid - 12), Palette.Teal, Palette.Ink, 6f);
+        c.Paint(Shapes.Circle(mid, mid, mid - 34), Palette.TealDark);
+        c.Outlined(Shapes.Circle(mid, mid, mid - 40), Palette.Cream, Palette.Ink, 4f);
+        var burger = ProductPainter.Paint([KitchenCatalogue.BottomBun, KitchenCatalogue.Patty, KitchenCatalogue.Cheese,
+            KitchenCatalogue.Lettuce, KitchenCatalogue.TopBun]);
+        float side = Size * 0.66f;
+        c.Draw(burger, mid - side * 0.5f, mid - side * 0.5f, side, side);
+        return c.Pixels;
+    }
+}

@@ -1,0 +1,51 @@
+using Trayline.Engine.Core;
+using Trayline.Game.Career;
+using Trayline.Game.Career.Build;
+using Trayline.Game.Floor;
+using Trayline.Game.Floor.Build;
+using Trayline.Game.Flow.Screens;
+using Trayline.Game.Foundation;
+using Trayline.Game.Journey;
+using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Build;
+
+namespace Trayline.Game;
+
+/// <summary>The game's one catalogue of scenes: every scene that exists, with its build index, builder and autoplayer.</summary>
+public static class SceneTable
+{
+    // To add a scene: put its name in SceneNames, then add ONE row here: name, build index (a SceneNames
+    // index constant, or null when it is loaded only by name), builder, autoplayer (or leave it out).
+    // Order does not matter. A name or a build index given twice stops the game at start-up with the reason.
+    public static readonly IReadOnlyList<SceneRow> Rows =
+    [
+        new(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build, () => new JourneyAutoplayer()),
+        new(SceneNames.MenuLoading, SceneNames.MenuLoadingIndex, MenuLoadingScene.Build),
+        new(SceneNames.Menu, SceneNames.MenuIndex, MenuScene.Build),
+        new(SceneNames.Selection, SceneNames.SelectionIndex, SelectionScene.Build),
+        new(SceneNames.Loading, SceneNames.LoadingIndex, LoadingScene.Build),
+        new(SceneNames.LevelComplete, SceneNames.LevelCompleteIndex, ResultScreens.BuildComplete),
+        new(SceneNames.LevelFailed, SceneNames.LevelFailedIndex, ResultScreens.BuildFailed),
+        new(SceneNames.QuitScene, null, QuitSceneBuilder.Build),
+        new(SceneNames.GameVell, null, GameVellScene.Build, () => new KitchenAutoplayer()),
+        new(SceneNames.MenuVell, null, MenuVellScene.Build, () => new CareerAutoplayer()),
+        new(SceneNames.LevelSelectionVell, null, LevelSelectionVellScene.Build),
+        new(SceneNames.ShopVell, null, ShopVellScene.Build),
+        new(SceneNames.BuyCoinPackVell, null, BuyCoinPackVellScene.Build),
+        new(SceneNames.MainGame, SceneNames.MainGameIndex, MainGameScene.Build, () => new LevelAutoplayer()),
+    ];
+
+    /// <summary>Puts every row into the world's catalogue: the pinned build indices first, then the rest after them.</summary>
+    public static void Install(World world)
+    {
+        foreach (var row in Rows) if (row.BuildIndex is { } i) world.Scenes.Add(row.Name, row.Build, i);
+        foreach (var row in Rows) if (row.BuildIndex == null) world.Scenes.Add(row.Name, row.Build);
+    }
+
+    /// <summary>The row of the scene, or null.</summary>
+    public static SceneRow? Find(string name)
+    {
+        foreach (var row in Rows) if (row.Name == name) return row;
+        return null;
+    }
+}

@@ -1,9 +1,0 @@
-namespace Trayline.Game.Art;
-
-/// <summary>How far an ingredient has been grilled. Ready ingredients look the same raw and cooked.</summary>
-public enum CookState
-{
-    Raw = 0,
-    Cooked = 1,
-    Burnt = 2,
-}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Game.Career.Art;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen.Art;
+using Trayline.Game.Ui;
+
+namespace Trayline.Game.Career.Build;
+
+/// <summary>
+/// "BuyCoinPack-vell": three coin packs. They stand in for a store purchase: the price says what a store would
+/// charge, and a tap grants the coins without taking any payment.
+/// </summary>
+public static class BuyCoinPackVellScene
+{
+    public const string Name = SceneNames.BuyCoinPackVell;
+
+    /// <summary>The packs in order: the coins they show and the store price they name.</summary>
+    public static readonly (int Coins, float Price)[] Packs = [(250, 0.99f), (600, 1.99f), (1500, 4.99f)];
+
+    public static void Build(World w)
+    {
+        CareerScreens.Frame(w, "Coin packs");
+        var money = CareerScreens.Controller<MoneyController>(w, "MoneyController");
+        money.tapSfx = KitchenSounds.Tap;
+        money.coinsCheckout = KitchenSounds.Coins;
+        money.playerMoney = CareerScreens.Money(w);
+        CareerScreens.Back(w, SceneNames.MenuVell);
+
+        for (int i = 0; i < Packs.Length; i++)
+        {
+            var (coins, price) = Packs[i];
+            var pack = CareerScreens.Button(w, "coinPack-" + (i + 1), new Vector3((i - 1) * 5f, -0.2f, 0f), 3.6f, 3.6f, CareerArt.CoinPack(i + 1).Texture);
+            var props = pack.AddComponent<CoinpackProperties>();
+            props.itemIndex = i + 1;
+            props.itemValue = coins;
+            props.itemPrice = price;
+            props.nameGo = CareerScreens.Text(w, "Name", pack, new Vector3(0f, 2.3f, 0f), "", 0.42f, SceneParts.Ink);
+            props.priceGo = CareerScreens.Text(w, "Price", pack, new Vector3(0f, -2.3f, 0f), "", 0.36f, SceneParts.Ink);
+        }
+        SceneParts.LabelObject(w, "Hint", new Vector3(0f, -4.25f, 0.5f), "A stand-in for the store: a tap grants the coins, nothing is charged.", 0.26f, SceneParts.Ink);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
+using Trayline.Game.Career.Art;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen.Art;
+using Trayline.Game.Kitchen.Build;
+using Trayline.Game.Ui;
+
+namespace Trayline.Game.Career.Build;
+
+/// <summary>"Shop-vell": the three counter upgrades for coins, each with its picture, name and price.</summary>
+public static class ShopVellScene
+{
+    public const string Name = SceneNames.ShopVell;
+
+    /// <summary>The upgrades for sale, in shop order: item i shows counter upgrade i of the kitchen scene.</summary>
+    public static readonly (string Name, int Price)[] Items =
+    [
+        ("Potted plant", 100),
+        ("Radio", 500),
+        ("Neon sign", 1200),
+    ];
+
+    public static void Build(World w)
+    {
+        CareerScreens.Frame(w, "Shop");
+        var shop = CareerScreens.Controller<ShopController>(w, "ShopController");
+        shop.tapSfx = KitchenSounds.Tap;
+        shop.coinsCheckout = KitchenSounds.Coins;
+        shop.playerMoney = CareerScreens.Money(w);
+        CareerScreens.Back(w, SceneNames.MenuVell);
+
+        var items = new SceneObject[Items.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            var (name, price) = Items[i];
+            var card = CareerScreens.Button(w, "shopItem-" + (i + 1), new Vector3((i - 1) * 5f, -0.6f, 0f), 4.2f, 5.25f, CareerArt.ShopCard.Texture);
+            var picture = KitchenLook.Upgrade(i + 1);
+            float k = 2.2f / MathF.Max(picture.Width, picture.Height);
+            SceneParts.Picture(w, "Picture", new Vector3(0f, 0.35f, -0.05f), CounterMeshes.Card(picture.Width * k, picture.Height * k), KitchenLook.Unlit(picture), card.Transform);
+            CareerScreens.Text(w, "Name", card, new Vector3(0f, 2.05f, 0f), name, 0.34f, Color.White);
+            var tag = CareerScreens.Text(w, "PriceTag", card, new Vector3(0f, -1.75f, 0f), "", 0.42f, SceneParts.Ink);
+            var props = card.AddComponent<ShopItemProperties>();
+            props.itemIndex = i + 1;
+            props.itemPrice = price;
+            props.priceTag = tag;
+            items[i] = card;
+        }
+        shop.totalItemsForSale = items;
+        LabelObjectBelow(w, "Each upgrade stands on the counter and adds 10 % to every order's pay.");
+    }
+
+    static void LabelObjectBelow(World w, string text) =>
+        SceneParts.LabelObject(w, "Hint", new Vector3(0f, -4.25f, 0.5f), text, 0.26f, SceneParts.Ink);
+}

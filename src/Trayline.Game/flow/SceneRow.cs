@@ -1,9 +1,0 @@
-using Trayline.Engine;
-
-namespace Trayline.Game.Flow;
-
-/// <summary>
-/// One scene of the game: its name, its build index (null for a scene loaded only by name), the code that
-/// builds it, and the player that can play it on its own (null when it has none).
-/// </summary>
-public sealed record SceneRow(string Name, int? BuildIndex, Action<World> Build, Func<IAutoplayer>? Autoplayer = null);

@@ -1,0 +1,36 @@
+using Trayline.Engine.Storage;
+
+namespace Trayline.Game.Foundation;
+
+/// <summary>
+/// The player's coins, the stored "PlayerMoney": the one place that changes them. Career wins and coin packs
+/// earn, the shop spends. Every change is saved at once, so coins won or paid for are never lost with a crash.
+/// </summary>
+public static class PlayerCoins
+{
+    /// <summary>The coins the player has (0 on a fresh profile).</summary>
+    public static int Balance(IPreferenceStore prefs) => prefs.GetInt(PrefKeys.PlayerMoney);
+
+    /// <summary>Adds coins; a negative amount adds nothing, and the balance stops at the largest number it can hold.</summary>
+    public static int Earn(IPreferenceStore prefs, int amount)
+    {
+        long sum = (long)Balance(prefs) + Math.Max(0, amount);
+        return store(prefs, (int)Math.Min(int.MaxValue, sum));
+    }
+
+    /// <summary>Pays <paramref name="price"/> when the coins cover it; false, and nothing changes, when they do not.</summary>
+    public static bool TrySpend(IPreferenceStore prefs, int price)
+    {
+        int balance = Balance(prefs);
+        if (price < 0 || balance < price) return false;
+        store(prefs, balance - price);
+        return true;
+    }
+
+    static int store(IPreferenceStore prefs, int balance)
+    {
+        prefs.SetInt(PrefKeys.PlayerMoney, balance);
+        prefs.Save();
+        return balance;
+    }
+}

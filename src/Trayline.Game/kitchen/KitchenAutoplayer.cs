@@ -1,0 +1,81 @@
+using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
+using Trayline.Engine.Ui;
+
+namespace Trayline.Game.Kitchen;
+
+/// <summary>
+/// Plays the kitchen as a player would. It looks at the counter to decide what to do next, but acts only
+/// by queueing taps and drags on the input script, and waits until each gesture has been played out.
+/// </summary>
+public sealed partial class KitchenAutoplayer : IAutoplayer
+{
+    readonly TextWriter output;
+    readonly HashSet<CustomerController> served = new();
+    // Looked at every frame: filled in place, so that playing allocates nothing while nothing happens.
+    readonly List<SceneObject> customers = new();
+    readonly Counter counter = new();
+    int ordersServed;
+    int idleFrames;
+
+    /// <summary>Frames of a drag from press to release; about a sixth of a second at 60 frames a second.</summary>
+    const int DragFrames = 8;
+
+    public KitchenAutoplayer(TextWriter? output = null) => this.output = output ?? Console.Out;
+
+    public int OrdersServed => ordersServed;
+
+    public void BeforeFrame(World world, InputScript input)
+    {
+        countServed(world);
+        countSideBusiness(world);
+        if (!input.IsIdle) return;
+        if (idleFrames > 0) { idleFrames--; return; }
+        if (!counter.Read(world) || MainGameController.gameIsFinished) return;
+        if (closeInstructions(world, input)) return;
+        if (sideBusiness(counter, input)) return;
+        play(counter, input);
+    }
+
+    public string Summary(World world) =>
+        $"autoplay: {ordersServed} orders served, {sideRequestsServed} side requests, {candiesGiven} candies, balance {KitchenBalance.Current}, {world.Log.ErrorCount} errors";
+
+    /// <summary>One line per order the moment a customer takes it.</summary>
+    void countServed(World world)
+    {
+        world.FindAllWithTag(KitchenTags.customer, customers);
+        foreach (var o in customers)
+        {
+            var c = o.GetComponent<CustomerController>();
+            if (c == null || !c.mainOrderIsFulfilled || !served.Add(c)) continue;
+            ordersServed++;
+            string product = c.customerNeeds >= 0 && c.customerNeeds < KitchenCatalogue.Products.Count ? KitchenCatalogue.Products[c.customerNeeds].Name : "order";
+            output.WriteLine($"served {product} to {c.customerName}: +${c.lastEarning}, balance {KitchenBalance.Current}");
+        }
+        served.RemoveWhere(static c => c.IsDestroyed);
+    }
+
+    static bool closeInstructions(World world, InputScript input)
+    {
+        var popup = world.Find("Instsructions");
+        // A player who has seen how to play before finds it closed.
+        if (popup == null || !popup.ActiveInHierarchy) return false;
+        var button = popup.GetComponentInChildren<UiButton>();
+        var rect = button?.GetComponent<UiRect>();
+        if (rect == null) return false;
+        var r = rect.ScreenRect;
+        input.TapAt(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)).Wait(2);
+        return true;
+    }
+
+    void drag(Counter counter, InputScript input, Vector3 from, Vector3 to, int settle = 2)
+    {
+        input.MoveTo(counter.Screen(from)).Press(counter.Screen(from));
+        var a = counter.Screen(from);
+        var b = counter.Screen(to);
+        for (int i = 1; i <= DragFrames; i++) input.MoveTo(Vector2.Lerp(a, b, i / (float)DragFrames));
+        input.Release().Wait(settle);
+    }
+}

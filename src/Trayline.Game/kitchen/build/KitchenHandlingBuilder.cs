@@ -1,0 +1,131 @@
+using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
+using Trayline.Engine.Rendering;
+using Trayline.Engine.Ui;
+using Trayline.Game.Art.Drawing;
+using Trayline.Game.Kitchen.Art;
+using static Trayline.Game.Ui.SceneParts;
+
+namespace Trayline.Game.Kitchen.Build;
+
+/// <summary>
+/// The counter's side business: the side-request dispensers (a coffee cup that brews in the coffee maker,
+/// a ready soda), the candy jar with its buy button, and the pause button with its panel.
+/// </summary>
+public static class KitchenHandlingBuilder
+{
+    const float SideWidth = 0.45f, SideHeight = 0.6f;
+
+    /// <summary>Adds everything to a counter scene whose controller and customer templates are in place.</summary>
+    public static void Build(World w, MainGameController controller)
+    {
+        SceneObject[] sideRequests = [SideRequest("Coffee", SideItem.Coffee), SideRequest("Soda", SideItem.Drink)];
+        SideDispenser(w, "Coffee Dispenser", "coffee", KitchenLayout.CoffeeDispenser, sideRequests, KitchenCatalogue.CoffeeId, needsProcess: true);
+        SideDispenser(w, "Soda Dispenser", "soda", KitchenLayout.SodaDispenser, sideRequests, KitchenCatalogue.SodaId, needsProcess: false);
+        foreach (var template in controller.customers)
+        {
+            var customer = template?.GetComponent<CustomerController>();
+            if (customer != null) customer.availableSideReqs = sideRequests;
+        }
+        Jar(w);
+        Pause(w);
+    }
+
+    /// <summary>A side request template; entry 1 of its looks is the finished one (the same as the raw look for a soda).</summary>
+    static SceneObject SideRequest(string name, SideItem item)
+    {
+        var raw = KitchenArt.Material(KitchenArt.SideRequest(item, finished: false));
+        var done = KitchenArt.Material(KitchenArt.SideRequest(item, finished: true));
+        // Handed out turned 180° about the vertical axis, so it is drawn on a turned card.
+        var o = Picture(null, name, Vector3.Zero, CounterMeshes.TurnedCard(SideWidth, SideHeight), raw);
+        o.AddComponent<BoxCollider>().Size = new Vector3(SideWidth, SideHeight, 0.2f);
+        o.AddComponent<SideRequestMover>().beforeAfterMat = [raw, done];
+        return o;
+    }
+
+    static void SideDispenser(World w, string name, string label, Vector3 at, SceneObject[] templates, int id, bool needsProcess)
+    {
+        var item = id == KitchenCatalogue.CoffeeId ? SideItem.Coffee : SideItem.Drink;
+        var d = Picture(w, name, at, CounterMeshes.Card(SideWidth, SideHeight), KitchenArt.Material(KitchenArt.SideRequest(item)));
+        d.Tag = KitchenTags.sideRequest;
+        d.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.8f, 0.2f);
+        Speaker(d);
+        LabelObject(w, "Label", new Vector3(0f, -0.42f, -0.06f), label, 0.16f, Ink, d.Transform);
+        var c = d.AddComponent<SideRequestsController>();
+        c.sideRequestsArray = templates;
+        c.sideReqID = id;
+        c.needsProcess = needsProcess;
+        c.beforeAfterMat = templates[id - 1].GetComponent<SideRequestMover>()!.beforeAfterMat;
+        c.itemPick = KitchenSounds.PickUp;
+    }
+
+    static void Jar(World w)
+    {
+        var jar = w.CreateObject("CandyJar", KitchenLayout.CandyJar);
+        Speaker(jar);
+        var icon = Picture(w, "Jar", Vector3.Zero, CounterMeshes.Card(0.7f, 0.7f * 176f / 144f), KitchenArt.Material(KitchenArt.CandyJar), jar.Transform);
+        icon.Tag = KitchenTags.candy;
+        icon.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.86f, 0.2f);
+        var stock = LabelObject(w, "Stock", new Vector3(0f, -0.55f, -0.06f), "x5", 0.22f, Ink, jar.Transform);
+        var buy = Picture(w, "BuyMoreCandy", new Vector3(0.1f, 0f, -0.15f), CounterMeshes.Card(0.7f, 0.7f), KitchenArt.Material(KitchenArt.Button(ButtonKind.BuyCandy)), jar.Transform);
+        buy.Tag = KitchenTags.buyMoreCandy;
+        buy.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
+        LabelObject(w, "Price", new Vector3(0f, 0.5f, -0.05f), "$100", 0.2f, Ink, buy.Transform);
+        buy.SetActive(false);
+
+        var candy = Picture(null, "Candy", Vector3.Zero, CounterMeshes.Card(0.5f, 0.3f), KitchenArt.Material(KitchenArt.Candy));
+        candy.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.3f, 0.2f);
+        candy.AddComponent<CandyMover>();
+
+        var c = jar.AddComponent<CandyController>();
+        c.candyGO = candy;
+        c.ingameCandyIcon = icon;
+        c.availableCandyText = stock;
+        c.buyMoreCandyBtn = buy;
+        c.moneyText = KitchenTemplates.FloatingText("CandyPriceText", new Color(0.8f, 0.15f, 0.1f, 1f), onPlaque: true);
+        c.itemPick = KitchenSounds.Candy;
+        c.checkout = KitchenSounds.Coins;
+    }
+
+    static void Pause(World w)
+    {
+        var button = Picture(w, "PauseBtn", KitchenLayout.PauseButton, CounterMeshes.Card(0.7f, 0.7f), KitchenArt.Material(KitchenArt.Button(ButtonKind.Pause)));
+        button.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
+        button.AddComponent<FocusTarget>(); // the panel's and the end panel's buttons too: keyboard and gamepad reach them
+        var help = Picture(w, PauseManager.HelpButton, KitchenLayout.HelpButton, CounterMeshes.Card(0.55f, 0.55f), KitchenArt.Material(KitchenArt.Button(ButtonKind.Help)));
+        help.AddComponent<BoxCollider>().Size = new Vector3(0.55f, 0.55f, 0.2f);
+        help.AddComponent<FocusTarget>();
+
+        var panel = Picture(w, "PausePanel", KitchenLayout.PausePanel, CounterMeshes.Card(6f, 4.5f), OverVeil(PausePanelPicture.Texture));
+        // The panel takes every tap aimed at the counter behind it, so nothing can be cooked while paused.
+        panel.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 0.2f);
+        // A dim veil over the counter says at a glance that the game is standing still.
+        Picture(w, "Veil", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(40f, 40f), new Material(new Color(0.1f, 0.06f, 0.04f, 0.45f)) { Lit = false }, panel.Transform);
+        LabelObject(w, "Title", new Vector3(0f, 1.65f, -0.05f), "Paused", 0.4f, Color.White, panel.Transform);
+        PanelButton(w, panel, "Btn-Resume", "Resume", ButtonKind.Resume, -1.8f);
+        PanelButton(w, panel, "Btn-Restart", "Restart", ButtonKind.Restart, 0f);
+        PanelButton(w, panel, "Btn-Menu", "Menu", ButtonKind.Menu, 1.8f);
+
+        w.CreateObject("PauseManager").AddComponent<PauseManager>().pausePlane = panel;
+    }
+
+    /// <summary>
+    /// A look drawn with the blended things, far to near, so that the clear corners of the panel and its
+    /// buttons show the veil behind them instead of hiding it.
+    /// </summary>
+    static Material OverVeil(Texture2D picture)
+    {
+        var m = KitchenArt.Material(picture);
+        m.Color = m.Color.WithAlpha(0.999f);
+        return m;
+    }
+
+    static void PanelButton(World w, SceneObject panel, string name, string text, ButtonKind kind, float x)
+    {
+        var b = Picture(w, name, new Vector3(x, -0.1f, -0.1f), CounterMeshes.Card(1.2f, 1.2f), OverVeil(KitchenArt.Button(kind)), panel.Transform);
+        b.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 0.2f);
+        b.AddComponent<FocusTarget>();
+        LabelObject(w, "Text", new Vector3(0f, -0.95f, -0.05f), text, 0.28f, Ink, b.Transform);
+    }
+}
