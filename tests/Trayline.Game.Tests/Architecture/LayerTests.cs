@@ -1,13 +1,15 @@
 namespace Trayline.Game.Tests.Architecture;
 
 /// <summary>
-/// The layout of the compiled game: its folders depend on one another without a loop.
+/// The layout of the compiled game and engine: the game's folders depend on one another without a loop,
+/// and each file's namespace is its folder.
 /// </summary>
 public class LayerTests
 {
     private const string Game = "Trayline.Game";
+    private const string Engine = "Trayline.Engine";
 
-    // The game's root namespace is its assembly's name.
+    // Both projects' root namespace is their assembly's name, and so is their folder under src/.
     private static string AssemblyPath(string name) => Path.Combine(AppContext.BaseDirectory, name + ".dll");
 
     [Fact]
@@ -26,6 +28,25 @@ public class LayerTests
             + "some folders depend on each other in a loop; move types so each loop below is broken:\n"
             + string.Join("\n", cycles.Select(c =>
                 $"cycle: {string.Join(", ", c.Folders)}\n" + string.Join("\n", c.Edges.Select(e => "  " + e)))));
+    }
+
+    [Theory]
+    [InlineData(Game, 100)]
+    [InlineData(Engine, 50)]
+    public void Every_types_namespace_is_its_files_folder(string project, int atLeastFiles)
+    {
+        var sources = SourceFolders.Read(AssemblyPath(project), project);
+        var files = sources.Select(s => s.PathInProject).Distinct().Count();
+        Assert.True(files >= atLeastFiles, $"only {files} source files of {project} found in its PDB");
+
+        var mismatches = SourceFolders.Mismatches(sources, project);
+        var perFolder = mismatches
+            .GroupBy(m => m.Folder)
+            .OrderBy(g => g.Key, StringComparer.Ordinal)
+            .Select(g => $"{g.Key}: {g.Count()}");
+        Assert.True(mismatches.Count == 0,
+            $"{mismatches.Count} files of {project} declare a namespace other than their folder's ({string.Join(", ", perFolder)}):\n"
+            + string.Join("\n", mismatches));
     }
 
     public static TheoryData<string, string> Graphs => new()
@@ -78,4 +99,17 @@ public class LayerTests
     [InlineData("Trayline.GameExtras", "Trayline.GameExtras")]
     public void A_namespace_names_its_folder(string ns, string folder) =>
         Assert.Equal(folder, FolderGraph.FolderOf(ns, Game));
+
+    [Theory]
+    [InlineData("/checkout/src/Trayline.Game/floor/build/Grid.cs", "floor/build/Grid.cs", "Trayline.Game.Floor.Build")]
+    [InlineData(@"C:\checkout\src\Trayline.Game\Scenes.cs", "Scenes.cs", "Trayline.Game")]
+    [InlineData("/checkout/src/Trayline.Game/obj/Release/net10.0/Generated.cs", null, null)]
+    [InlineData("/checkout/src/Trayline.Game.Tests/X.cs", null, null)]
+    public void A_recorded_path_gives_the_files_place_and_namespace(string recorded, string? inProject, string? ns)
+    {
+        var path = SourceFolders.PathInProject(recorded, Game);
+        Assert.Equal(inProject, path);
+        if (path is not null)
+            Assert.Equal(ns, SourceFolders.ExpectedNamespace(path, Game));
+    }
 }
