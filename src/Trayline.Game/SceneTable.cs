@@ -1,13 +1,13 @@
 using Trayline.Engine.Core;
-using Trayline.Game.Career;
 using Trayline.Game.Career.Build;
-using Trayline.Game.Floor;
 using Trayline.Game.Floor.Build;
 using Trayline.Game.Flow.Screens;
 using Trayline.Game.Foundation;
 using Trayline.Game.Journey;
-using Trayline.Game.Kitchen;
 using Trayline.Game.Kitchen.Build;
+using Trayline.Game.Kitchen.Autoplay;
+using Trayline.Game.Floor.Autoplay;
+using Trayline.Game.Career.Autoplay;
 
 namespace Trayline.Game;
 

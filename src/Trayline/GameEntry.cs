@@ -3,6 +3,7 @@ using Trayline.Engine.Hosting;
 using Trayline.Game;
 using Trayline.Game.Flow;
 using Trayline.Raylib;
+using Trayline.Game.Kitchen.Art;
 
 namespace Trayline;
 

@@ -8,6 +8,7 @@ using Trayline.Game.Floor;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 using Trayline.Raylib;
+using Trayline.Game.Floor.Autoplay;
 
 namespace Trayline.Window.Tests;
 

@@ -1,6 +1,5 @@
 using Trayline.Game.Art.Drawing;
 using Trayline.Game.Art.Painters;
-using Trayline.Game.Kitchen.Art;
 
 namespace Trayline.Game.Art;
 
@@ -27,7 +26,6 @@ public static class FlowArt
     public static Picture BarFill => ArtBook.Picture("progress fill", ScreenPainter.BarFill);
     public static Picture Board(ButtonColor header) => ArtBook.Picture($"board {header}", () => PanelPainter.Board(512, 384, Face(header), 0.2f));
     public static Picture Backdrop => ArtBook.Picture("front backdrop", () => ScreenPainter.Backdrop(Palette.Wall, Palette.Wood));
-    public static Picture Title => ArtBook.Picture("title tray", () => ScreenPainter.TitleTray(KitchenPixels.ProductIcon([1, 4, 5, 2, 3, 10])));
     public static Picture Trophy => ArtBook.Picture("level complete", FigurePainter.Win);
     public static Picture Failed => ArtBook.Picture("level failed", FigurePainter.Lose);
 
@@ -37,7 +35,7 @@ public static class FlowArt
         foreach (var c in Enum.GetValues<ButtonColor>()) { yield return Pill(c); yield return Board(c); }
         yield return BackButton; yield return CloseButton; yield return SoundButton; yield return SettingsButton; yield return RateButton;
         yield return Muted; yield return Star(true); yield return Star(false); yield return LevelTile(true); yield return LevelTile(false);
-        yield return Lock; yield return BarBack; yield return BarFill; yield return Backdrop; yield return Title; yield return Trophy; yield return Failed;
+        yield return Lock; yield return BarBack; yield return BarFill; yield return Backdrop; yield return Trophy; yield return Failed;
     }
 
     internal static Rgba Face(ButtonColor color) => color switch

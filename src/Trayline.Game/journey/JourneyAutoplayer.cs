@@ -2,9 +2,9 @@ using System.Globalization;
 using Trayline.Engine.Core;
 using Trayline.Engine.Hosting;
 using Trayline.Engine.Input;
-using Trayline.Game.Career;
-using Trayline.Game.Floor;
 using Trayline.Game.Foundation;
+using Trayline.Game.Floor.Autoplay;
+using Trayline.Game.Career.Autoplay;
 
 namespace Trayline.Game.Journey;
 

@@ -2,6 +2,7 @@ using Trayline.Engine.Rendering;
 using Trayline.Game.Art;
 using Trayline.Game.Art.Drawing;
 using Trayline.Game.Career.Art;
+using Trayline.Game.Kitchen.Art;
 
 namespace Trayline.Game.Services;
 
@@ -16,7 +17,7 @@ public sealed record HouseAdOffer(string Headline, string Line, string Action, C
         new("Try the career!", "Twenty-four kitchens, one goal: the best balance in town.", "Play now",
             Palette.Teal, Palette.Gold, Palette.Paper, () => FlowArt.Trophy.Texture),
         new("Level 5 is waiting", "Four customers, a hot grill and a clock that will not wait.", "Let's cook",
-            Palette.Orange, Palette.Red, Palette.Ink, () => FlowArt.Title.Texture),
+            Palette.Orange, Palette.Red, Palette.Ink, () => GameIcon.Title.Texture),
         new("Free play, no clock", "Cook for as long as the customers keep coming.", "Open the kitchen",
             Palette.Red, Palette.Cream, Palette.Paper, () => Texture2D.FromPixels(GameIcon.Size, GameIcon.Size, GameIcon.Paint())),
         new("New counter upgrades", "Spend your coins in the shop and earn more with every plate.", "Visit the shop",

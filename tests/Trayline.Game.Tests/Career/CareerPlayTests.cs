@@ -3,9 +3,11 @@ using Trayline.Game.Tests.Floor;
 using Trayline.Engine.Input;
 using Trayline.Engine.Physics;
 using Trayline.Game.Career;
-using Trayline.Game.Floor;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Autoplay;
+using Trayline.Game.Floor.Autoplay;
+using Trayline.Game.Career.Autoplay;
 
 namespace Trayline.Game.Tests.Career;
 

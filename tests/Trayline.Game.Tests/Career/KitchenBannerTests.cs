@@ -1,9 +1,9 @@
 using Trayline.Game.Tests.Flow;
 using Trayline.Engine.Services;
-using Trayline.Game.Career;
 using Trayline.Game.Foundation;
 using Trayline.Game.Services;
 using Trayline.Platform;
+using Trayline.Game.Career.Autoplay;
 
 namespace Trayline.Game.Tests.Career;
 

@@ -1,6 +1,6 @@
 using Trayline.Game.Tests.Kitchen;
-using Trayline.Game.Floor;
 using Trayline.Game.Foundation;
+using Trayline.Game.Floor.Autoplay;
 
 namespace Trayline.Game.Tests.Floor;
 

@@ -2,7 +2,7 @@ using Trayline.Game.Tests.Kitchen;
 using Trayline.Engine.Particles;
 using Trayline.Game.Floor;
 using Trayline.Game.Foundation;
-using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Autoplay;
 
 namespace Trayline.Game.Tests.Floor;
 

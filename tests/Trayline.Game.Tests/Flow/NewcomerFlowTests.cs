@@ -1,8 +1,8 @@
 using Trayline.Engine.Core;
 using Trayline.Engine.Ui;
-using Trayline.Game.Floor;
 using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
+using Trayline.Game.Floor.Autoplay;
 
 namespace Trayline.Game.Tests.Flow;
 

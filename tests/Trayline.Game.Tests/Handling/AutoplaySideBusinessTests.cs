@@ -1,6 +1,7 @@
 using Trayline.Game.Tests.Kitchen;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Autoplay;
 
 namespace Trayline.Game.Tests.Handling;
 

@@ -1,5 +1,6 @@
 using Trayline.Game.Tests.Kitchen;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Autoplay;
 
 namespace Trayline.Game.Tests.Handling;
 

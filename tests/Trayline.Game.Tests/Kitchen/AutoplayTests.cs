@@ -1,5 +1,6 @@
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Autoplay;
 
 namespace Trayline.Game.Tests.Kitchen;
 

@@ -6,6 +6,7 @@ using Trayline.Game.Services;
 using Trayline.Game.Services.Build;
 using Trayline.Game.Ui;
 using static Trayline.Game.Ui.Screens;
+using Trayline.Game.Kitchen.Art;
 
 namespace Trayline.Game.Flow.Screens;
 
@@ -30,7 +31,7 @@ public static class SplashScene
         wall.HighlightedColor = wall.PressedColor = Color.White;
         wall.OnClick.AddListener(splash.Taptocontinue);
         FrontParts.TitleBlock(canvas, 40);
-        Image(canvas, "TitleArt", FlowArt.Title, Place.Center(480, 320, 0, 30));
+        Image(canvas, "TitleArt", GameIcon.Title, Place.Center(480, 320, 0, 30));
         Button(canvas, "TapToContinue", "TAP TO CONTINUE", splash.Taptocontinue, Place.Bottom(40, 420, 96), ButtonColor.Orange);
 
         var consent = Panel(canvas, "ConsentPrompt", Place.Center(700, 430, 0, 10), FlowArt.Board(ButtonColor.Teal));

@@ -2,7 +2,6 @@ using Trayline.Engine.Rendering;
 using Trayline.Game.Art;
 using Trayline.Game.Art.Drawing;
 using Trayline.Game.Art.Painters;
-using Trayline.Game.Floor.Art;
 
 namespace Trayline.Game.Kitchen.Art;
 

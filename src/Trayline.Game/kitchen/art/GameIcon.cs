@@ -1,8 +1,8 @@
+using Trayline.Game.Art;
 using Trayline.Game.Art.Drawing;
-using Trayline.Game.Kitchen;
-using Trayline.Game.Kitchen.Art;
+using Trayline.Game.Art.Painters;
 
-namespace Trayline.Game;
+namespace Trayline.Game.Kitchen.Art;
 
 /// <summary>
 /// The game's icon (window, desktop entry, packages): a cheeseburger on a round teal tray with a cream rim,
@@ -11,6 +11,9 @@ namespace Trayline.Game;
 public static class GameIcon
 {
     public const int Size = 256;
+
+    /// <summary>The title's tray with a whole burger on it, as the splash and the house ads show it.</summary>
+    public static Picture Title => ArtBook.Picture("title tray", () => ScreenPainter.TitleTray(KitchenPixels.ProductIcon([1, 4, 5, 2, 3, 10])));
 
     /// <summary>The icon as RGBA bytes, <see cref="Size"/> pixels square, rows top first.</summary>
     public static byte[] Paint()

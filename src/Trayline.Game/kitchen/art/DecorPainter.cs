@@ -1,7 +1,7 @@
 using Trayline.Game.Art.Drawing;
 using static Trayline.Game.Art.Drawing.Shapes;
 
-namespace Trayline.Game.Floor.Art;
+namespace Trayline.Game.Kitchen.Art;
 
 /// <summary>The room behind the counter, the counter itself and the three upgrades bought in the shop.</summary>
 internal static class DecorPainter

@@ -1,7 +1,7 @@
 using Trayline.Engine.Core;
 using Trayline.Engine.Input;
 
-namespace Trayline.Game.Kitchen;
+namespace Trayline.Game.Kitchen.Autoplay;
 
 public sealed partial class KitchenAutoplayer
 {

@@ -4,7 +4,7 @@ using Trayline.Engine.Input;
 using Trayline.Engine.Rendering;
 using Trayline.Game.Kitchen.Build;
 
-namespace Trayline.Game.Kitchen;
+namespace Trayline.Game.Kitchen.Autoplay;
 
 public sealed partial class KitchenAutoplayer
 {

@@ -4,7 +4,7 @@ using Trayline.Engine.Input;
 using Trayline.Engine.Navigation;
 using Trayline.Engine.Ui;
 
-namespace Trayline.Game.Floor;
+namespace Trayline.Game.Floor.Autoplay;
 
 public sealed partial class LevelAutoplayer
 {

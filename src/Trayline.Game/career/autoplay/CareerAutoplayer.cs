@@ -5,8 +5,9 @@ using Trayline.Engine.Input;
 using Trayline.Engine.Physics;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Autoplay;
 
-namespace Trayline.Game.Career;
+namespace Trayline.Game.Career.Autoplay;
 
 /// <summary>
 /// Plays the kitchen game's front end as a player would, from its menu: the career, level after level while

@@ -3,9 +3,9 @@ using Trayline.Engine.Core;
 using Trayline.Engine.Hosting;
 using Trayline.Engine.Input;
 using Trayline.Game.Foundation;
-using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Autoplay;
 
-namespace Trayline.Game.Floor;
+namespace Trayline.Game.Floor.Autoplay;
 
 /// <summary>
 /// Plays a level as a player would: it reads the floor to decide where to go, but acts only through input:

@@ -4,7 +4,7 @@ using Trayline.Engine.Hosting;
 using Trayline.Engine.Input;
 using Trayline.Engine.Ui;
 
-namespace Trayline.Game.Kitchen;
+namespace Trayline.Game.Kitchen.Autoplay;
 
 /// <summary>
 /// Plays the kitchen as a player would. It looks at the counter to decide what to do next, but acts only
