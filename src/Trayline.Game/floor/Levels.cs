@@ -74,20 +74,8 @@ public static class Levels
         int minutes = Math.Abs((int)MathF.Floor(timer / 60f));
         // mod keeps the sign of the timer, as C#'s remainder does.
         int seconds = Math.Abs((int)MathF.Floor(timer % 60f));
-        if (minutes < CachedMinutes && seconds < 60) return countdownTexts.Value[minutes * 60 + seconds];
-        return Format(minutes, seconds);
+        return countdownTexts.Of(minutes, seconds);
     }
 
-    const int CachedMinutes = 60;
-
-    // A running countdown must not make garbage every frame: the texts are made once, together.
-    static readonly Lazy<string[]> countdownTexts = new(() =>
-    {
-        var all = new string[CachedMinutes * 60];
-        for (int i = 0; i < all.Length; i++) all[i] = Format(i / 60, i % 60);
-        return all;
-    });
-
-    static string Format(int minutes, int seconds) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+    static readonly ClockTexts countdownTexts = new(":");
 }

@@ -1,3 +1,5 @@
+using Trayline.Game.Foundation;
+
 namespace Trayline.Game.Kitchen;
 
 /// <summary>The counter's rules that are plain arithmetic, kept apart from the components that apply them.</summary>
@@ -39,24 +41,9 @@ public static class KitchenRules
     }
 
     /// <summary>Each part at least two digits, a negative one with its minus sign: 02 : 05, 00 : -03.</summary>
-    public static string ClockText(int minutes, int seconds)
-    {
-        // A running clock must not make garbage every second: the usual texts are made once, together.
-        if (minutes >= 0 && minutes < ClockMinutes && seconds >= 0 && seconds < 60) return clockTexts.Value[minutes * 60 + seconds];
-        return FormatClock(minutes, seconds);
-    }
+    public static string ClockText(int minutes, int seconds) => clockTexts.Of(minutes, seconds);
 
-    const int ClockMinutes = 100;
-
-    static readonly Lazy<string[]> clockTexts = new(() =>
-    {
-        var all = new string[ClockMinutes * 60];
-        for (int i = 0; i < all.Length; i++) all[i] = FormatClock(i / 60, i % 60);
-        return all;
-    });
-
-    static string FormatClock(int minutes, int seconds) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00} : {1:00}", minutes, seconds);
+    static readonly ClockTexts clockTexts = new(" : ");
 
     /// <summary>Number of counter upgrades that raise earnings ("shopItem-1" to "shopItem-3").</summary>
     public const int EarningUpgrades = 3;
