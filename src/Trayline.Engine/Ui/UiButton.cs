@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trayline.Engine.Core;
 using Trayline.Engine.Rendering;
 
@@ -9,17 +8,13 @@ namespace Trayline.Engine.Ui;
 /// also react to it. The button tints the image on its own object: hover, pressed and disabled looks.
 /// A button that is not interactable still blocks what is under it, but takes no click.
 /// </summary>
-public sealed class UiButton : Component, IPointerWidget
+public sealed class UiButton : UiPressable
 {
-    public bool Interactable = true;
     public UiEvent OnClick = new();
     public Color NormalColor = Color.White;
     public Color HighlightedColor = new(1f, 0.96f, 0.86f, 1f);
     public Color PressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledColor = new(0.6f, 0.6f, 0.6f, 0.55f);
-
-    /// <summary>A press that began on this button is being held.</summary>
-    public bool IsPressed { get; internal set; }
 
     /// <summary>The pointer is over the button and nothing else holds a press.</summary>
     public bool IsHovered => Interactable && World.Ui.HoveredWidget == this && World.Ui.PressedWidget is null or UiButton { IsPressed: false };
@@ -33,18 +28,7 @@ public sealed class UiButton : Component, IPointerWidget
         if (Interactable && IsActiveAndEnabled) OnClick.Invoke(World.Log);
     }
 
-    bool IPointerWidget.TakesPress => Interactable;
-    void IPointerWidget.PointerDown(Vector2 screenPoint, Rect screenRect) => IsPressed = true;
-    void IPointerWidget.PointerDrag(Vector2 screenPoint, Rect screenRect) { }
-    void IPointerWidget.PointerCancel() => IsPressed = false;
-
-    void IPointerWidget.PointerUp(bool overThis)
-    {
-        IsPressed = false;
-        if (overThis && Interactable) OnClick.Invoke(World.Log);
-    }
+    protected override void OnPressed() => OnClick.Invoke(World.Log);
 
     protected internal override void OnCopied(Component original) => OnClick = ((UiButton)original).OnClick.Clone();
-
-    protected internal override void OnDisabled() => IsPressed = false;
 }

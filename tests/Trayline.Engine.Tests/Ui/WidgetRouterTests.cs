@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trayline.Engine.Core;
 using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
 using Trayline.Engine.Rendering;
 using Trayline.Engine.Ui;
 
@@ -82,6 +83,64 @@ public class WidgetRouterTests
         host.RunScript();
         Assert.Equal(new[] { true, false }, values);
         Assert.False(mark.ActiveSelf);
+    }
+
+    /// <summary>A button counts its clicks, a toggle its flips: either way, how often the widget acted.</summary>
+    static Func<int> Pressable(SceneObject o, string kind)
+    {
+        int acted = 0;
+        if (kind == "button") o.AddComponent<UiButton>().OnClick.AddListener(() => acted++);
+        else o.AddComponent<UiToggle>().OnValueChanged.AddListener(_ => acted++);
+        return () => acted;
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("toggle")]
+    public void A_button_or_toggle_acts_only_on_a_press_let_go_on_it_while_it_takes_presses(string kind)
+    {
+        Func<int> acted = null!;
+        var (host, o) = Element(o => { acted = Pressable(o, kind); return o.GetComponent<UiPressable>()!; });
+        var widget = o.GetComponent<UiPressable>()!;
+        var on = new Vector2(100, 100);
+
+        host.Input.MoveTo(on).Press(on);
+        host.RunScript();
+        Assert.True(widget.IsPressed);
+        Assert.Equal(0, acted()); // nothing on the press itself
+        host.Input.Release();
+        host.RunScript();
+        Assert.Equal((1, false), (acted(), widget.IsPressed));
+
+        host.Input.Press(on).MoveTo(new Vector2(400, 400), 3).Release();
+        host.RunScript();
+        Assert.Equal((1, false), (acted(), widget.IsPressed)); // dragged off before it was let go
+
+        host.Input.Press(on);
+        host.RunScript();
+        o.SetActive(false);
+        host.Frame();
+        Assert.False(widget.IsPressed); // switched off while held: the press is dropped
+        o.SetActive(true);
+        host.Input.Release();
+        host.RunScript();
+        Assert.Equal(1, acted());
+
+        widget.Interactable = false;
+        host.Input.TapAt(on);
+        host.RunScript();
+        Assert.Equal(1, acted());
+        Assert.Same(widget, host.World.Ui.HoveredWidget); // still in the way of what is under it
+
+        widget.Interactable = true;
+        host.Input.KeyPress(Key.Tab);
+        host.RunScript();
+        Assert.Same(widget, host.World.Ui.Focus.Focused);
+        host.Input.KeyPress(Key.Enter);
+        host.RunScript();
+        host.Input.GamepadFire(true).GamepadFire(false);
+        host.RunScript();
+        Assert.Equal(3, acted()); // Enter and the gamepad's A press the focused widget as a tap would
     }
 
     [Fact]
