@@ -15,43 +15,37 @@ public sealed partial class ReplayCommandTests : IDisposable
     private static partial Regex ReplayLine();
 
     [Fact]
-    public void A_recorded_kitchen_game_replays_to_the_same_state_and_preferences()
-    {
-        string file = Path.Combine(folder, "kitchen.rep");
-        string recordData = Path.Combine(folder, "record");
-        var recorded = GameProcess.Run(null, Timeout, "--headless", "--scene", "Game-vell", "--autoplay", "--seconds", "25",
-            "--seed", "5", "--record", file, "--data-dir", recordData);
-        Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Errors);
-        Assert.Matches(@"autoplay: [1-9]\d* orders served.*, 0 errors", recorded.Output);
-
-        var replayed = GameProcess.Run(null, Timeout, "--replay", file, "--headless", "--data-dir", Path.Combine(folder, "replay"));
-        Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
-        var line = ReplayLine().Match(replayed.Output);
-        Assert.True(line.Success, replayed.Output);
-        Assert.Equal("1500", line.Groups[1].Value);
-
-        // The state is the one the recording wrote at its end, and the preferences are the ones the recorded run
-        // left on disk (its earnings and progress), although the replay never wrote to a profile of its own.
-        Assert.Equal(ReplayReader.Scan(file).End!.StateHash, line.Groups[2].Value);
-        using var stored = SqlitePreferenceStore.Open(Path.Combine(recordData, SqlitePreferenceStore.FileName), EngineLog.Null);
-        Assert.Equal(PreferenceDigest.Of(stored), line.Groups[3].Value);
-    }
+    public void A_recorded_kitchen_game_replays_to_the_same_state_and_preferences() =>
+        RecordsAndReplaysAlike("kitchen", 1500, ["--scene", "Game-vell", "--autoplay", "--seconds", "25", "--seed", "5"], recorded =>
+        {
+            Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Errors);
+            Assert.Matches(@"autoplay: [1-9]\d* orders served.*, 0 errors", recorded.Output);
+        });
 
     [Fact]
-    public void A_recorded_journey_from_the_splash_replays_to_the_same_state_and_preferences()
-    {
+    public void A_recorded_journey_from_the_splash_replays_to_the_same_state_and_preferences() =>
         // The first 400 seconds of the journey: consent, menus, settings, a level won and the next one lost on purpose.
-        string file = Path.Combine(folder, "journey.rep");
-        string recordData = Path.Combine(folder, "journey-record");
-        var recorded = GameProcess.Run(null, Timeout, "--headless", "--autoplay", "--seconds", "400", "--seed", "2",
-            "--record", file, "--data-dir", recordData);
-        Assert.Matches(@"journey: [1-9]\d* levels, \d+ career levels, \d+ screens visited, \d+ ads seen, 400 s played, 0 errors", recorded.Output);
+        RecordsAndReplaysAlike("journey", 24000, ["--autoplay", "--seconds", "400", "--seed", "2"], recorded =>
+            Assert.Matches(@"journey: [1-9]\d* levels, \d+ career levels, \d+ screens visited, \d+ ads seen, 400 s played, 0 errors", recorded.Output));
 
-        var replayed = GameProcess.Run(null, Timeout, "--replay", file, "--headless", "--data-dir", Path.Combine(folder, "journey-replay"));
+    /// <summary>
+    /// Records a headless run with <paramref name="arguments"/>, lets <paramref name="checkRecording"/> look at it, plays
+    /// the recording back in a data folder of its own and holds the replay to it: <paramref name="frames"/> frames, the
+    /// state the recording wrote at its end, and the preferences the recorded run left on disk (its earnings and
+    /// progress), although the replay never wrote to a profile of its own.
+    /// </summary>
+    void RecordsAndReplaysAlike(string name, int frames, string[] arguments, Action<GameProcess.Result> checkRecording)
+    {
+        string file = Path.Combine(folder, name + ".rep");
+        string recordData = Path.Combine(folder, name + "-record");
+        var recorded = GameProcess.Run(null, Timeout, ["--headless", .. arguments, "--record", file, "--data-dir", recordData]);
+        checkRecording(recorded);
+
+        var replayed = GameProcess.Run(null, Timeout, "--replay", file, "--headless", "--data-dir", Path.Combine(folder, name + "-replay"));
         Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
         var line = ReplayLine().Match(replayed.Output);
         Assert.True(line.Success, replayed.Output);
-        Assert.Equal("24000", line.Groups[1].Value);
+        Assert.Equal(frames, int.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(ReplayReader.Scan(file).End!.StateHash, line.Groups[2].Value);
         using var stored = SqlitePreferenceStore.Open(Path.Combine(recordData, SqlitePreferenceStore.FileName), EngineLog.Null);
         Assert.Equal(PreferenceDigest.Of(stored), line.Groups[3].Value);
