@@ -10,11 +10,7 @@ internal static class ScreenPainter
     public static PixelCanvas Pill(Rgba face)
     {
         var c = new PixelCanvas(256, 96);
-        var pill = Rect(6f, 6f, 244f, 76f, 36f);
-        c.Paint(Rect(6f, 12f, 244f, 78f, 36f).Grow(3f), Palette.Ink);
-        c.Paint(Rect(6f, 12f, 244f, 76f, 36f), face.Darker(0.3f));
-        c.Outlined(pill, face, Palette.Ink, 3f);
-        c.Paint(Path(Curve((28f, 40f), (30f, 18f), (60f, 16f)), 6f), face.Lighter(0.4f));
+        Raised(c, 6f, 6f, 244f, 76f, 36f, face, Curve((28f, 40f), (30f, 18f), (60f, 16f)));
         return c;
     }
 
@@ -86,12 +82,7 @@ internal static class ScreenPainter
     public static PixelCanvas LevelTile(bool locked)
     {
         var c = new PixelCanvas(128, 128);
-        var face = locked ? Palette.Locked : Palette.Orange;
-        var tile = Rect(8f, 6f, 112f, 108f, 22f);
-        c.Paint(Rect(8f, 12f, 112f, 110f, 22f).Grow(3f), Palette.Ink);
-        c.Paint(Rect(8f, 12f, 112f, 108f, 22f), face.Darker(0.3f));
-        c.Outlined(tile, face, Palette.Ink, 3f);
-        c.Paint(Path(Curve((22f, 46f), (24f, 20f), (52f, 16f)), 6f), face.Lighter(0.4f));
+        Raised(c, 8f, 6f, 112f, 108f, 22f, locked ? Palette.Locked : Palette.Orange, Curve((22f, 46f), (24f, 20f), (52f, 16f)));
         return c;
     }
 
@@ -152,6 +143,18 @@ internal static class ScreenPainter
         c.Outlined(Rect(208f, 96f, 156f, 10f, 5f), Palette.SteelDark, Palette.Ink, 3f);
         c.Outlined(Circle(286f, 30f, 10f), Palette.SteelDark, Palette.Ink, 3f);
         return c;
+    }
+
+    /// <summary>
+    /// A rounded face standing on its darker side, outlined, with a highlight along <paramref name="shine"/>: the
+    /// counter's look for a piece the player presses.
+    /// </summary>
+    private static void Raised(PixelCanvas c, float x, float y, float w, float h, float radius, Rgba face, IReadOnlyList<(float X, float Y)> shine)
+    {
+        c.Paint(Rect(x, y + 6f, w, h + 2f, radius).Grow(3f), Palette.Ink);
+        c.Paint(Rect(x, y + 6f, w, h, radius), face.Darker(0.3f));
+        c.Outlined(Rect(x, y, w, h, radius), face, Palette.Ink, 3f);
+        c.Paint(Path(shine, 6f), face.Lighter(0.4f));
     }
 
     private static Shape StarShape(float cx, float cy, float r)

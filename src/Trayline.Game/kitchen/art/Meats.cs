@@ -21,11 +21,7 @@ internal static class Meats
             Speckles(l, body, Palette.MeatRawDark, Palette.MeatRaw.Lighter(0.35f));
         else
             GrillMarks(l, body, state == CookState.Cooked ? Palette.MeatCookedDark.Darker(0.35f) : Palette.Ink.Darker(0.4f));
-        if (state == CookState.Burnt)
-            Embers(l, body);
-        Shine(l, state);
-        if (state == CookState.Burnt)
-            Smoke.Wisps(l);
+        Finish(l, body, state);
     }
 
     public static void Bacon(Layer l, CookState state)
@@ -65,6 +61,12 @@ internal static class Meats
         l.Outlined(body, l.Vertical(top, bottom));
         if (state != CookState.Raw)
             GrillMarks(l, body, state == CookState.Cooked ? Palette.MeatCookedDark.Darker(0.3f) : Palette.Ink.Darker(0.4f));
+        Finish(l, body, state);
+    }
+
+    /// <summary>What lies over a grilled body: embers on a burnt one, the shine, and the smoke a burnt one gives off.</summary>
+    private static void Finish(Layer l, Shape body, CookState state)
+    {
         if (state == CookState.Burnt)
             Embers(l, body);
         Shine(l, state);
