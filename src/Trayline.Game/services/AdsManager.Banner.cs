@@ -47,7 +47,7 @@ public partial class AdsManager
     // A banner that finishes loading is put up and, unless the game wants it, taken down again at once.
     public void OnBannerAdLoadedEvent(string adUnitId)
     {
-        isBannerAllowedToLoadAd = true;
+        banner.Loaded();
         isBannerLoaded = true;
         SetActive(BannerBackImage, true);
         ads?.Show(AdFormat.Banner, BannerID);
@@ -57,15 +57,14 @@ public partial class AdsManager
     public void OnBannerAdLoadFailedEvent(string adUnitId, string error)
     {
         isBannerLoaded = false;
-        Schedule(allowbannerAdLoad, Delay(AdKeys.Banner.RefreshRate) + Delay(AdKeys.Banner.RetryDelay));
+        banner.RetryLater();
     }
 
     public void OnBannerAdClickedEvent(string adUnitId) => LogAnalyticsEvent(AdKeys.Banner.ClickEvent);
 
-    public void OnMRecAdLoadedEvent(string adUnitId) => isMrecAllowedToLoadAd = true;
+    public void OnMRecAdLoadedEvent(string adUnitId) => mrec.Loaded();
 
-    public void OnMRecAdLoadFailedEvent(string adUnitId, string error) =>
-        Schedule(allowMrecAdLoad, Delay(AdKeys.MRec.RefreshRate) + Delay(AdKeys.MRec.RetryDelay));
+    public void OnMRecAdLoadFailedEvent(string adUnitId, string error) => mrec.RetryLater();
 
     public void OnMRecAdClickedEvent(string adUnitId) => LogAnalyticsEvent(AdKeys.MRec.ClickEvent);
     public void OnMRecAdRevenuePaidEvent(string adUnitId) { }

@@ -27,12 +27,12 @@ public partial class AdsManager
         ads?.Show(AdFormat.Interstitial, InterstitialID);
     }
 
-    public void OnInterstitialLoadedEvent(string adUnitId) => isInterstitialAllowedToLoadAd = true;
+    public void OnInterstitialLoadedEvent(string adUnitId) => interstitial.Loaded();
 
     public void OnInterstitialLoadFailedEvent(string adUnitId, string error)
     {
         SetActive(LoadingAdPanel, false);
-        Schedule(allowInterstitialAdLoad, Delay(AdKeys.Interstitial.RefreshRate) + Delay(AdKeys.Interstitial.RetryDelay));
+        interstitial.RetryLater();
     }
 
     public void OnInterstitialDisplayedEvent(string adUnitId) => SetActive(LoadingAdPanel, false);
@@ -45,7 +45,7 @@ public partial class AdsManager
     {
         SetActive(LoadingAdPanel, false);
         StartRoutine(PermitToShowAppOpen());
-        Schedule(allowInterstitialAdLoad, Delay(AdKeys.Interstitial.RefreshRate));
+        interstitial.ReloadLater();
     }
 
     public void OnInterstitialClickedEvent(string adUnitId) => LogAnalyticsEvent(AdKeys.Interstitial.ClickEvent);
@@ -80,12 +80,12 @@ public partial class AdsManager
         ads?.Show(AdFormat.Rewarded, RewardedID);
     }
 
-    public void OnRewardedAdLoadedEvent(string adUnitId) => isRewardedAllowedToLoadAd = true;
+    public void OnRewardedAdLoadedEvent(string adUnitId) => rewarded.Loaded();
 
     public void OnRewardedAdLoadFailedEvent(string adUnitId, string error)
     {
         SetActive(LoadingAdPanel, false);
-        Schedule(allowrewardAdLoad, Delay(AdKeys.Rewarded.RefreshRate) + Delay(AdKeys.Rewarded.RetryDelay));
+        rewarded.RetryLater();
     }
 
     public void OnRewardedAdDisplayedEvent(string adUnitId) { }
@@ -98,7 +98,7 @@ public partial class AdsManager
     void RewardedClosed()
     {
         SetActive(LoadingAdPanel, false);
-        Schedule(allowrewardAdLoad, Delay(AdKeys.Rewarded.RefreshRate));
+        rewarded.ReloadLater();
         StartRoutine(PermitToShowAppOpen());
     }
 
@@ -151,12 +151,12 @@ public partial class AdsManager
         ads?.Show(AdFormat.AppOpen, AppOpenAdID);
     }
 
-    public void OnAdLoadedEvent(string adUnitId) => isAppOpenAllowedToLoadAd = true;
+    public void OnAdLoadedEvent(string adUnitId) => appOpen.Loaded();
 
     public void OnAdLoadfailedEvent(string adUnitId, string error)
     {
         SetActive(LoadingAdPanel, false);
-        Schedule(allowAppOpenAdLoad, Delay(AdKeys.AppOpen.RefreshRate) + Delay(AdKeys.AppOpen.RetryDelay));
+        appOpen.RetryLater();
     }
 
     public void OnAdDisplayedEvent(string adUnitId) => IsShowingAppOpenAd = true;
@@ -171,7 +171,7 @@ public partial class AdsManager
         }
         SetActive(LoadingAdPanel, false);
         StartRoutine(PermitToShowAppOpen());
-        Schedule(allowAppOpenAdLoad, Delay(AdKeys.AppOpen.RefreshRate));
+        appOpen.ReloadLater();
     }
 
     // Leaves the showing flag and the hidden banner as they are: the banner returns at the game's next ShowBanner.
@@ -179,7 +179,7 @@ public partial class AdsManager
     {
         SetActive(LoadingAdPanel, false);
         StartRoutine(PermitToShowAppOpen());
-        Schedule(allowAppOpenAdLoad, Delay(AdKeys.AppOpen.RefreshRate));
+        appOpen.ReloadLater();
     }
 
     public void OnAdClickedEvent(string adUnitId) => LogAnalyticsEvent(AdKeys.AppOpen.ClickEvent);

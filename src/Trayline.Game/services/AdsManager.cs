@@ -10,8 +10,8 @@ namespace Trayline.Game.Services;
 /// loaded after a fixed delay at start-up, reloaded after it was shown and retried after a failure with the
 /// delays remote configuration stores; the switches decide what may show. One instance, kept across scenes.
 /// Callers use <see cref="instance"/> and skip the call when it is null.
-/// Partial files: start-up (here), the load cycle, the banner and rectangle, the full-screen formats,
-/// click analytics, and the store links.
+/// Partial files: start-up (here), the formats' load cycles (one slot per format, defined in
+/// <see cref="AdSlotInfo"/>), the banner and rectangle, the full-screen formats, click analytics, and the store links.
 /// </summary>
 public partial class AdsManager : Component, IAdsManager
 {
@@ -39,11 +39,19 @@ public partial class AdsManager : Component, IAdsManager
     public SceneObject? LoadingAdPanel;
     public SceneObject? NoAdAvailablePanel;
     public SceneObject? BannerBackImage;
-    public bool isBannerAllowedToLoadAd = true;
+    // The allowed-to-load flags and re-arm guards belong to the formats' slots; these keep their names.
+    public bool isBannerAllowedToLoadAd { get => banner.AllowedToLoad; set => banner.AllowedToLoad = value; }
     public bool isBannerLoaded;
-    public bool isInterstitialAllowedToLoadAd = true, isRewardedAllowedToLoadAd = true, isMrecAllowedToLoadAd = true, isAppOpenAllowedToLoadAd = true;
+    public bool isInterstitialAllowedToLoadAd { get => interstitial.AllowedToLoad; set => interstitial.AllowedToLoad = value; }
+    public bool isRewardedAllowedToLoadAd { get => rewarded.AllowedToLoad; set => rewarded.AllowedToLoad = value; }
+    public bool isMrecAllowedToLoadAd { get => mrec.AllowedToLoad; set => mrec.AllowedToLoad = value; }
+    public bool isAppOpenAllowedToLoadAd { get => appOpen.AllowedToLoad; set => appOpen.AllowedToLoad = value; }
     public SceneObject? BlackImage;
-    public bool bannerAllowFunctionGuard, interstitialAllowFunctionGuard, rewardAllowFunctionGuard, appOpenAdAllowFunctionGuard, mrecAllowFunctionGuard;
+    public bool bannerAllowFunctionGuard { get => banner.Guard; set => banner.Guard = value; }
+    public bool interstitialAllowFunctionGuard { get => interstitial.Guard; set => interstitial.Guard = value; }
+    public bool rewardAllowFunctionGuard { get => rewarded.Guard; set => rewarded.Guard = value; }
+    public bool appOpenAdAllowFunctionGuard { get => appOpen.Guard; set => appOpen.Guard = value; }
+    public bool mrecAllowFunctionGuard { get => mrec.Guard; set => mrec.Guard = value; }
     public bool getrewardedguard;
     public bool LoggedEvent;
 
@@ -80,11 +88,7 @@ public partial class AdsManager : Component, IAdsManager
     void OnSdkInitialized()
     {
         if (IsDestroyed) return;
-        Schedule(AppOpenAdInitialize, 0.5f);
-        Schedule(InitializeInterstitialAds, 3.5f);
-        if (usingBannerAd) Schedule(InitializeBannerAds, 5.5f);
-        if (usingRewardedAd) Schedule(InitializeRewardedAds, 9f);
-        if (usingMREC) Schedule(InitializeMRecAds, 12f);
+        foreach (var slot in Slots) slot.ScheduleFirstLoad();
         if (BlackImage != null && Prefs.GetInt(PrefKeys.firstTimeUser) == 0)
         {
             Prefs.SetInt(PrefKeys.firstTimeUser, 1);
@@ -107,7 +111,7 @@ public partial class AdsManager : Component, IAdsManager
     }
 
     /// <summary>A switch is off only when its stored text is exactly "false".</summary>
-    bool IsOff(string switchKey) => Prefs.GetString(switchKey) == "false";
+    internal bool IsOff(string switchKey) => Prefs.GetString(switchKey) == "false";
 
     static void SetActive(SceneObject? o, bool active) => o?.SetActive(active);
 }
