@@ -141,6 +141,30 @@ public class AdCyclePerFormatTests
         Assert.Equal(loads ? 1 : 0, f.Ads.Events(format).LoadedHandlerCount);
     }
 
+    [Theory]
+    [InlineData(AdFormat.Banner, "ad_banner_clicked")]
+    [InlineData(AdFormat.Interstitial, "ad_interstitial_clicked")]
+    [InlineData(AdFormat.Rewarded, "ad_rewarded_clicked")]
+    [InlineData(AdFormat.AppOpen, "ad_appopenclicked")]
+    [InlineData(AdFormat.MRec, "ad_mrec_clicked")]
+    public void A_click_on_each_format_logs_its_own_event_and_the_shared_one(AdFormat format, string clickEvent)
+    {
+        using var f = Loaded(format);
+        var m = f.Manager;
+        switch (format)
+        {
+            case AdFormat.Interstitial: m.ShowInterstitial(); break;
+            case AdFormat.Rewarded: m.FetchAndCheckRewardedAd("coins", 1); break;
+            case AdFormat.AppOpen: m.AppOpenAd(); break;
+            case AdFormat.Banner: m.ShowBanner(); break;
+            case AdFormat.MRec: m.ShowMREC(); break;
+        }
+        f.Seconds(2.6f);
+        Assert.True(format is AdFormat.Banner or AdFormat.MRec ? f.Ads.ClickView(format, Unit(m, format)) : f.Ads.ClickFullScreen());
+        f.Seconds(Frame * 2);
+        Assert.Equal([clickEvent, "user_clicked_ad"], f.LoggedEvents());
+    }
+
     [Theory, MemberData(nameof(AllFormats))]
     public void A_destroyed_manager_takes_every_copy_of_its_handlers_off_the_service(AdFormat format)
     {

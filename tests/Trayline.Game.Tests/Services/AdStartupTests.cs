@@ -1,6 +1,10 @@
+using Trayline.Engine.Core;
 using Trayline.Engine.Hosting;
+using Trayline.Engine.Services;
 using Trayline.Engine.Storage;
+using Trayline.Game.Services;
 using Trayline.Game.Services.Build;
+using Trayline.Platform;
 
 namespace Trayline.Game.Tests.Services;
 
@@ -33,7 +37,7 @@ public class AdStartupTests
         var host = new HeadlessHost(1);
         host.LoadScene("ads", w => AdsObjects.Create(w));
         host.RunFrames(2);
-        var m = Game.Services.AdsManager.instance!;
+        var m = AdsManager.instance!;
         Assert.False(m.BlackImage!.ActiveSelf);
         m.ShowBanner();
         m.ShowInterstitial();
@@ -43,6 +47,32 @@ public class AdStartupTests
         host.RunFrames(120);
         Assert.Equal(0, host.World.Log.ErrorCount);
         host.World.Shutdown();
-        Assert.Null(Game.Services.AdsManager.instance);
+        Assert.Null(AdsManager.instance);
+    }
+
+    [Fact]
+    public void A_manager_copied_from_a_template_keeps_the_template_s_flags_and_runs_a_load_cycle_of_its_own()
+    {
+        var template = SceneObject.CreateTemplate("AdsManager");
+        var original = template.AddComponent<AdsManager>();
+        original.InterstitialID = "house-interstitial";
+        original.AppOpenAdID = "house-appopen";
+        original.isBannerAllowedToLoadAd = false;
+        var host = new HeadlessHost(1);
+        var ads = new HouseAdMediation(new HouseAdOptions { LoadSecondsMin = 1, LoadSecondsMax = 1, InitializeSeconds = 0.5f }).Install(host.World);
+        host.LoadScene("ads", w => w.Instantiate(template));
+        var copy = AdsManager.instance!;
+        Assert.NotSame(original, copy);
+        Assert.False(copy.isBannerAllowedToLoadAd);
+
+        host.RunSeconds(4.2f); // past the app-open (0.5 s) and interstitial (3.5 s) first loads
+        Assert.Equal(2, ads.LoadsStarted);
+        Assert.False(copy.isInterstitialAllowedToLoadAd);
+        Assert.True(original.isInterstitialAllowedToLoadAd);
+        host.RunSeconds(1);
+        Assert.True(ads.IsReady(AdFormat.Interstitial, "house-interstitial"));
+        Assert.True(copy.isInterstitialAllowedToLoadAd);
+        Assert.Equal(1, ads.Events(AdFormat.Interstitial).LoadedHandlerCount);
+        host.World.Shutdown();
     }
 }
