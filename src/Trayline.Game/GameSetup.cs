@@ -1,7 +1,6 @@
 using Trayline.Engine.Core;
 using Trayline.Engine.Hosting;
 using Trayline.Game.Art;
-using Trayline.Game.Floor;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen.Art;
 
@@ -16,11 +15,11 @@ public static class GameSetup
     /// <summary>Registers the catalogue's scenes (see <see cref="SceneTable"/>).</summary>
     public static void Install(World world) => SceneTable.Install(world);
 
-    /// <summary>Stores level <paramref name="number"/> (1 to 15) as the one to play ("selected"); false when there is no such level.</summary>
+    /// <summary>Stores level <paramref name="number"/> (1 to 15) as the one to play; false when there is no such level.</summary>
     public static bool SelectLevel(World world, int number)
     {
-        if (number < 1 || number > Levels.Count) return false;
-        world.Prefs.SetInt(PrefKeys.selected, number - 1);
+        if (number < 1 || number > SelectedLevel.Count) return false;
+        SelectedLevel.Set(world.Prefs, number - 1);
         world.Prefs.Save();
         return true;
     }

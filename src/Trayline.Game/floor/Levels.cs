@@ -1,4 +1,3 @@
-using Trayline.Engine.Storage;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 
@@ -7,7 +6,8 @@ namespace Trayline.Game.Floor;
 /// <summary>The fifteen levels: waypoint chains, order lists and times, by level index 0 to 14.</summary>
 public static class Levels
 {
-    public const int Count = 15;
+    /// <summary>How many levels there are (the shared level index's count); <see cref="All"/> holds one definition for each.</summary>
+    public const int Count = SelectedLevel.Count;
 
     /// <summary>Waypoint numbers 0 to 9 take orders at the tables; 10 is the kitchen entry, 11 the tray pickup.</summary>
     public const int KitchenEntry = 10, TrayPickup = 11, Waypoints = 12;
@@ -49,12 +49,6 @@ public static class Levels
         "Every table is served. Take the tray back beside the kitchen door.",
         "Well done! Walk to the counter to finish.",
     ];
-
-    /// <summary>
-    /// The level index to play: the stored "selected", and for a stored value outside 0 to 14 (a damaged or foreign
-    /// profile) the nearest level, so the floor, the zones and the countdown all play one and the same level.
-    /// </summary>
-    public static int Selected(IPreferenceStore prefs) => Math.Clamp(prefs.GetInt(PrefKeys.selected), 0, Count - 1);
 
     /// <summary>The level of a stored index; indices outside 0 to 14 play the nearest level.</summary>
     public static LevelDefinition At(int index) => All[Math.Clamp(index, 0, Count - 1)];

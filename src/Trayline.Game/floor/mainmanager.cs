@@ -60,7 +60,7 @@ public partial class mainmanager : Component, ILevelFloor
     int ILevelFloor.LevelIndex => LevelIndex;
 
     IPreferenceStore Prefs => World.Prefs;
-    int LevelIndex => Levels.Selected(Prefs);
+    int LevelIndex => SelectedLevel.Index(Prefs);
 
     /// <summary>The time scale the level was loaded with (the loading screens set it to 1).</summary>
     float loadedTimeScale = 1f;

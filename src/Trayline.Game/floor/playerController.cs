@@ -1,4 +1,5 @@
 using Trayline.Engine.Core;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Floor;
 
@@ -47,7 +48,7 @@ public partial class playerController : Component
 
     static int[] Orders(int index) => [.. Levels.All[index].Orders];
 
-    internal int LevelIndex => Levels.Selected(World.Prefs);
+    internal int LevelIndex => SelectedLevel.Index(World.Prefs);
 
     /// <summary>The order list of a level index (the scene may have set others than the constructed ones).</summary>
     public int[] OrderList(int index) => index switch

@@ -56,7 +56,7 @@ public class pointcollide : Component
     void arriveAtWaypoint()
     {
         var prefs = World.Prefs;
-        int index = Levels.Selected(prefs);
+        int index = SelectedLevel.Index(prefs);
         var chain = Levels.At(index).Chain;
         string key = Levels.WaypointKey(index);
         int at = IndexOf(chain, prefs.GetInt(key));

@@ -7,17 +7,18 @@ namespace Trayline.Game.Flow;
 /// <summary>The level complete screen: completing the highest open level opens the next, up to level 15.</summary>
 public class completelevel : Component
 {
-    public const int LastLevel = 14;
+    public const int LastLevel = SelectedLevel.Last;
 
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
         var prefs = World.Prefs;
         World.Log.Info("Levl Lock Comp Unlock" + prefs.GetInt(PrefKeys.level));
-        World.Log.Info("Levl Select Comp Unlock" + prefs.GetInt(PrefKeys.selected));
-        if (prefs.GetInt(PrefKeys.selected) == prefs.GetInt(PrefKeys.level))
+        int selected = SelectedLevel.Index(prefs);
+        World.Log.Info("Levl Select Comp Unlock" + selected);
+        if (selected == prefs.GetInt(PrefKeys.level))
         {
-            prefs.SetInt(PrefKeys.level, prefs.GetInt(PrefKeys.selected) + 1);
+            prefs.SetInt(PrefKeys.level, selected + 1);
             World.Log.Info("Levl Comp Unlock" + prefs.GetInt(PrefKeys.level));
         }
         if (prefs.GetInt(PrefKeys.level) > LastLevel)
@@ -40,12 +41,9 @@ public class completelevel : Component
         if (Initiate.IsCovering(World)) return;
         SoundManager.PlayButtonSound(World);
         var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.selected, prefs.GetInt(PrefKeys.selected) + 1);
-        if (prefs.GetInt(PrefKeys.selected) > LastLevel)
-        {
-            prefs.SetInt(PrefKeys.selected, 0);
-            prefs.Save();
-        }
+        // After level 15 comes level 1 again.
+        int next = SelectedLevel.Index(prefs) + 1;
+        SelectedLevel.Set(prefs, next > LastLevel ? 0 : next);
         prefs.Save();
         Initiate.Fade(World, SceneNames.MainGame);
     }

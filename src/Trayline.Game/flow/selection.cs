@@ -42,7 +42,7 @@ public class selection : Component
     public void selectionBtn(int a)
     {
         SoundManager.PlayButtonSound(World);
-        World.Prefs.SetInt(PrefKeys.selected, a);
+        SelectedLevel.Set(World.Prefs, a);
         World.Log.Info("Levl Select" + a);
         World.Prefs.Save();
         Initiate.Fade(World, SceneNames.Loading);

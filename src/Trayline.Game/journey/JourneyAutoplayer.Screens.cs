@@ -57,7 +57,7 @@ public sealed partial class JourneyAutoplayer
         if (countResult)
         {
             countResult = false;
-            if (world.Prefs.GetInt(PrefKeys.selected) == levelsWon)
+            if (SelectedLevel.Index(world.Prefs) == levelsWon)
             {
                 levelsWon++;
                 if (levelLost) levelReplayed = true;
@@ -72,12 +72,12 @@ public sealed partial class JourneyAutoplayer
         if (countResult)
         {
             countResult = false;
-            if (world.Prefs.GetInt(PrefKeys.selected) + 1 == LevelLostOnPurpose && !levelLost)
+            if (SelectedLevel.Number(world.Prefs) == LevelLostOnPurpose && !levelLost)
             {
                 levelLost = true;
                 world.Log.Info($"Journey: level {LevelLostOnPurpose} lost on purpose, replaying it");
             }
-            else world.Log.Error($"The journey lost level {world.Prefs.GetInt(PrefKeys.selected) + 1}");
+            else world.Log.Error($"The journey lost level {SelectedLevel.Number(world.Prefs)}");
         }
         tapUi(world, input, "Replay");
     }
@@ -93,7 +93,7 @@ public sealed partial class JourneyAutoplayer
         if (level == null) return;
         countResult = true;
         var floor = world.FindByType<Floor.mainmanager>();
-        bool loseThisOne = !levelLost && world.Prefs.GetInt(PrefKeys.selected) + 1 == LevelLostOnPurpose;
+        bool loseThisOne = !levelLost && SelectedLevel.Number(world.Prefs) == LevelLostOnPurpose;
         if (loseThisOne && floor != null && !boardShown(floor))
         {
             if (input.IsIdle) input.Axes(0f, 0f);

@@ -76,7 +76,7 @@ public partial class CustomerController : Component
         controller = gameController?.GetComponent<MainGameController>();
         deliveryPlate = World.FindWithTag(KitchenTags.serverPlate);
         floor = World.FindByType<ILevelFloor>();
-        levelIndex = floor?.LevelIndex ?? World.Prefs.GetInt(PrefKeys.selected);
+        levelIndex = floor?.LevelIndex ?? SelectedLevel.Index(World.Prefs);
 
         chooseOrder();
         chooseSideRequest();

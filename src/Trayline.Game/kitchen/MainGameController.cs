@@ -86,7 +86,7 @@ public partial class MainGameController : Component
 
         floor = World.FindByType<ILevelFloor>();
         // In a level the kitchen plays the floor's level, so the two halves agree on it (and on its quota).
-        levelIndex = floor?.LevelIndex ?? prefs.GetInt(PrefKeys.selected);
+        levelIndex = floor?.LevelIndex ?? SelectedLevel.Index(prefs);
 
         gameMode = prefs.HasKey(PrefKeys.gameMode) ? prefs.GetString(PrefKeys.gameMode) : GameModes.FREEPLAY;
         if (gameMode == GameModes.FREEPLAY)

@@ -77,6 +77,39 @@ public class LevelFlowTests
         f.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(99, 14)]
+    public void A_stored_level_outside_the_fifteen_is_named_played_and_moved_on_from_as_the_nearest_one(int stored, int played)
+    {
+        using var f = new FlowFixture(SceneNames.Splash, setup: w =>
+        {
+            w.Prefs.SetInt(PrefKeys.selected, stored);
+            w.Prefs.SetInt(PrefKeys.level, SelectedLevel.Last);
+        });
+        string Heading() => f.Object("Heading").GetComponent<UiText>()!.Text;
+
+        f.World.LoadScene(SceneNames.Loading);
+        f.Host.Frame();
+        Assert.Equal($"LEVEL {played + 1}", f.Object("Level").GetComponent<UiText>()!.Text);
+        Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneIndex == SceneNames.MainGameIndex, 600));
+        f.Host.Frame();
+        Assert.Equal(played, f.World.FindByType<Game.Kitchen.ILevelFloor>()!.LevelIndex);
+
+        f.World.LoadScene(SceneNames.LevelFailedIndex);
+        f.Host.RunFrames(3);
+        Assert.Equal($"LEVEL {played + 1} FAILED", Heading());
+        f.World.LoadScene(SceneNames.LevelCompleteIndex);
+        f.Host.RunFrames(2);
+        // The rating prompt may come up over the screen first, with a heading of its own.
+        if (PopUpManager.instance?.popUpCanvas is { ActiveSelf: true }) f.Click("RateLater");
+        Assert.Equal($"LEVEL {played + 1} COMPLETE!", Heading());
+        f.Click("Next");
+        Assert.Equal(played == SelectedLevel.Last ? 0 : played + 1, f.World.Prefs.GetInt(PrefKeys.selected));
+        f.RunUntilScene(SceneNames.MainGame);
+        f.AssertNoErrors();
+    }
+
     [Fact]
     public void Next_pressed_again_while_the_screen_darkens_moves_on_one_level_only()
     {

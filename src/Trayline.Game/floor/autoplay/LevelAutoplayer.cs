@@ -46,7 +46,7 @@ public sealed partial class LevelAutoplayer : IAutoplayer
         }
         if (levelIndex < 0)
         {
-            levelIndex = Levels.Selected(world.Prefs);
+            levelIndex = SelectedLevel.Index(world.Prefs);
             levelTime = levelIndex >= 0 && levelIndex < floor.LevelGameTime.Length ? floor.LevelGameTime[levelIndex] : 0f;
         }
         if (!floor.levelComplete) timeLeft = Math.Max(0f, floor.timer);

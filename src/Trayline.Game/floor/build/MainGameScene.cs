@@ -22,7 +22,7 @@ public static class MainGameScene
 
     public static void Build(World w)
     {
-        int levelIndex = Levels.Selected(w.Prefs);
+        int levelIndex = SelectedLevel.Index(w.Prefs);
 
         // The kept music and sound players (copies that go at once when the menus have brought them already).
         FrontParts.Players(w);

@@ -15,7 +15,7 @@ public static class LoadingScene
     {
         FrontParts.Common(w);
         var canvas = FrontParts.Screen(w, "LoadingCanvas");
-        int level = w.Prefs.GetInt(PrefKeys.selected) + 1;
+        int level = SelectedLevel.Number(w.Prefs);
         Label(canvas, "Level", $"LEVEL {level}", 80, Place.Center(800, 100, 0, -90), new Color(0.62f, 0.22f, 0.12f, 1f));
         Label(canvas, "Hint", "Follow the arrow to the kitchen, cook the orders, serve the tables.", 30, Place.Center(900, 50, 0, 0));
         var fill = FrontParts.ProgressBar(canvas, Place.Center(640, 60, 0, 90), Seconds);

@@ -37,7 +37,7 @@ public static class ResultScreens
     }
 
     /// <summary>The level number as the player counts: the stored level index plus one.</summary>
-    static int Level(World w) => w.Prefs.GetInt(PrefKeys.selected) + 1;
+    static int Level(World w) => SelectedLevel.Number(w.Prefs);
 
     static Transform Board(World w, string name, string heading, ButtonColor color, Picture picture)
     {

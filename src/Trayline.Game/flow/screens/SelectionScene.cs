@@ -2,6 +2,7 @@ using Trayline.Engine.Core;
 using Trayline.Engine.Rendering;
 using Trayline.Engine.Ui;
 using Trayline.Game.Art;
+using Trayline.Game.Foundation;
 using Trayline.Game.Ui;
 using static Trayline.Game.Ui.Screens;
 
@@ -10,7 +11,7 @@ namespace Trayline.Game.Flow.Screens;
 /// <summary>"selection": fifteen level tiles in three rows, locked (grey, padlock, no click) until opened, and the back button.</summary>
 public static class SelectionScene
 {
-    public const int Levels = 15;
+    public const int Levels = SelectedLevel.Count;
     const int PerRow = 5;
 
     /// <summary>On a 136 px tile: the number in the upper part of the face, the padlock over the lower right corner.</summary>
