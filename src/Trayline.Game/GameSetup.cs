@@ -1,12 +1,18 @@
 using Trayline.Engine.Core;
 using Trayline.Engine.Hosting;
 using Trayline.Game.Art;
+using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen.Art;
+using Trayline.Game.Services;
 
 namespace Trayline.Game;
 
-/// <summary>What the executable needs from the game: the scene catalogue, the first scene and the autoplayers.</summary>
+/// <summary>
+/// Everything the executable asks of the game, in one place: the scene catalogue and where it starts, the levels
+/// the command line may pick, the autoplayers, the art made ahead and kept on disk, the icon, the house
+/// advertisements and the date a recorded run reads. The executable knows no feature beyond this.
+/// </summary>
 public static class GameSetup
 {
     /// <summary>The scene the game opens on: build index 0, the splash.</summary>
@@ -15,13 +21,30 @@ public static class GameSetup
     /// <summary>Registers the catalogue's scenes (see <see cref="SceneTable"/>).</summary>
     public static void Install(World world) => SceneTable.Install(world);
 
-    /// <summary>Stores level <paramref name="number"/> (1 to 15) as the one to play; false when there is no such level.</summary>
+    /// <summary>Whether the game's catalogue has this scene, and an autoplayer for it when <paramref name="autoplay"/> asks for one.</summary>
+    public static bool Offers(string scene, bool autoplay) => SceneTable.Find(scene) is { } row && (!autoplay || row.Autoplayer != null);
+
+    /// <summary>A player for the scene, or null when the scene has none.</summary>
+    public static IAutoplayer? CreateAutoplayer(World world, string scene) => SceneTable.Find(scene)?.Autoplayer?.Invoke();
+
+    /// <summary>How many restaurant levels there are: the level numbers run from 1 to this.</summary>
+    public const int LevelCount = SelectedLevel.Count;
+
+    /// <summary>Stores level <paramref name="number"/> (1 to <see cref="LevelCount"/>) as the one to play; false when there is no such level.</summary>
     public static bool SelectLevel(World world, int number)
     {
-        if (number < 1 || number > SelectedLevel.Count) return false;
+        if (number < 1 || number > LevelCount) return false;
         SelectedLevel.Set(world.Prefs, number - 1);
         world.Prefs.Save();
         return true;
+    }
+
+    /// <summary>The date the game reads becomes <paramref name="start"/> plus the world's real time (recordings and replays).</summary>
+    public static void UseRunClock(World world, long start) => world.Services.Set<IWallClock>(new RunClock(world, start));
+
+    sealed class RunClock(World world, long start) : IWallClock
+    {
+        public long NowSeconds => start + (long)world.Time.RealtimeSinceStartup;
     }
 
     /// <summary>Keeps painted pictures and made sounds in the user's cache folder, so later starts read them instead.</summary>
@@ -44,9 +67,12 @@ public static class GameSetup
         })
         : Task.CompletedTask;
 
-    /// <summary>Whether the game's catalogue has this scene, and an autoplayer for it when <paramref name="autoplay"/> asks for one.</summary>
-    public static bool Offers(string scene, bool autoplay) => SceneTable.Find(scene) is { } row && (!autoplay || row.Autoplayer != null);
+    /// <summary>The side of the game's square icon, in pixels.</summary>
+    public const int IconSize = GameIcon.Size;
 
-    /// <summary>A player for the scene, or null when the scene has none.</summary>
-    public static IAutoplayer? CreateAutoplayer(World world, string scene) => SceneTable.Find(scene)?.Autoplayer?.Invoke();
+    /// <summary>The game's icon as RGBA bytes, <see cref="IconSize"/> pixels square, rows top first.</summary>
+    public static byte[] PaintIcon() => GameIcon.Paint();
+
+    /// <summary>The game's own advertisements, for the house-ad service.</summary>
+    public static IReadOnlyList<HouseAdOffer> HouseAds => HouseAdOffer.All;
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Trayline.Game;
 
 namespace Trayline;
 
@@ -47,7 +48,7 @@ public static class CommandLine
         var icon = new Option<string?>("--write-icon") { Description = "Save the game's icon as a PNG file and quit (for desktop entries and packages)." , CustomParser = ParseText };
         var remoteConfig = new Option<string?>("--remote-config") { Description = "Read the remote configuration from this address (a config server, e.g. http://127.0.0.1:8765/); also TRAYLINE_REMOTE_CONFIG." , CustomParser = ParseText };
         var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." , CustomParser = ParseText };
-        var level = new Option<int?>("--level") { Description = "Play this level, 1 to 15 (stored as the selected level before the scene loads).", CustomParser = ParseLevel };
+        var level = new Option<int?>("--level") { Description = $"Play this level, 1 to {GameSetup.LevelCount} (stored as the selected level before the scene loads).", CustomParser = ParseLevel };
 
         var root = new RootCommand("Trayline, a restaurant game.")
         {
@@ -134,8 +135,8 @@ public static class CommandLine
     static int? ParseLevel(ArgumentResult r)
     {
         if (Value(r) is not { } text) return null;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= LaunchOptions.Levels) return n;
-        r.AddError($"--level must be a level from 1 to {LaunchOptions.Levels}, not \"{text}\".");
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= GameSetup.LevelCount) return n;
+        r.AddError($"--level must be a level from 1 to {GameSetup.LevelCount}, not \"{text}\".");
         return null;
     }
 

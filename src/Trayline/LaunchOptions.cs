@@ -37,10 +37,8 @@ public sealed record LaunchOptions
         return unchecked((int)ticks ^ (int)(ticks >> 32));
     }
 
-    /// <summary>The level to play, 1 to <see cref="Levels"/>; null keeps the stored one.</summary>
+    /// <summary>The level to play, 1 to the game's <see cref="Game.GameSetup.LevelCount"/>; null keeps the stored one.</summary>
     public int? Level { get; init; }
-
-    public const int Levels = 15;
 
     /// <summary>The remote configuration address from the command line; null: TRAYLINE_REMOTE_CONFIG, else none.</summary>
     public string? RemoteConfig { get; init; }

@@ -4,6 +4,7 @@ using Trayline.Engine.Hosting;
 using Trayline.Engine.Logging;
 using Trayline.Engine.Replay;
 using Trayline.Engine.Storage;
+using Trayline.Game;
 using Trayline.Platform;
 using Trayline.Raylib;
 
@@ -63,12 +64,12 @@ public static class Launcher
         if (unusable != null) Console.Error.WriteLine(unusable);
         // Pictures and sounds are kept in the cache folder; the first scene's start making on other cores now,
         // while the log, the stored preferences and the window start.
-        if (unusable == null) GameEntry.UseArtCache(folders.CacheDirectory);
-        string scene = o.Scene ?? GameEntry.DefaultScene;
-        _ = GameEntry.WarmUp(scene);
+        if (unusable == null) GameSetup.UseArtCache(folders.CacheDirectory);
+        string scene = o.Scene ?? GameSetup.DefaultScene;
+        _ = GameSetup.WarmUp(scene);
         bool windowed = !o.Headless && !o.Monkey;
         if (windowed) WindowHost.PrepareFont();
-        var icon = windowed ? Task.Run(() => GameEntry.Icon) : null;
+        var icon = windowed ? Task.Run(() => Packaging.Icon()) : null;
         // The log's outputs and the stored preferences are opened on other cores, while this thread goes on to
         // the window: what is logged meanwhile waits for the outputs, and the first read of a preference waits
         // for the store.
@@ -85,7 +86,7 @@ public static class Launcher
             var windowOptions = windowed ? WindowOptionsFor(withFolders, replay) : null;
             NativeWindow? window = null;
             string? noWindow = null;
-            var making = windowed && GameEntry.Offers(scene, o.Autoplay)
+            var making = windowed && GameSetup.Offers(scene, o.Autoplay)
                 ? Task.Run(() => RunSetup.Make(o, scene, log, prefs, replay, remoteAddress, folders))
                 : null;
             if (making != null)

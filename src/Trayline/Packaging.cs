@@ -1,13 +1,18 @@
+using Trayline.Game;
+using Trayline.Raylib;
+
 namespace Trayline;
 
-/// <summary>What the package scripts ask of the executable.</summary>
+/// <summary>The game's icon, for the window and for what the package scripts ask of the executable.</summary>
 internal static class Packaging
 {
+    public static WindowIcon Icon() => new(GameSetup.PaintIcon(), GameSetup.IconSize);
+
     public static int WriteIcon(string path)
     {
         try
         {
-            if (GameEntry.Icon.SaveAsPng(path)) return Launcher.Ok;
+            if (Icon().SaveAsPng(path)) return Launcher.Ok;
             Console.Error.WriteLine($"The icon could not be saved to {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or DllNotFoundException)

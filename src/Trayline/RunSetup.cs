@@ -5,6 +5,7 @@ using Trayline.Engine.Logging;
 using Trayline.Engine.Replay;
 using Trayline.Engine.Services;
 using Trayline.Engine.Storage;
+using Trayline.Game;
 using Trayline.Platform;
 
 namespace Trayline;
@@ -41,7 +42,7 @@ internal sealed class RunSetup : IDisposable
         world.Services.Set<IAddressOpener>(o.Headless || o.Monkey ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log));
         world.Services.Set<IWebTextureRequests>(webTextures);
         // House advertisements and a local analytics log: nothing leaves the machine.
-        new HouseAdMediation(creatives: [.. Trayline.Game.Services.HouseAdOffer.All.Select(a =>
+        new HouseAdMediation(creatives: [.. GameSetup.HouseAds.Select(a =>
             new HouseAdCreative(a.Headline, a.Line, a.Action, a.Background, a.Accent, a.Text, () => a.Picture()))]).Install(world);
         world.Services.Set<IAnalytics>(new JsonLinesAnalytics(folders.StateDirectory, log));
         // A replay must see the values it was recorded with, so it never listens to a configuration server.
@@ -51,9 +52,9 @@ internal sealed class RunSetup : IDisposable
 
         // A recorded, replayed or soak run reads the date as its start plus its own time, so it plays (back) alike.
         long wallClockStart = replay?.Header.WallClockStart is > 0 and var s ? s : DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        if (replay != null || o.RecordPath != null || o.Monkey) GameEntry.UseRunClock(world, wallClockStart);
+        if (replay != null || o.RecordPath != null || o.Monkey) GameSetup.UseRunClock(world, wallClockStart);
 
-        GameEntry.Install(world);
+        GameSetup.Install(world);
         if (!world.Scenes.Contains(DemoScene.Name)) world.Scenes.Add(DemoScene.Name, DemoScene.Build);
         HouseAdShowcase.InstallIfAsked(world, o.Scene);
         if (!world.Scenes.Contains(scene))
@@ -63,13 +64,13 @@ internal sealed class RunSetup : IDisposable
             return run.Refuse($"There is no scene \"{scene}\". The scenes are: {string.Join(", ", offered)}.");
         }
 
-        if (o.Level is { } level && !GameEntry.SelectLevel(world, level))
-            return run.Refuse($"There is no level {level}: the levels are 1 to {LaunchOptions.Levels}.");
+        if (o.Level is { } level && !GameSetup.SelectLevel(world, level))
+            return run.Refuse($"There is no level {level}: the levels are 1 to {GameSetup.LevelCount}.");
 
         run.Autoplayer = replay != null ? new ReplayPlayer(replay) : null;
         if (o.Autoplay)
         {
-            run.Autoplayer = GameEntry.CreateAutoplayer(world, scene);
+            run.Autoplayer = GameSetup.CreateAutoplayer(world, scene);
             if (run.Autoplayer == null) return run.Refuse($"The scene \"{scene}\" has no autoplayer.");
         }
 

@@ -11,8 +11,18 @@ public sealed class CommandLineTests : IDisposable
     {
         var run = GameProcess.Run(null, Timeout, "--help");
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--scene", "--headless", "--frames", "--seconds", "--screenshot", "--data-dir", "--seed", "--autoplay" })
+        foreach (var option in new[] { "--scene", "--headless", "--frames", "--seconds", "--screenshot", "--data-dir", "--seed", "--autoplay", "--level" })
             Assert.Contains(option, run.Output);
+        Assert.Contains("Play this level, 1 to 15 ", run.Output);
+    }
+
+    [Fact]
+    public void The_level_asked_for_is_the_one_the_level_scene_plays()
+    {
+        var run = GameProcess.Run(null, Timeout, "--scene", "MainGame", "--level", "3", "--autoplay", "--headless", "--seed", "5",
+            "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.StartsWith("autoplay: level 3 complete", Lines(run.Output)[^1]);
     }
 
     [Fact]
@@ -76,6 +86,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--size 10x10 is out of range", "--size", "10x10")]
     [InlineData("--size must look like 1280x720", "--size", "wide")]
     [InlineData("--seed must be a whole number", "--seed", "x")]
+    [InlineData("--level must be a level from 1 to 15, not \"0\"", "--level", "0")]
+    [InlineData("--level must be a level from 1 to 15, not \"16\"", "--level", "16")]
+    [InlineData("--level must be a level from 1 to 15, not \"third\"", "--level", "third")]
     [InlineData("--data-dir needs the name of a folder", "--data-dir", "")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--screenshot needs a value before --data-dir", "--screenshot", "--data-dir", "elsewhere")]
