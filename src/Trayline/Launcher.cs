@@ -1,209 +1,90 @@
 using System.Diagnostics;
-using Trayline.Engine.Core;
-using Trayline.Engine.Hosting;
 using Trayline.Engine.Logging;
-using Trayline.Engine.Replay;
 using Trayline.Engine.Storage;
 using Trayline.Game;
-using Trayline.Platform;
 using Trayline.Raylib;
 
 namespace Trayline;
 
 /// <summary>
-/// Wires one run: data folders, log, stored preferences, platform services, the scene catalogue; then runs
-/// the chosen scene in the window or headless. Exit codes: 0 done, 1 a soak run found faults, 2 bad request,
-/// 3 no window could be opened, 4 a replay did not end as its recording did, 5 an autoplayer did not get done
-/// what it set out to do (the journey).
+/// Runs what the command line asked for, in four steps: the plan (what the options alone can refuse is refused
+/// before anything opens), the start (folders, log, stored preferences, the world with its services and scenes,
+/// the window), the run (window, headless or soak) and its end (the exit code and the closing line). Exit codes:
+/// 0 done, 1 a soak run found faults, 2 bad request, 3 no window could be opened, 4 a replay did not end as its
+/// recording did, 5 an autoplayer did not get done what it set out to do (the journey).
 /// </summary>
 public static class Launcher
 {
     public const int Ok = 0, SoakFaults = 1, BadRequest = 2, NoWindow = 3, ReplayDiffers = 4, AutoplayFailed = 5;
 
+    /// <summary>How a run ended: its exit code and the line said last on the standard output (an autoplayer's or soak's summary).</summary>
+    readonly record struct Ending(int Code, string? ClosingLine = null);
+
     public static int Run(LaunchOptions o)
     {
         var started = ProcessStart();
         if (o.IconPath != null) return Packaging.WriteIcon(o.IconPath);
-        DataFolders folders;
-        try { folders = DataFolders.Resolve(o.DataDirectory); }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or NotSupportedException)
-        {
-            Console.Error.WriteLine(e.Message);
-            return BadRequest;
-        }
+        using var plan = LaunchPlan.Make(o);
+        if (plan == null) return BadRequest;
+        var ending = Start(plan, started);
+        // After the log is closed, so the summary really is the last line on the standard output.
+        if (ending.ClosingLine != null) Console.WriteLine(ending.ClosingLine);
+        return ending.Code;
+    }
 
-        if (Soak.Refusal(o) is { } refusal)
-        {
-            Console.Error.WriteLine(refusal);
-            return BadRequest;
-        }
-        if (o.RecordPath != null && o.ReplayPath != null)
-        {
-            Console.Error.WriteLine("--record and --replay cannot be used together: a replay plays a recording back.");
-            return BadRequest;
-        }
-        using var replay = o.ReplayPath != null ? Replays.Open(o.ReplayPath) : null;
-        if (o.ReplayPath != null)
-        {
-            if (replay == null) return BadRequest;
-            o = o with { Seed = replay.Header.Seed, Scene = replay.Header.Scene, Autoplay = false };
-        }
-
-        var remoteAddress = HttpRemoteConfig.AddressFrom(o.RemoteConfig, out var remoteError);
-        if (remoteError != null)
-        {
-            Console.Error.WriteLine(remoteError);
-            return BadRequest;
-        }
-
-        string? closingLine = null;
-        int code;
+    /// <summary>Opens what the run needs, plays it and closes it all again, the log last.</summary>
+    static Ending Start(LaunchPlan plan, DateTime started)
+    {
         // A folder that cannot hold files (a file of that name, no permission) is said once; the run then keeps
         // nothing, instead of reporting each file that fails with its stack trace.
-        string? unusable = FolderCheck.WhyUnusable(folders);
+        string? unusable = FolderCheck.WhyUnusable(plan.Folders);
         if (unusable != null) Console.Error.WriteLine(unusable);
-        // Pictures and sounds are kept in the cache folder; the first scene's start making on other cores now,
-        // while the log, the stored preferences and the window start.
-        if (unusable == null) GameSetup.UseArtCache(folders.CacheDirectory);
-        string scene = o.Scene ?? GameSetup.DefaultScene;
-        _ = GameSetup.WarmUp(scene);
-        bool windowed = !o.Headless && !o.Monkey;
-        if (windowed) WindowHost.PrepareFont();
-        var icon = windowed ? Task.Run(() => Packaging.Icon()) : null;
+        bool keepsFiles = unusable == null;
+        StartMakingArt(plan, keepsFiles);
+        var icon = plan.Windowed ? Task.Run(Packaging.Icon) : null;
         // The log's outputs and the stored preferences are opened on other cores, while this thread goes on to
         // the window: what is logged meanwhile waits for the outputs, and the first read of a preference waits
         // for the store.
-        using (var logs = LogSetup.Start(unusable == null ? folders.LogDirectory : null, console: true))
-        {
-            var log = logs.Log;
-            if (folders.Notice != null) log.Info(folders.Notice);
-            using var stored = unusable == null ? new PendingPreferenceStore(() => SqlitePreferenceStore.Open(folders, log)) : null;
-            IPreferenceStore prefs = stored != null ? stored : new MemoryPreferenceStore();
-            var withFolders = o with { ResolvedDataDirectory = folders.DataDirectory };
-            // The window opens on this thread (the desktop wants it on the main one) while the world is made on
-            // another: each takes a good part of the start-up. Only for a scene the game itself offers, so that a
-            // mistyped --scene is refused without a window flashing up first.
-            var windowOptions = windowed ? WindowOptionsFor(withFolders, replay) : null;
-            NativeWindow? window = null;
-            string? noWindow = null;
-            var making = windowed && GameSetup.Offers(scene, o.Autoplay)
-                ? Task.Run(() => RunSetup.Make(o, scene, log, prefs, replay, remoteAddress, folders))
-                : null;
-            if (making != null)
-            {
-                try { window = NativeWindow.Open(windowOptions!); }
-                catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException) { noWindow = e.Message; }
-            }
-            using var opened = window; // the host takes it over; closed here if the run never gets that far
-            using var setup = making != null ? making.GetAwaiter().GetResult() : RunSetup.Make(o, scene, log, prefs, replay, remoteAddress, folders);
-            if (setup.Refused) return BadRequest;
-            var world = setup.World;
-            var autoplayer = setup.Autoplayer;
-            var recorder = setup.Recorder;
-
-            code = o.Monkey ? Soak.Run(world, o, out closingLine)
-                : o.Headless ? RunHeadless(world, scene, o, autoplayer)
-                : RunWindow(world, scene, o, windowOptions!, autoplayer, started, icon, window, noWindow);
-            recorder?.Finish(world);
-            if (code == Ok && Replays.Differs(autoplayer, world)) code = ReplayDiffers;
-            if (code is Ok or ReplayDiffers && autoplayer != null) closingLine = autoplayer.Summary(world);
-            if (code == Ok && autoplayer != null && !autoplayer.Succeeded(world)) code = AutoplayFailed;
-            // Kept objects go too, their destroy hooks run, and what they stored is saved with the rest.
-            world.Shutdown();
-            world.Prefs.Save();
-        }
-        // After the log is closed, so the summary really is the last line on the standard output.
-        if (closingLine != null) Console.WriteLine(closingLine);
-        return code;
+        using var logs = LogSetup.Start(keepsFiles ? plan.Folders.LogDirectory : null, console: true);
+        var log = logs.Log;
+        if (plan.Folders.Notice != null) log.Info(plan.Folders.Notice);
+        using var stored = keepsFiles ? new PendingPreferenceStore(() => SqlitePreferenceStore.Open(plan.Folders, log)) : null;
+        using var run = RunStart.Begin(plan, log, stored ?? (IPreferenceStore)new MemoryPreferenceStore(), icon);
+        return run.Setup.Refused ? new(BadRequest) : Play(plan, run, started);
     }
 
-    static int RunHeadless(World world, string scene, LaunchOptions o, IAutoplayer? autoplayer)
+    /// <summary>
+    /// Pictures and sounds are kept in the cache folder; the first scene's start being made on other cores now,
+    /// while the log, the stored preferences and the window start.
+    /// </summary>
+    static void StartMakingArt(LaunchPlan plan, bool keepsFiles)
     {
-        if (o.ScreenshotPath != null)
-        {
-            Console.Error.WriteLine("--screenshot needs the window: a headless run draws nothing.");
-            return BadRequest;
-        }
-        if (autoplayer is ReplayPlayer replay)
-        {
-            var replayHost = new HeadlessHost(world);
-            replayHost.LoadScene(scene);
-            replay.PlayOn(replayHost);
-            return Ok;
-        }
-        if (o.Frames == null && o.Seconds == null && autoplayer == null)
-        {
-            Console.Error.WriteLine("A headless run needs --frames or --seconds (or --autoplay) to know when to stop.");
-            return BadRequest;
-        }
-        var host = new HeadlessHost(world);
-        host.Autoplayer = autoplayer;
-        host.LoadScene(scene);
-        long limit = o.Frames ?? (o.Seconds is { } s ? (long)MathF.Ceiling(s * 60f) : long.MaxValue);
-        var clock = Stopwatch.StartNew();
-        for (long i = 0; i < limit && !world.QuitRequested; i++) host.Frame();
-        if (o.ReportTiming)
-            Console.Error.WriteLine($"headless-frame-ms mean {clock.Elapsed.TotalMilliseconds / Math.Max(1, world.Time.FrameCount):0.0000} frames {world.Time.FrameCount}");
-        return Ok;
+        if (keepsFiles) GameSetup.UseArtCache(plan.Folders.CacheDirectory);
+        _ = GameSetup.WarmUp(plan.Scene);
+        if (plan.Windowed) WindowHost.PrepareFont();
     }
 
-    /// <summary>The window of a run: its size, pacing, limits and where its screenshots and placement go.</summary>
-    static WindowOptions WindowOptionsFor(LaunchOptions o, ReplayReader? replay) => new()
+    /// <summary>Plays the started run, then judges how it went and saves what the world stored.</summary>
+    static Ending Play(LaunchPlan plan, RunStart run, DateTime started)
     {
-        Width = o.Width,
-        Height = o.Height,
-        VSync = o.VSync,
-        Frames = replay != null ? (int)Math.Min(int.MaxValue, ReplayReader.Scan(o.ReplayPath!).Frames) : o.Frames,
-        Seconds = o.Seconds,
-        ScreenshotPath = o.ScreenshotPath,
-        PicturesFolder = Desktop.PicturesFolder(o),
-        PlacementFile = Desktop.PlacementFile(o),
-        RestorePlacement = !o.SizeGiven,
-    };
-
-    /// <param name="window">The window opened while the world was made, or null for the host to open its own.</param>
-    /// <param name="noWindow">Why that window could not be opened, if it could not.</param>
-    static int RunWindow(World world, string scene, LaunchOptions o, WindowOptions options, IAutoplayer? autoplayer, DateTime started,
-        Task<WindowIcon>? icon, NativeWindow? window, string? noWindow)
-    {
-        if (noWindow != null)
+        var o = plan.Options;
+        var world = run.World;
+        var autoplayer = run.Setup.Autoplayer;
+        string? closingLine = null;
+        int code = plan.Mode switch
         {
-            Console.Error.WriteLine($"No window: {noWindow}");
-            return NoWindow;
-        }
-        var replay = autoplayer as ReplayPlayer;
-        try
-        {
-            using var host = new WindowHost(world, options)
-            {
-                Window = window,
-                Autoplayer = autoplayer,
-                ProcessStart = started,
-                Icon = icon,
-                FrameTimeSource = replay != null ? measured => replay.Advance() ? replay.FrameTime : measured : null,
-            };
-            // Said as soon as it is known, so a benchmark can time the start-up without waiting for the run to end.
-            if (o.ReportTiming)
-                host.FirstFrameDrawn += h => Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {h.Timings.FirstFrameMilliseconds:0.0}"));
-            host.Open();
-            using var audio = new RaylibAudioOutput();
-            audio.Start(world.Audio, world.Log);
-            host.AfterStep += (_, seconds) => audio.Update(seconds);
-            world.LoadSceneNow(scene);
-            host.Run();
-            if (o.ReportTiming)
-            {
-                Console.Error.WriteLine(host.Timings.WorkLine());
-                Console.Error.WriteLine($"frame-alloc-bytes max {host.Timings.MaxAllocatedBytesPerFrame}");
-            }
-            if (o.ScreenshotPath != null && host.SavedScreenshot == null) return BadRequest;
-            return Ok;
-        }
-        catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException)
-        {
-            Console.Error.WriteLine($"No window: {e.Message}");
-            return NoWindow;
-        }
+            RunMode.Soak => Soak.Run(world, o, out closingLine),
+            RunMode.Headless => HeadlessRun.Run(world, plan.Scene, o, autoplayer),
+            _ => WindowRun.Run(run, plan.Scene, o, started),
+        };
+        run.Setup.Recorder?.Finish(world);
+        if (code == Ok && Replays.Differs(autoplayer, world)) code = ReplayDiffers;
+        if (code is Ok or ReplayDiffers && autoplayer != null) closingLine = autoplayer.Summary(world);
+        if (code == Ok && autoplayer != null && !autoplayer.Succeeded(world)) code = AutoplayFailed;
+        // Kept objects go too, their destroy hooks run, and what they stored is saved with the rest.
+        world.Shutdown();
+        world.Prefs.Save();
+        return new(code, closingLine);
     }
 
     static DateTime ProcessStart()

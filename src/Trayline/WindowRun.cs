@@ -1,0 +1,71 @@
+using Trayline.Engine.Replay;
+using Trayline.Raylib;
+
+namespace Trayline;
+
+/// <summary>A run in the game window, with its sound.</summary>
+internal static class WindowRun
+{
+    /// <summary>The window of a run: its size, pacing, limits and where its screenshots and placement go.</summary>
+    public static WindowOptions OptionsFor(LaunchPlan plan)
+    {
+        var o = plan.Options;
+        return new()
+        {
+            Width = o.Width,
+            Height = o.Height,
+            VSync = o.VSync,
+            Frames = plan.Replay != null ? (int)Math.Min(int.MaxValue, ReplayReader.Scan(o.ReplayPath!).Frames) : o.Frames,
+            Seconds = o.Seconds,
+            ScreenshotPath = o.ScreenshotPath,
+            PicturesFolder = Desktop.PicturesFolder(o),
+            PlacementFile = Desktop.PlacementFile(o),
+            RestorePlacement = !o.SizeGiven,
+        };
+    }
+
+    /// <param name="started">When the process started, for the start-up time the host reports.</param>
+    public static int Run(RunStart start, string scene, LaunchOptions o, DateTime started)
+    {
+        if (start.NoWindow != null)
+        {
+            Console.Error.WriteLine($"No window: {start.NoWindow}");
+            return Launcher.NoWindow;
+        }
+        var world = start.World;
+        var autoplayer = start.Setup.Autoplayer;
+        var replay = autoplayer as ReplayPlayer;
+        try
+        {
+            using var host = new WindowHost(world, start.WindowOptions!)
+            {
+                Window = start.Window,
+                Autoplayer = autoplayer,
+                ProcessStart = started,
+                Icon = start.Icon,
+                FrameTimeSource = replay != null ? measured => replay.Advance() ? replay.FrameTime : measured : null,
+            };
+            // Said as soon as it is known, so a benchmark can time the start-up without waiting for the run to end.
+            if (o.ReportTiming)
+                host.FirstFrameDrawn += h => Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {h.Timings.FirstFrameMilliseconds:0.0}"));
+            host.Open();
+            using var audio = new RaylibAudioOutput();
+            audio.Start(world.Audio, world.Log);
+            host.AfterStep += (_, seconds) => audio.Update(seconds);
+            world.LoadSceneNow(scene);
+            host.Run();
+            if (o.ReportTiming)
+            {
+                Console.Error.WriteLine(host.Timings.WorkLine());
+                Console.Error.WriteLine($"frame-alloc-bytes max {host.Timings.MaxAllocatedBytesPerFrame}");
+            }
+            if (o.ScreenshotPath != null && host.SavedScreenshot == null) return Launcher.BadRequest;
+            return Launcher.Ok;
+        }
+        catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"No window: {e.Message}");
+            return Launcher.NoWindow;
+        }
+    }
+}
