@@ -12,20 +12,17 @@ namespace Trayline.Benchmarks;
 /// "Game-vell" played into a steady state through input: the instructions closed, a patty on the grill,
 /// four customers seated and waiting, the tutorial hand pointing, music playing. Customers are made
 /// patient and the grill slow enough that nothing comes or goes afterwards, so frames neither create
-/// objects nor allocate. The grill's timer is a static of the game: <see cref="Dispose"/> puts it back.
+/// objects nor allocate. The grill's timer is this world's alone, so the slow grill ends with it.
 /// </summary>
 public sealed class SteadyKitchen : IDisposable
 {
-    readonly float grillTimer;
-
     public HeadlessHost Host { get; }
     public World World => Host.World;
 
     public SteadyKitchen(int seed = 3, int width = 1280, int height = 720)
     {
-        grillTimer = GrillController.grillTimer;
-        GrillController.grillTimer = 1e9f;
         Host = new HeadlessHost(seed);
+        KitchenState.Of(World).grillTimer = 1e9f;
         World.Screen.Width = width;
         World.Screen.Height = height;
         GameSetup.Install(World);
@@ -55,5 +52,5 @@ public sealed class SteadyKitchen : IDisposable
         Host.RunFrames(600);
     }
 
-    public void Dispose() => GrillController.grillTimer = grillTimer;
+    public void Dispose() => World.Shutdown();
 }

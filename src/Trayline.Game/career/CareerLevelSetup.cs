@@ -48,7 +48,7 @@ public class CareerLevelSetup : Component
 
     protected override void OnStart()
     {
-        int won = CareerMapManager.userLevelAdvance;
+        int won = CareerState.Of(World).userLevelAdvance;
         var collider = GetComponent<Collider>();
         var heart = GetComponent<HeartBeatAnimationEffect>();
         if (!CareerRules.IsOpen(levelID, won))

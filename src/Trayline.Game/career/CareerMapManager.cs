@@ -26,7 +26,11 @@ public class CareerMapManager : TapScreen
     public AudioClip? menuTap;
 
     /// <summary>Career levels won, read once per opening of the map; the level buttons read it too.</summary>
-    public static int userLevelAdvance;
+    public static int userLevelAdvance
+    {
+        get => CareerState.Current().userLevelAdvance;
+        set => CareerState.Current().userLevelAdvance = value;
+    }
 
     /// <summary>Page slides: the ordinary one, and the quicker one that shows the next level's page on opening.</summary>
     public const float SlideSpeed = 2.5f, OpeningSlideSpeed = 10f;
@@ -35,13 +39,13 @@ public class CareerMapManager : TapScreen
     {
         canTap = true;
         var prefs = World.Prefs;
-        userLevelAdvance = prefs.HasKey(PrefKeys.userLevelAdvance) ? prefs.GetInt(PrefKeys.userLevelAdvance) : 0;
+        CareerState.Of(World).userLevelAdvance = prefs.HasKey(PrefKeys.userLevelAdvance) ? prefs.GetInt(PrefKeys.userLevelAdvance) : 0;
     }
 
     protected override void OnStart()
     {
         World.Time.NeverSleep = true;
-        int pages = CareerRules.OpeningPage(userLevelAdvance) - 1;
+        int pages = CareerRules.OpeningPage(CareerState.Of(World).userLevelAdvance) - 1;
         if (pages <= 0) return;
         currentHolderIndex += pages;
         // Taps wait for this slide as for any other: an arrow tapped meanwhile would slide from the resting

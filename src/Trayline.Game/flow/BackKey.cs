@@ -12,21 +12,21 @@ public static class BackKey
     public static bool Pressed(World world) => world.Input.GetKeyDown(Key.Escape);
 
     /// <summary>Closes the topmost open popup; false when none was open.</summary>
-    public static bool ClosePopup()
+    public static bool ClosePopup(World world)
     {
-        if (PopUpManager.instance is { IsDestroyed: false, popUpCanvas: { ActiveSelf: true } })
+        if (SingleInstance.Of<PopUpManager>(world) is { popUpCanvas: { ActiveSelf: true } } popup)
         {
-            PopUpManager.instance.OKPressed();
+            popup.OKPressed();
             return true;
         }
-        if (RateUs.i is { IsDestroyed: false, ratePanel: { ActiveSelf: true } })
+        if (SingleInstance.Of<RateUs>(world) is { ratePanel: { ActiveSelf: true } } rateUs)
         {
-            RateUs.i.LaterRate();
+            rateUs.LaterRate();
             return true;
         }
-        if (Rating.instance is { IsDestroyed: false, rateUs: { ActiveSelf: true } })
+        if (SingleInstance.Of<Rating>(world) is { rateUs: { ActiveSelf: true } } rating)
         {
-            Rating.instance.CloseRateUs();
+            rating.CloseRateUs();
             return true;
         }
         return false;

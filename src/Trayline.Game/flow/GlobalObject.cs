@@ -7,16 +7,17 @@ namespace Trayline.Game.Flow;
 /// <summary>The first persistent object: writes the first-run defaults once per installation.</summary>
 public class GlobalObject : Component
 {
-    public static GlobalObject? instance;
+    /// <summary>The single instance of the world running on this thread, or null.</summary>
+    public static GlobalObject? instance => SingleInstance.Current<GlobalObject>();
     public bool hand_Sprite;
 
-    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+    protected override void OnCreate() => SingleInstance.Claim(this);
 
     protected override void OnStart()
     {
         FirstRunDefaults.Apply(World.Prefs);
         World.KeepAcrossLoads(SceneObject);
-        if (instance == this)
+        if (SingleInstance.Of<GlobalObject>(World) == this)
         {
             World.SceneLoaded += OnSceneLoaded;
             World.Instantiated += OnInstantiated;
@@ -34,6 +35,6 @@ public class GlobalObject : Component
     {
         World.SceneLoaded -= OnSceneLoaded;
         World.Instantiated -= OnInstantiated;
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 }

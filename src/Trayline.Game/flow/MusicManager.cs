@@ -6,13 +6,14 @@ namespace Trayline.Game.Flow;
 /// <summary>The front end's music: one persistent player with its own audio source; songs 0 background, 1 stopwatch.</summary>
 public class MusicManager : Component
 {
-    public static MusicManager? instance;
+    /// <summary>The single instance of the world running on this thread, or null.</summary>
+    public static MusicManager? instance => SingleInstance.Current<MusicManager>();
     public AudioClip[] songs = [];
     public int currentSong;
 
-    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+    protected override void OnCreate() => SingleInstance.Claim(this);
     protected override void OnStart() => World.KeepAcrossLoads(SceneObject);
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
+    protected override void OnDestroyed() => SingleInstance.Release(this);
 
     AudioSource? Source => GetComponent<AudioSource>();
 

@@ -10,7 +10,8 @@ namespace Trayline.Game.Flow;
 /// </summary>
 public class PopUpManager : Component
 {
-    public static PopUpManager? instance;
+    /// <summary>The single instance of the world running on this thread, or null.</summary>
+    public static PopUpManager? instance => SingleInstance.Current<PopUpManager>();
     public SceneObject? popUpCanvas;
     public UiText? popUpHeadingText;
     public UiText? popUpMessageText;
@@ -24,9 +25,9 @@ public class PopUpManager : Component
     /// <summary>The object name by which <see cref="RatingManager"/> finds the popup.</summary>
     public const string ObjectName = "PopupCanvas";
 
-    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+    protected override void OnCreate() => SingleInstance.Claim(this);
     protected override void OnStart() => World.KeepAcrossLoads(SceneObject);
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
+    protected override void OnDestroyed() => SingleInstance.Release(this);
 
     public void DisplayPopUp()
     {

@@ -6,23 +6,20 @@ namespace Trayline.Game.Flow;
 /// <summary>A rate panel with its own time rule: it comes on every run after the first, unless the clock went back.</summary>
 public class RateUs : Component
 {
-    public static RateUs? i;
+    /// <summary>The single instance of the world running on this thread, or null.</summary>
+    public static RateUs? i => SingleInstance.Current<RateUs>();
     public SceneObject? ratePanel;
     public bool checkRateOnStart;
 
     protected override void OnStart()
     {
-        if (i == null || i.IsDestroyed || i.World.IsShutDown)
-        {
-            i = this;
-            World.KeepAcrossLoads(SceneObject);
-        }
+        if (SingleInstance.TryTake(this)) World.KeepAcrossLoads(SceneObject);
         else World.Destroy(SceneObject);
         // A copy on its way out still runs the rule once, as the first one does.
         if (checkRateOnStart) RateSequence();
     }
 
-    protected override void OnDestroyed() => SingleInstance.Release(ref i, this);
+    protected override void OnDestroyed() => SingleInstance.Release(this);
 
     public void RateSequence()
     {
@@ -42,12 +39,12 @@ public class RateUs : Component
 
     public static void ShowRatingUnconditionally()
     {
-        if (i != null && !i.IsDestroyed) i.ratePanel?.SetActive(true);
+        i?.ratePanel?.SetActive(true);
     }
 
     public static void CheckRating()
     {
-        if (i != null && !i.IsDestroyed) i.RateSequence();
+        i?.RateSequence();
     }
 
     public void LaterRate() => ratePanel?.SetActive(false);

@@ -14,14 +14,15 @@ public class Rating : Component
     public SceneObject[] Stars = [];
     public Sprite? filled;
     public Sprite? Empty;
-    public static Rating? instance;
+    /// <summary>The single instance of the world running on this thread, or null.</summary>
+    public static Rating? instance => SingleInstance.Current<Rating>();
     /// <summary>The shimmer that invites a tap on the stars.</summary>
     public Component? StarAnimator;
     /// <summary>The rate button, with the pop tween it plays when a star is chosen.</summary>
     public SceneObject? rateUsButton;
 
-    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
+    protected override void OnCreate() => SingleInstance.Claim(this);
+    protected override void OnDestroyed() => SingleInstance.Release(this);
 
     public void OpenRateus()
     {

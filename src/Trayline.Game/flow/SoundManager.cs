@@ -9,7 +9,8 @@ namespace Trayline.Game.Flow;
 /// </summary>
 public class SoundManager : Component
 {
-    public static SoundManager? instance;
+    /// <summary>The single instance of the world running on this thread, or null.</summary>
+    public static SoundManager? instance => SingleInstance.Current<SoundManager>();
     public AudioClip? ButtonSound;
     public AudioClip[] FootSteps = [];
     public AudioClip[] WalkingFootSteps = [];
@@ -19,9 +20,9 @@ public class SoundManager : Component
     /// <summary>The object name by which the screens find the player.</summary>
     public const string ObjectName = "SoundManager";
 
-    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+    protected override void OnCreate() => SingleInstance.Claim(this);
     protected override void OnStart() => World.KeepAcrossLoads(SceneObject);
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
+    protected override void OnDestroyed() => SingleInstance.Release(this);
 
     public void ButtonSoundClip() => PlayClip(ButtonSound);
     public void winclip() => PlayClip(win);

@@ -18,7 +18,7 @@ public static class StoredVolumes
     /// </summary>
     public static void Apply(World world, HashSet<AudioSource>? scaledCopies = null)
     {
-        MusicManager.instance?.GiveWay(SceneHasMusic(world));
+        SingleInstance.Of<MusicManager>(world)?.GiveWay(SceneHasMusic(world));
         if (!HasStored(world)) { scaledCopies?.Clear(); return; }
         // Hidden objects too: a level's kitchen half waits inactive until the waiter walks in.
         var sources = new List<AudioSource>();

@@ -51,7 +51,7 @@ public class completelevel : Component
     /// <summary>Escape closes a popup over the screen.</summary>
     protected override void OnUpdate()
     {
-        if (BackKey.Pressed(World)) BackKey.ClosePopup();
+        if (BackKey.Pressed(World)) BackKey.ClosePopup(World);
     }
 
     public void replaybtn() => ResultButtons.Replay(World);

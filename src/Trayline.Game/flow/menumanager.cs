@@ -68,7 +68,7 @@ public class menumanager : Component
     /// </summary>
     protected override void OnUpdate()
     {
-        if (!BackKey.Pressed(World) || BackKey.ClosePopup()) return;
+        if (!BackKey.Pressed(World) || BackKey.ClosePopup(World)) return;
         if (settingConatiner is { ActiveInHierarchy: true }) Back_0n_Escape();
         else if (ExitPanel is { ActiveInHierarchy: true }) CloseExitPanel();
         else OpenExitPanel();
@@ -99,7 +99,7 @@ public class menumanager : Component
     public void rateusBtn()
     {
         ButtonSound();
-        Rating.instance?.OpenRateus();
+        SingleInstance.Of<Rating>(World)?.OpenRateus();
     }
 
     public void moreBtn()

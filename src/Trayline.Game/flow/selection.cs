@@ -20,7 +20,7 @@ public class selection : Component
 
     protected override void OnUpdate()
     {
-        if (BackKey.Pressed(World) && BackKey.ClosePopup()) return;
+        if (BackKey.Pressed(World) && BackKey.ClosePopup(World)) return;
         back_on_escape();
     }
 

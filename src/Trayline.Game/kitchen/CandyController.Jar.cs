@@ -14,9 +14,6 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public partial class CandyController
 {
-    /// <summary>Candies left in the jar.</summary>
-    public static int availableCandy = 5;
-
     /// <summary>Price of one candy; the button sells five at a time.</summary>
     public int candyPrice = 20;
     public SceneObject candyGO;
@@ -45,23 +42,23 @@ public partial class CandyController
 
     protected override void OnCreate()
     {
-        canDeliverCandy = false;
+        Kitchen.canDeliverCandy = false;
         canCreate = true;
         canBuyCandy = false;
-        availableCandy = 5;
+        Kitchen.availableCandy = 5;
     }
 
     protected override void OnStart()
     {
-        if (!MainGameController.canUseCandy) SceneObject.SetActive(false);
+        if (!Kitchen.canUseCandy) SceneObject.SetActive(false);
     }
 
     protected override void OnUpdate()
     {
         managePlayerDrag();
         updateAvailableCandies();
-        if (ingameCandyIcon != null) KitchenView.SetAlpha(ingameCandyIcon, availableCandy < 1 ? 0.5f : 1f);
-        canBuyCandy = availableCandy < 1;
+        if (ingameCandyIcon != null) KitchenView.SetAlpha(ingameCandyIcon, Kitchen.availableCandy < 1 ? 0.5f : 1f);
+        canBuyCandy = Kitchen.availableCandy < 1;
     }
 
     public void managePlayerDrag()
@@ -69,7 +66,7 @@ public partial class CandyController
         if (!KitchenView.TryPickRay(World, out ray, out _)) return;
         if (!World.Physics.Raycast(ray, out hitInfo)) return;
         var tag = hitInfo.SceneObject.Tag;
-        if (tag == KitchenTags.candy && !IngredientsController.itemIsInHand && availableCandy > 0) createCandy();
+        if (tag == KitchenTags.candy && !Kitchen.itemIsInHand && Kitchen.availableCandy > 0) createCandy();
         else if (tag == KitchenTags.buyMoreCandy) buyCandy();
     }
 
@@ -80,8 +77,8 @@ public partial class CandyController
     void buyCandy()
     {
         int cost = PackSize * candyPrice;
-        if (!KitchenBalance.TrySpend(cost)) return;
-        availableCandy += PackSize;
+        if (!KitchenBalance.TrySpend(Kitchen, cost)) return;
+        Kitchen.availableCandy += PackSize;
         playSfx(checkout);
         if (moneyText == null) return;
         // Over the jar itself (the rules' three units to the right land over the coffee maker on this counter).
@@ -92,17 +89,17 @@ public partial class CandyController
 
     public void updateAvailableCandies()
     {
-        if (availableCandy != shownStock)
+        if (Kitchen.availableCandy != shownStock)
         {
-            shownStock = availableCandy;
-            KitchenView.SetText(availableCandyText, "x" + availableCandy);
+            shownStock = Kitchen.availableCandy;
+            KitchenView.SetText(availableCandyText, "x" + Kitchen.availableCandy);
         }
         if (buyMoreCandyBtn != null && buyMoreCandyBtn.ActiveSelf != canBuyCandy) buyMoreCandyBtn.SetActive(canBuyCandy);
     }
 
     public void createCandy()
     {
-        if (!canCreate || MainGameController.gameIsFinished) return;
+        if (!canCreate || Kitchen.gameIsFinished) return;
         if (candyGO == null)
         {
             World.Log.Error($"Candy jar '{Name}' has no candy template");
@@ -111,7 +108,7 @@ public partial class CandyController
         var candy = KitchenView.Spawn(this, candyGO, Transform.Position + new Vector3(0f, 0f, -1f), CandyRotation);
         candy.Name = "DeliveryCandy";
         candy.Tag = KitchenTags.deliveryCandy;
-        canDeliverCandy = true;
+        Kitchen.canDeliverCandy = true;
         var collider = candy.GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = false;
         candy.Transform.LocalScale = CandyScale;

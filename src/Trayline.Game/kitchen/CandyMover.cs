@@ -6,6 +6,10 @@ namespace Trayline.Game.Kitchen;
 /// <summary>A carried candy ("DeliveryCandy"): it follows the pointer and, on release, goes to the customer close to it.</summary>
 public class CandyMover : Component
 {
+    KitchenState? kitchen;
+    /// <summary>The kitchen state of this component's world, found once.</summary>
+    KitchenState Kitchen => kitchen ??= KitchenState.Of(World);
+
     public bool canGetDragged;
     public Vector3 position;
 
@@ -17,7 +21,7 @@ public class CandyMover : Component
         if (Input.TouchCount == 0 && !Input.GetMouseButton(0))
         {
             canGetDragged = false;
-            CandyController.canDeliverCandy = false;
+            Kitchen.canDeliverCandy = false;
             checkCorrectPlacement();
         }
     }
@@ -41,7 +45,7 @@ public class CandyMover : Component
         if (chosen != null)
         {
             chosen.receiveCandy();
-            CandyController.availableCandy -= 1;
+            Kitchen.availableCandy -= 1;
         }
         Destroy(SceneObject);
     }

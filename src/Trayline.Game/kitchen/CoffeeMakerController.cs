@@ -8,7 +8,11 @@ namespace Trayline.Game.Kitchen;
 public class CoffeeMakerController : Component
 {
     /// <summary>Seconds to finish a raw side request.</summary>
-    public static float processTimer = 5f;
+    public static float processTimer
+    {
+        get => KitchenState.Current().processTimer;
+        set => KitchenState.Current().processTimer = value;
+    }
 
     public bool isOn;
     public bool isEmpty = true;

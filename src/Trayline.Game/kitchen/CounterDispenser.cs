@@ -10,6 +10,10 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public abstract class CounterDispenser : Component
 {
+    KitchenState? kitchen;
+    /// <summary>The kitchen state of this component's world, found once.</summary>
+    protected KitchenState Kitchen => kitchen ??= KitchenState.Of(World);
+
     /// <summary>The dispenser may hand out; cleared by a hand-out until <see cref="reactivate"/> ends.</summary>
     public bool canCreate = true;
 
@@ -18,7 +22,7 @@ public abstract class CounterDispenser : Component
     {
         playSfx(pick);
         canCreate = false;
-        IngredientsController.itemIsInHand = true;
+        Kitchen.itemIsInHand = true;
         StartRoutine(reactivate());
     }
 

@@ -23,7 +23,7 @@ public partial class CustomerController
         int all = Math.Min(OrderableProducts, count);
         if (floor != null) return levelIndex == 0 ? 0 : World.Random.Range(0, all);
         var prefs = World.Prefs;
-        if (MainGameController.gameMode == GameModes.CAREER)
+        if (Kitchen.gameMode == GameModes.CAREER)
         {
             int listed = prefs.GetInt(PrefKeys.availableProducts);
             int usable = 0;

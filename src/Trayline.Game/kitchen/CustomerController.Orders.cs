@@ -14,7 +14,7 @@ public partial class CustomerController
     /// <summary>After every frame: is a plate, a candy or a side request held near this customer?</summary>
     protected override void OnLateUpdate()
     {
-        if (PlateController.canDeliverOrder && deliveryPlate != null)
+        if (Kitchen.canDeliverOrder && deliveryPlate != null)
         {
             var plate = deliveryPlate.Transform.Position;
             distanceToDelivery = Vector3.Distance(Transform.Position, plate);
@@ -22,11 +22,11 @@ public partial class CustomerController
             // A customer already on its way out, or already given its main order, takes no more plates,
             // so a plate dropped on it keeps its stack (and one dropped between it and a neighbour goes to the neighbour).
             // Once the game has ended nobody is served any more: the balance on the end panel must stay as it ended.
-            isCloseEnoughToDelivery = !isLeaving && !mainOrderIsFulfilled && !MainGameController.gameIsFinished
+            isCloseEnoughToDelivery = !isLeaving && !mainOrderIsFulfilled && !Kitchen.gameIsFinished
                 && (distanceToDelivery < 1f || frameDistanceToDelivery < 1f);
             if (Transform.ChildCount > 0) KitchenView.SetColor(Transform.GetChild(0).SceneObject, isCloseEnoughToDelivery ? Dimmed : Color.White);
         }
-        if (CandyController.canDeliverCandy)
+        if (Kitchen.canDeliverCandy)
         {
             if (deliveryCandy == null || deliveryCandy.IsDestroyed) deliveryCandy = World.FindWithTag(KitchenTags.deliveryCandy);
             if (deliveryCandy != null)
@@ -37,7 +37,7 @@ public partial class CustomerController
                 KitchenView.SetColor(SceneObject, isCloseEnoughToCandy ? Dimmed : Color.White);
             }
         }
-        if (SideRequestsController.canDeliverSideRequest && customerSideReq != -1)
+        if (Kitchen.canDeliverSideRequest && customerSideReq != -1)
         {
             // A finished coffee let go away from everyone goes back into the machine and loses the tag; the
             // one carried now is another object.
@@ -140,7 +140,7 @@ public partial class CustomerController
         for (int i = 1; i <= KitchenRules.EarningUpgrades; i++)
             if (prefs.GetInt(PrefKeys.ShopItem(i)) == 1) upgrades++;
         int earned = KitchenRules.Earning(productPrice, currentCustomerPatience, customerPatience, upgrades);
-        KitchenBalance.Earn(earned);
+        KitchenBalance.Earn(Kitchen, earned);
         lastEarning = earned;
         if (moneyText == null || earned <= 0) return;
         var text = KitchenView.Spawn(this, moneyText, Transform.Position + new Vector3(0f, 0.6f, -1f), Quaternion.Identity);

@@ -13,6 +13,10 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public partial class CustomerController : Component
 {
+    KitchenState? kitchen;
+    /// <summary>The kitchen state of this component's world, found once.</summary>
+    KitchenState Kitchen => kitchen ??= KitchenState.Of(World);
+
     public float customerPatience = 30f;
     public float currentCustomerPatience;
     public int moodIndex;
@@ -111,9 +115,9 @@ public partial class CustomerController : Component
         if (floor == null) ingredientsFulfilled = plateProgressFor(ingredientsToFulfill);
     }
 
-    static int plateProgressFor(int[] recipe)
+    int plateProgressFor(int[] recipe)
     {
-        var onPlate = MainGameController.deliveryQueueItemsContent;
+        var onPlate = Kitchen.deliveryQueueItemsContent;
         if (onPlate.Count == 0 || onPlate.Count > recipe.Length) return 0;
         for (int i = 0; i < onPlate.Count; i++)
             if (onPlate[i] != recipe[i]) return 0;
@@ -164,7 +168,7 @@ public partial class CustomerController : Component
         if (!patienceBarSliderFlag) return;
         // Once the game has ended nobody waits for a plate any more: no one should walk out wronged behind the end panel.
         // Nor does anyone lose patience while the player is still reading how to play.
-        if (!isLeaving && !MainGameController.gameIsFinished && !instructionsShown()) loseSomePatience();
+        if (!isLeaving && !Kitchen.gameIsFinished && !instructionsShown()) loseSomePatience();
         if (!isLeaving) moodIndex = currentCustomerPatience <= 0.5f * customerPatience ? 1 : 0;
         if (frownLeft > 0f) frownLeft -= Time.DeltaTime;
         int shown = frownLeft > 0f && !isLeaving ? 3 : moodIndex;

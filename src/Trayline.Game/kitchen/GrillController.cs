@@ -11,9 +11,17 @@ namespace Trayline.Game.Kitchen;
 public class GrillController : Component
 {
     /// <summary>Seconds to cook a raw ingredient.</summary>
-    public static float grillTimer = 3f;
+    public static float grillTimer
+    {
+        get => KitchenState.Current().grillTimer;
+        set => KitchenState.Current().grillTimer = value;
+    }
     /// <summary>Seconds, counted while nothing is held, that cooked food stays good before it burns.</summary>
-    public static float grillKeepWarmTimer = 5f;
+    public static float grillKeepWarmTimer
+    {
+        get => KitchenState.Current().grillKeepWarmTimer;
+        set => KitchenState.Current().grillKeepWarmTimer = value;
+    }
 
     public bool isEmpty = true;
     public bool isWarm;

@@ -19,7 +19,11 @@ public class IngredientsController : CounterDispenser
     public AudioClip? itemPick;
 
     /// <summary>Something is in the player's hand: shared by every dispenser, the grill's food, candy and side requests.</summary>
-    public static bool itemIsInHand;
+    public static bool itemIsInHand
+    {
+        get => KitchenState.Current().itemIsInHand;
+        set => KitchenState.Current().itemIsInHand = value;
+    }
 
     /// <summary>An ingredient lies flat on the counter, facing the camera, at its picture's size.</summary>
     public static readonly Quaternion IngredientRotation = Angles.FromEuler(90f, 180f, 0f);
@@ -29,14 +33,14 @@ public class IngredientsController : CounterDispenser
 
     protected override void OnCreate()
     {
-        itemIsInHand = false;
+        Kitchen.itemIsInHand = false;
         controller = World.FindByType<MainGameController>();
     }
 
     protected override void OnUpdate()
     {
         managePlayerDrag();
-        if (Input.TouchCount == 0 && !Input.GetMouseButton(0)) itemIsInHand = false;
+        if (Input.TouchCount == 0 && !Input.GetMouseButton(0)) Kitchen.itemIsInHand = false;
     }
 
     public void managePlayerDrag()
@@ -45,7 +49,7 @@ public class IngredientsController : CounterDispenser
         if (byMouse) controller?.tutorialpanel?.SetActive(false);
         if (!World.Physics.Raycast(ray, out var hit)) return;
         var obj = hit.SceneObject;
-        if (obj.Tag != KitchenTags.ingredient || obj.Name != Name || itemIsInHand) return;
+        if (obj.Tag != KitchenTags.ingredient || obj.Name != Name || Kitchen.itemIsInHand) return;
         if (needsProcess) createRawIngredient();
         else createIngredient();
     }
@@ -56,7 +60,7 @@ public class IngredientsController : CounterDispenser
 
     void handOut(bool raw)
     {
-        if (!canCreate || MainGameController.gameIsFinished) return;
+        if (!canCreate || Kitchen.gameIsFinished) return;
         if (factoryID < 1 || factoryID > ingredientsArray.Length || ingredientsArray[factoryID - 1] == null)
         {
             World.Log.Error($"Dispenser '{Name}' has no ingredient template for id {factoryID}");

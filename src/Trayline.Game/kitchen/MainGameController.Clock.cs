@@ -10,18 +10,18 @@ public partial class MainGameController
 
     public void manageClock()
     {
-        if (gameIsFinished) return;
+        if (Kitchen.gameIsFinished) return;
         float t = World.Time.TimeSinceSceneLoad;
-        if (gameMode == GameModes.FREEPLAY)
+        if (Kitchen.gameMode == GameModes.FREEPLAY)
         {
-            KitchenRules.FreeplayClock(t, out gameTime, out minutes, out seconds);
+            KitchenRules.FreeplayClock(t, out Kitchen.gameTime, out minutes, out seconds);
         }
-        else if (gameMode == GameModes.CAREER)
+        else if (Kitchen.gameMode == GameModes.CAREER)
         {
             // In a level the career clock waits for the kitchen to be entered; the kitchen-only scene
             // is the kitchen from its first frame, so its clock runs from the scene load.
             if (floor != null && !floor.scn_check) return;
-            KitchenRules.CareerClock(availableTime, t, out gameTime, out minutes, out seconds);
+            KitchenRules.CareerClock(availableTime, t, out Kitchen.gameTime, out minutes, out seconds);
         }
         else return;
         showClock();

@@ -39,7 +39,7 @@ public partial class MainGameController
     /// <summary>Opens how to play again (the "?" button); customers wait patiently while it is open.</summary>
     public void showInstructions()
     {
-        if (!gameIsFinished) Instsructions?.SetActive(true);
+        if (!Kitchen.gameIsFinished) Instsructions?.SetActive(true);
     }
 
     /// <summary>A player who has seen how to play starts cooking at once.</summary>

@@ -10,8 +10,8 @@ public partial class MainGameController
     /// <summary>Runs once per frame, before spawning; it never waits, so it is a plain call.</summary>
     public void checkGameWinState()
     {
-        if (gameIsFinished) return;
-        if (gameMode == GameModes.CAREER)
+        if (Kitchen.gameIsFinished) return;
+        if (Kitchen.gameMode == GameModes.CAREER)
         {
             // A career level is played on the counter alone. The mode and the career keys stay stored after
             // that game, so a restaurant level's kitchen still reads "CAREER"; there the floor's countdown decides,
@@ -19,10 +19,10 @@ public partial class MainGameController
             // chosen (advance, prize, end panel) nor end it lost.
             // Out of time no win is possible any more, even with the goal met: the game must not hang unfinished.
             if (floor != null) return;
-            if (gameTime <= 0) careerLost();
-            else if (KitchenBalance.GoalReached) careerWon();
+            if (Kitchen.gameTime <= 0) careerLost();
+            else if (KitchenBalance.GoalReached(Kitchen)) careerWon();
         }
-        else if (gameMode == GameModes.FREEPLAY) freeplayGoalCheck();
+        else if (Kitchen.gameMode == GameModes.FREEPLAY) freeplayGoalCheck();
     }
 
     /// <summary>
@@ -33,7 +33,7 @@ public partial class MainGameController
     /// </summary>
     void freeplayGoalCheck()
     {
-        bool reached = KitchenBalance.GoalReached;
+        bool reached = KitchenBalance.GoalReached(Kitchen);
         if (reached && !freeplayGoalHeld)
         {
             playNormalSfx(winSfx);
@@ -55,7 +55,7 @@ public partial class MainGameController
         var prefs = Prefs;
         saveCareerProgress();
         Foundation.PlayerCoins.Earn(prefs, prefs.GetInt(PrefKeys.careerPrize));
-        gameIsFinished = true;
+        Kitchen.gameIsFinished = true;
         showEndPanel(0);
         playNormalSfx(winSfx);
         prefs.SetFloat(PrefKeys.CareerLevelTime(prefs.GetInt(PrefKeys.careerLevelID)), World.Time.TimeSinceSceneLoad);
@@ -75,7 +75,7 @@ public partial class MainGameController
     /// <summary>The career clock ran out below the goal: the game ends lost, and nothing is saved.</summary>
     void careerLost()
     {
-        gameIsFinished = true;
+        Kitchen.gameIsFinished = true;
         showEndPanel(1);
         nextButton?.SetActive(false);
         minutes = seconds = 0;

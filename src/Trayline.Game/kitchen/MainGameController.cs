@@ -16,6 +16,10 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public partial class MainGameController : Component
 {
+    KitchenState? kitchen;
+    /// <summary>The kitchen state of this component's world, found once.</summary>
+    KitchenState Kitchen => kitchen ??= KitchenState.Of(World);
+
     public int freeplayGoalBallance = 10000;
     public int availableTime;
     /// <summary>Customer templates.</summary>
@@ -66,12 +70,12 @@ public partial class MainGameController : Component
     {
         World.Time.TargetFrameRate = 50;
 
-        maxSlotState = 6;
-        deliveryQueueItems = 0;
-        deliveryQueueIsFull = false;
-        deliveryQueueItemsContent.Clear();
-        gameIsFinished = false;
-        KitchenBalance.Reset();
+        Kitchen.maxSlotState = 6;
+        Kitchen.deliveryQueueItems = 0;
+        Kitchen.deliveryQueueIsFull = false;
+        Kitchen.deliveryQueueItemsContent.Clear();
+        Kitchen.gameIsFinished = false;
+        KitchenBalance.Reset(Kitchen);
 
         nextButton?.SetActive(false);
         canCreateNewCustomer = false;
@@ -88,21 +92,21 @@ public partial class MainGameController : Component
         // In a level the kitchen plays the floor's level, so the two halves agree on it (and on its quota).
         levelIndex = floor?.LevelIndex ?? SelectedLevel.Index(prefs);
 
-        gameMode = prefs.HasKey(PrefKeys.gameMode) ? prefs.GetString(PrefKeys.gameMode) : GameModes.FREEPLAY;
-        if (gameMode == GameModes.FREEPLAY)
+        Kitchen.gameMode = prefs.HasKey(PrefKeys.gameMode) ? prefs.GetString(PrefKeys.gameMode) : GameModes.FREEPLAY;
+        if (Kitchen.gameMode == GameModes.FREEPLAY)
         {
-            gameTime = 0;
-            requiredBalance = freeplayGoalBallance;
-            canUseCandy = true;
+            Kitchen.gameTime = 0;
+            Kitchen.requiredBalance = freeplayGoalBallance;
+            Kitchen.canUseCandy = true;
         }
-        else if (gameMode == GameModes.CAREER)
+        else if (Kitchen.gameMode == GameModes.CAREER)
         {
-            requiredBalance = prefs.GetInt(PrefKeys.careerGoalBallance);
+            Kitchen.requiredBalance = prefs.GetInt(PrefKeys.careerGoalBallance);
             availableTime = prefs.GetInt(PrefKeys.careerAvailableTime);
-            canUseCandy = prefs.GetInt(PrefKeys.canUseCandy) == 1;
+            Kitchen.canUseCandy = prefs.GetInt(PrefKeys.canUseCandy) == 1;
             // Until the clock first runs (in a level, not before the kitchen is entered) the end-of-game
             // check must see this game's time, not what the last game left behind.
-            gameTime = availableTime;
+            Kitchen.gameTime = availableTime;
         }
         lastClockMinutes = lastClockSeconds = int.MinValue;
         freeplayGoalHeld = goalBannerShown = false;
@@ -130,13 +134,13 @@ public partial class MainGameController : Component
 
     protected override void OnUpdate()
     {
-        deliveryQueueIsFull = deliveryQueueItems >= maxSlotState;
-        if (!gameIsFinished)
+        Kitchen.deliveryQueueIsFull = Kitchen.deliveryQueueItems >= Kitchen.maxSlotState;
+        if (!Kitchen.gameIsFinished)
         {
             manageClock();
             checkGameWinState();
         }
-        if (canCreateNewCustomer && !gameIsFinished && monitorAvailableSeats() != 0)
+        if (canCreateNewCustomer && !Kitchen.gameIsFinished && monitorAvailableSeats() != 0)
         {
             int k = World.Random.Range(0, freeSeatIndex.Count);
             createCustomer(freeSeatIndex[k]);

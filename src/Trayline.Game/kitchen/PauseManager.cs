@@ -11,6 +11,10 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public class PauseManager : Component
 {
+    KitchenState? kitchen;
+    /// <summary>The kitchen state of this component's world, found once.</summary>
+    KitchenState Kitchen => kitchen ??= KitchenState.Of(World);
+
     public enum Page { PLAY = 0, PAUSE = 1 }
 
     public Page currentPage = Page.PLAY;
@@ -19,7 +23,11 @@ public class PauseManager : Component
     public SceneObject? pausePlane;
 
     /// <summary>True while the kitchen is paused.</summary>
-    public static bool isPaused;
+    public static bool isPaused
+    {
+        get => KitchenState.Current().isPaused;
+        set => KitchenState.Current().isPaused = value;
+    }
 
     /// <summary>The counter's "?" button, which opens how to play again.</summary>
     public const string HelpButton = "HelpBtn";
@@ -29,7 +37,7 @@ public class PauseManager : Component
 
     protected override void OnCreate()
     {
-        isPaused = false;
+        Kitchen.isPaused = false;
         Time.TimeScale = 1f;
         pausePlane?.SetActive(false);
     }
@@ -48,7 +56,7 @@ public class PauseManager : Component
     /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && currentPage == Page.PLAY && !MainGameController.gameIsFinished) PauseGame();
+        if (paused && currentPage == Page.PLAY && !Kitchen.gameIsFinished) PauseGame();
     }
 
     /// <summary>Starts the scene over; a paused game resumes first, or the next one would start without sound.</summary>
@@ -68,7 +76,7 @@ public class PauseManager : Component
         switch (hit.SceneObject.Name)
         {
             case "PauseBtn":
-                if (!MainGameController.gameIsFinished) toggle();
+                if (!Kitchen.gameIsFinished) toggle();
                 break;
             case HelpButton:
                 if (currentPage == Page.PLAY) World.FindByType<MainGameController>()?.showInstructions();
@@ -111,7 +119,7 @@ public class PauseManager : Component
         World.Log.Info("Game in Paused...");
         // Pausing twice must not make the frozen clock the one to go back to.
         if (currentPage != Page.PAUSE) savedTimeScale = Time.TimeScale;
-        isPaused = true;
+        Kitchen.isPaused = true;
         Time.TimeScale = 0f;
         World.Audio.GlobalVolume = 0f;
         pausePlane?.SetActive(true);
@@ -121,7 +129,7 @@ public class PauseManager : Component
     public void UnPauseGame()
     {
         World.Log.Info("Unpause");
-        isPaused = false;
+        Kitchen.isPaused = false;
         Time.TimeScale = savedTimeScale;
         World.Audio.GlobalVolume = 1f;
         pausePlane?.SetActive(false);

@@ -12,8 +12,16 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public class PlateController : Component
 {
+    KitchenState? kitchen;
+    /// <summary>The kitchen state of this component's world, found once.</summary>
+    KitchenState Kitchen => kitchen ??= KitchenState.Of(World);
+
     /// <summary>The plate may be dragged and delivered; false for a moment after every return.</summary>
-    public static bool canDeliverOrder;
+    public static bool canDeliverOrder
+    {
+        get => KitchenState.Current().canDeliverOrder;
+        set => KitchenState.Current().canDeliverOrder = value;
+    }
 
     public Vector3 initialPosition;
     public SceneObject? trashbin;
@@ -25,7 +33,7 @@ public class PlateController : Component
 
     protected override void OnCreate()
     {
-        canDeliverOrder = true;
+        Kitchen.canDeliverOrder = true;
         initialPosition = Transform.Position;
         trashbin = World.FindWithTag(KitchenTags.trashbin);
         bin = trashbin?.GetComponent<TrashBinController>();
@@ -39,7 +47,7 @@ public class PlateController : Component
         if (!KitchenView.TryPickRay(World, out var ray, out _)) return;
         if (!World.Physics.Raycast(ray, out var hit)) return;
         var obj = hit.SceneObject;
-        if (obj.Tag == KitchenTags.serverPlate && obj.Name == Name && !IngredientsController.itemIsInHand)
+        if (obj.Tag == KitchenTags.serverPlate && obj.Name == Name && !Kitchen.itemIsInHand)
             StartRoutine(createDeliveryPackage());
     }
 
@@ -47,7 +55,7 @@ public class PlateController : Component
     {
         // Several of these may run while a finger moves over the plate; the first to see the release
         // delivers and resets, and the others then find the plate no longer deliverable.
-        while (canDeliverOrder && MainGameController.deliveryQueueItems > 0)
+        while (Kitchen.canDeliverOrder && Kitchen.deliveryQueueItems > 0)
         {
             if (KitchenView.TryPointerOnCounter(World, out var p)) Transform.Position = new Vector3(p.X, p.Y, -0.5f);
             KitchenView.SetAlpha(SceneObject, 0.5f);
@@ -70,16 +78,17 @@ public class PlateController : Component
             if (c != null && c.isCloseEnoughToDelivery) chosen = c;
         }
         if (chosen == null) return;
-        chosen.receiveOrder(MainGameController.deliveryQueueItemsContent);
+        chosen.receiveOrder(Kitchen.deliveryQueueItemsContent);
         emptyDeliveryQueue(World);
     }
 
     /// <summary>Empties the plate: counts, ids and the stacked ingredient objects.</summary>
     public static void emptyDeliveryQueue(World world)
     {
-        MainGameController.deliveryQueueIsFull = false;
-        MainGameController.deliveryQueueItems = 0;
-        MainGameController.deliveryQueueItemsContent.Clear();
+        var kitchen = KitchenState.Of(world);
+        kitchen.deliveryQueueIsFull = false;
+        kitchen.deliveryQueueItems = 0;
+        kitchen.deliveryQueueItemsContent.Clear();
         foreach (var item in world.FindAllWithTag(KitchenTags.deliveryQueueItem)) world.Destroy(item);
     }
 
@@ -95,11 +104,11 @@ public class PlateController : Component
 
         // Customers start over on the next plate only when this one has lost its stack; a plate
         // that comes back with its stack keeps the guidance it had.
-        if (MainGameController.deliveryQueueItems == 0 && mainGameController != null) restartGuidance(mainGameController);
+        if (Kitchen.deliveryQueueItems == 0 && mainGameController != null) restartGuidance(mainGameController);
 
         Transform.Position = initialPosition;
         KitchenView.SetAlpha(SceneObject, 1f);
-        canDeliverOrder = false;
+        Kitchen.canDeliverOrder = false;
         StartRoutine(reactivate());
     }
 
@@ -129,6 +138,6 @@ public class PlateController : Component
     IEnumerator reactivate()
     {
         yield return Wait.Seconds(0.25f);
-        canDeliverOrder = true;
+        Kitchen.canDeliverOrder = true;
     }
 }

@@ -14,7 +14,7 @@ public partial class ProductMover
     public void manageSecondDrag()
     {
         if (!pickedUp(KitchenTags.ingredient)) return;
-        IngredientsController.itemIsInHand = true;
+        Kitchen.itemIsInHand = true;
         target = serverPlate;
         startCarrying(followInputTimeIndependent());
     }
@@ -23,7 +23,7 @@ public partial class ProductMover
     public void manageDiscard()
     {
         if (!pickedUp(KitchenTags.overburnedIngredient)) return;
-        IngredientsController.itemIsInHand = true;
+        Kitchen.itemIsInHand = true;
         target = trashBin;
         startCarrying(discardIngredient());
     }
@@ -48,7 +48,7 @@ public partial class ProductMover
 
     public IEnumerator followInputTimeIndependent()
     {
-        while (IngredientsController.itemIsInHand || target == serverPlate)
+        while (Kitchen.itemIsInHand || target == serverPlate)
         {
             followInputPosition();
             if (released)
@@ -80,7 +80,7 @@ public partial class ProductMover
 
     public IEnumerator discardIngredient()
     {
-        while (IngredientsController.itemIsInHand || target == trashBin)
+        while (Kitchen.itemIsInHand || target == trashBin)
         {
             followInputPosition();
             float d = distanceTo(trashBin);

@@ -11,8 +11,8 @@ public partial class ProductMover
     {
         isProcessing = processFlag = true;
         isProcessed = isOverburned = false;
-        float cookTime = GrillController.grillTimer;
-        float warmTime = GrillController.grillKeepWarmTimer;
+        float cookTime = Kitchen.grillTimer;
+        float warmTime = Kitchen.grillKeepWarmTimer;
         var g = grillController!;
         g.isEmpty = false;
         g.playSfx(g.frySfx);
@@ -39,12 +39,12 @@ public partial class ProductMover
         float warm = 0f;
         while (true)
         {
-            if (!IngredientsController.itemIsInHand) warm += Time.DeltaTime / warmTime;
+            if (!Kitchen.itemIsInHand) warm += Time.DeltaTime / warmTime;
             yield return null;
             if (warm >= 1f) break;
         }
         // Food that reached the plate, or that the player is busy around, is spared.
-        if (Tag == KitchenTags.deliveryQueueItem || IngredientsController.itemIsInHand) yield break;
+        if (Tag == KitchenTags.deliveryQueueItem || Kitchen.itemIsInHand) yield break;
 
         isProcessed = isOverburned = true;
         isProcessing = false;

@@ -78,12 +78,12 @@ public partial class ProductMover
     void stackOnPlate()
     {
         var plate = serverPlate!.Transform;
-        int n = MainGameController.deliveryQueueItems;
+        int n = Kitchen.deliveryQueueItems;
         var at = plate.Position;
         Transform.SetParent(plate, true);
         Transform.Position = new Vector3(at.X, at.Y + y_displacement * n, at.Z - (0.2f * n + 0.1f));
-        MainGameController.deliveryQueueItems += 1;
-        MainGameController.deliveryQueueItemsContent.Add(factoryID);
+        Kitchen.deliveryQueueItems += 1;
+        Kitchen.deliveryQueueItemsContent.Add(factoryID);
     }
 
     /// <summary>A raw ingredient is let go: onto the empty grill within reach, else it is gone.</summary>

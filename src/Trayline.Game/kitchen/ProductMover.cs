@@ -12,6 +12,10 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public partial class ProductMover : Component
 {
+    KitchenState? kitchen;
+    /// <summary>The kitchen state of this component's world, found once.</summary>
+    KitchenState Kitchen => kitchen ??= KitchenState.Of(World);
+
     public int factoryID;
     public bool needsProcess;
     public float y_displacement = 0.25f;
@@ -64,7 +68,7 @@ public partial class ProductMover : Component
             if (needsProcess) checkCorrectPlacementOnProcessor();
             else checkCorrectPlacement();
         }
-        if (needsProcess && !MainGameController.deliveryQueueIsFull && !IngredientsController.itemIsInHand)
+        if (needsProcess && !Kitchen.deliveryQueueIsFull && !Kitchen.itemIsInHand)
         {
             if (isProcessed && !isOverburned) manageSecondDrag();
             else if (isOverburned) manageDiscard();
@@ -83,7 +87,7 @@ public partial class ProductMover : Component
     /// </summary>
     public void changeTargetsColor(SceneObject? _target)
     {
-        if (!IngredientsController.itemIsInHand || _target == null) return;
+        if (!Kitchen.itemIsInHand || _target == null) return;
         bool near = distanceTo(_target) < minDeliveryDistance && wouldAccept(_target);
         KitchenView.SetColor(_target, near ? KitchenView.Grey : Color.White);
     }

@@ -40,7 +40,7 @@ public partial class SideRequestMover
         isProcessing = true;
         processFlag = true;
         isProcessed = false;
-        float processingTime = CoffeeMakerController.processTimer;
+        float processingTime = Kitchen.processTimer;
         if (machine != null)
         {
             machine.isOn = true;
@@ -75,7 +75,7 @@ public partial class SideRequestMover
         bool onCup = obj.Tag == KitchenTags.sideRequest && obj.Name == Name;
         bool onMachine = processorMachine != null && ReferenceEquals(obj, processorMachine) && waitsInMachine;
         if (!onCup && !onMachine) return;
-        IngredientsController.itemIsInHand = true;
+        Kitchen.itemIsInHand = true;
         target = null;
         carried = true;
         StartRoutine(followInputTimeIndependent());
@@ -92,7 +92,7 @@ public partial class SideRequestMover
         while (true)
         {
             SceneObject.Tag = KitchenTags.deliverySideRequest;
-            SideRequestsController.canDeliverSideRequest = true;
+            Kitchen.canDeliverSideRequest = true;
             followInputPosition();
             if (Input.TouchCount == 0 && !Input.GetMouseButton(0))
             {
@@ -126,7 +126,7 @@ public partial class SideRequestMover
     void putBackInMachine()
     {
         SceneObject.Tag = KitchenTags.sideRequest;
-        SideRequestsController.canDeliverSideRequest = false;
+        Kitchen.canDeliverSideRequest = false;
         target = processorMachine;
         if (processorMachine != null)
         {
@@ -150,7 +150,7 @@ public partial class SideRequestMover
 
     void freeMachine()
     {
-        SideRequestsController.canDeliverSideRequest = false;
+        Kitchen.canDeliverSideRequest = false;
         if (machine != null) machine.isEmpty = true;
         if (processorMachine != null) KitchenView.SetColor(processorMachine, Color.White);
     }

@@ -12,6 +12,10 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public partial class SideRequestMover : Component
 {
+    KitchenState? kitchen;
+    /// <summary>The kitchen state of this component's world, found once.</summary>
+    KitchenState Kitchen => kitchen ??= KitchenState.Of(World);
+
     public int sideReqID;
     public bool needsProcess;
     public float minDeliveryDistance = 1f;
@@ -53,7 +57,7 @@ public partial class SideRequestMover : Component
         if (released && !needsProcess && !isFinished)
         {
             canGetDragged = false;
-            SideRequestsController.canDeliverSideRequest = false;
+            Kitchen.canDeliverSideRequest = false;
             checkCorrectPlacement();
         }
         if (released && needsProcess && !isFinished && !processFlag)
@@ -62,7 +66,7 @@ public partial class SideRequestMover : Component
             checkCorrectPlacementOnProcessor();
         }
         if (!needsProcess) return;
-        if (isProcessed && !IngredientsController.itemIsInHand) manageSecondDrag();
+        if (isProcessed && !Kitchen.itemIsInHand) manageSecondDrag();
         // Only a raw side request on its way to the machine tints it: one waiting in the machine would
         // otherwise grey it whenever anything else is carried, and nothing would turn it white again.
         if (target != null && canGetDragged && !processFlag) changeTargetsColor(target);
@@ -99,7 +103,7 @@ public partial class SideRequestMover : Component
     /// <summary>Tints the coffee maker while a raw side request is held within reach of it.</summary>
     public void changeTargetsColor(SceneObject _target)
     {
-        if (!IngredientsController.itemIsInHand) return;
+        if (!Kitchen.itemIsInHand) return;
         float d = Vector3.Distance(Transform.Position, _target.Transform.Position);
         KitchenView.SetColor(_target, d < minDeliveryDistance ? Dimmed : Color.White);
     }

@@ -32,7 +32,7 @@ public partial class SideRequestsController
     protected override void OnCreate()
     {
         delayTime = 1f;
-        canDeliverSideRequest = false;
+        Kitchen.canDeliverSideRequest = false;
         if (needsProcess && beforeAfterMat.Length > 0) KitchenView.SetMaterial(SceneObject, beforeAfterMat[0]);
     }
 
@@ -44,7 +44,7 @@ public partial class SideRequestsController
         if (!KitchenView.TryPickRay(World, out ray, out _)) return;
         if (!World.Physics.Raycast(ray, out hitInfo)) return;
         var obj = hitInfo.SceneObject;
-        if (obj.Tag != KitchenTags.sideRequest || obj.Name != Name || IngredientsController.itemIsInHand) return;
+        if (obj.Tag != KitchenTags.sideRequest || obj.Name != Name || Kitchen.itemIsInHand) return;
         if (needsProcess) createRawSideRequest();
         else createSideRequest();
     }
@@ -54,7 +54,7 @@ public partial class SideRequestsController
         var copy = handOut();
         if (copy == null) return;
         copy.Tag = KitchenTags.deliverySideRequest;
-        canDeliverSideRequest = true;
+        Kitchen.canDeliverSideRequest = true;
         var collider = copy.GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = false;
         finishHandOut(itemPick);
@@ -73,7 +73,7 @@ public partial class SideRequestsController
 
     SceneObject? handOut()
     {
-        if (!canCreate || MainGameController.gameIsFinished) return null;
+        if (!canCreate || Kitchen.gameIsFinished) return null;
         if (sideReqID < 1 || sideReqID > sideRequestsArray.Length || sideRequestsArray[sideReqID - 1] == null)
         {
             World.Log.Error($"Side request dispenser '{Name}' has no template for id {sideReqID}");

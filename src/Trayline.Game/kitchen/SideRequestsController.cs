@@ -4,5 +4,9 @@ namespace Trayline.Game.Kitchen;
 public partial class SideRequestsController : CounterDispenser
 {
     /// <summary>A side request is being carried towards the customers.</summary>
-    public static bool canDeliverSideRequest;
+    public static bool canDeliverSideRequest
+    {
+        get => KitchenState.Current().canDeliverSideRequest;
+        set => KitchenState.Current().canDeliverSideRequest = value;
+    }
 }

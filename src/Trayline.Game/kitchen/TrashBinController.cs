@@ -11,6 +11,10 @@ namespace Trayline.Game.Kitchen;
 /// </summary>
 public class TrashBinController : Component
 {
+    KitchenState? kitchen;
+    /// <summary>The kitchen state of this component's world, found once.</summary>
+    KitchenState Kitchen => kitchen ??= KitchenState.Of(World);
+
     public AudioClip? deleteSfx;
     public SceneObject? deliveryPlate;
     /// <summary>Lid pictures: 0 closed, 1 open.</summary>
@@ -30,7 +34,7 @@ public class TrashBinController : Component
 
     protected override void OnUpdate()
     {
-        if (PlateController.canDeliverOrder) checkDistanceToDelivery();
+        if (Kitchen.canDeliverOrder) checkDistanceToDelivery();
     }
 
     public void checkDistanceToDelivery()
@@ -54,7 +58,7 @@ public class TrashBinController : Component
     /// </summary>
     public void chargeTrashFine(SceneObject? penaltyText)
     {
-        int fine = KitchenBalance.Fine();
+        int fine = KitchenBalance.Fine(Kitchen);
         if (penaltyText == null) return;
         var text = KitchenView.Spawn(this, penaltyText, Transform.Position + new Vector3(0f, 0f, -0.8f), Quaternion.Identity);
         var label = text.GetComponent<TextMeshController>();

@@ -141,10 +141,10 @@ public class CareerMapTests
         Assert.Equal(keys, k.Prefs.Written);
         k.AwaitScene(SceneNames.GameVell, 0.5f);
 
-        Assert.Equal(GameModes.CAREER, MainGameController.gameMode);
-        Assert.Equal(level.Goal, MainGameController.requiredBalance);
+        Assert.Equal(GameModes.CAREER, KitchenState.Of(k.World).gameMode);
+        Assert.Equal(level.Goal, KitchenState.Of(k.World).requiredBalance);
         Assert.Equal(level.Seconds, k.World.FindByType<MainGameController>()!.availableTime);
-        Assert.False(MainGameController.canUseCandy);
+        Assert.False(KitchenState.Of(k.World).canUseCandy);
         Assert.Equal(level.Number, k.Prefs.GetInt(PrefKeys.careerLevelID));
         k.Seconds(20f);
         var ordered = k.World.FindAllWithTag(KitchenTags.customer).Select(o => o.GetComponent<CustomerController>()!.customerNeeds).ToList();

@@ -23,10 +23,10 @@ public class CareerPlayTests
         k.AwaitScene(SceneNames.GameVell);
 
         var cook = new KitchenAutoplayer(TextWriter.Null);
-        k.Host.BeforeFrame += w => { if (!MainGameController.gameIsFinished) cook.BeforeFrame(w, k.Host.Input); };
+        k.Host.BeforeFrame += w => { if (!KitchenState.Of(k.World).gameIsFinished) cook.BeforeFrame(w, k.Host.Input); };
         var level = CareerLevels.All[0];
-        Assert.True(k.Host.RunUntil(() => MainGameController.gameIsFinished, level.Seconds * 60), "the level never ended");
-        Assert.True(KitchenBalance.Current >= level.Goal);
+        Assert.True(k.Host.RunUntil(() => KitchenState.Of(k.World).gameIsFinished, level.Seconds * 60), "the level never ended");
+        Assert.True(KitchenBalance.Current(KitchenState.Of(k.World)) >= level.Goal);
         Assert.Equal(1, k.Prefs.GetInt(PrefKeys.userLevelAdvance));
         Assert.Equal(7 + level.Prize, PlayerCoins.Balance(k.Prefs));
         float took = k.Prefs.GetFloat(PrefKeys.CareerLevelTime(1));
@@ -98,7 +98,7 @@ public class CareerPlayTests
         f.Host.RunUntil(() => f.World.QuitRequested, (int)(Game.Floor.Levels.All[levelIndex].Time * 60f) + 600);
 
         Assert.True(player.Complete, player.Summary(f.World));
-        Assert.True(KitchenBalance.Current >= 300, "the level's orders did not pass the career goal");
+        Assert.True(KitchenBalance.Current(KitchenState.Of(f.World)) >= 300, "the level's orders did not pass the career goal");
         Assert.Equal(1, f.Prefs.GetInt(PrefKeys.userLevelAdvance));
         Assert.Equal(40, PlayerCoins.Balance(f.Prefs));
         Assert.False(f.Prefs.HasKey(PrefKeys.CareerLevelTime(career.Number)));

@@ -50,7 +50,7 @@ public class ShopTests
         k.Tap(second);
         k.AwaitScene(scene, 1.5f);
         Assert.Equal(mode, k.Prefs.GetString(PrefKeys.gameMode));
-        if (scene == SceneNames.GameVell) Assert.Equal(mode, MainGameController.gameMode);
+        if (scene == SceneNames.GameVell) Assert.Equal(mode, KitchenState.Of(k.World).gameMode);
         k.Seconds(1f);
         Assert.Equal(scene, k.Scene);
         k.AssertNoErrors();

@@ -45,13 +45,13 @@ public class KeyboardOnlyTests
         f.Host.RunSeconds(0.5f);
         Press(f, "OkButton");
         Press(f, "PauseBtn");
-        Assert.True(PauseManager.isPaused);
+        Assert.True(KitchenState.Of(f.World).isPaused);
         Press(f, "Btn-Resume");
-        Assert.False(PauseManager.isPaused);
+        Assert.False(KitchenState.Of(f.World).isPaused);
         Press(f, "PauseBtn");
         Press(f, "Btn-Menu");
         f.RunUntilScene(SceneNames.MenuVell);
-        Assert.False(PauseManager.isPaused);
+        Assert.False(KitchenState.Of(f.World).isPaused);
 
         Press(f, "Button-03"); // the shop
         f.RunUntilScene(SceneNames.ShopVell);

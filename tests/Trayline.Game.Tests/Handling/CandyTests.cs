@@ -15,14 +15,14 @@ public class CandyTests
         var customer = k.Seated();
         k.Seconds(6f);
         Assert.True(customer.currentCustomerPatience < customer.customerPatience - 5f);
-        Assert.Equal(5, CandyController.availableCandy);
+        Assert.Equal(5, k.State.availableCandy);
 
         k.Drag(k.Jar().Transform.Position, HandlingCounter.Away);
-        Assert.Equal(5, CandyController.availableCandy);
+        Assert.Equal(5, k.State.availableCandy);
         Assert.Null(k.World.FindWithTag(KitchenTags.deliveryCandy));
 
         k.Drag(k.Jar(), customer.SceneObject);
-        Assert.Equal(4, CandyController.availableCandy);
+        Assert.Equal(4, k.State.availableCandy);
         Assert.InRange(customer.currentCustomerPatience, customer.customerPatience - 0.1f, customer.customerPatience);
         Assert.Equal(1f, customer.patienceBarFG!.Transform.LocalScale.X, 0.01f);
         Assert.Equal("x4", k.World.Find("Stock")!.GetComponent<TextLabel3D>()!.Text);
@@ -43,7 +43,7 @@ public class CandyTests
             k.Seconds(0.2f);
         }
         k.Input.Drag(k.Screen(k.Jar()), k.Screen(customer.SceneObject), 12);
-        Assert.True(k.Host.RunUntil(() => CandyController.availableCandy == 0, 60));
+        Assert.True(k.Host.RunUntil(() => k.State.availableCandy == 0, 60));
         // The candy is eaten after the jar's own step; the jar sees itself empty in the next frame and
         // shows the button one frame after that.
         k.Host.RunFrames(1);
@@ -57,10 +57,10 @@ public class CandyTests
         k.Tap(jar);
         Assert.Null(k.World.FindWithTag(KitchenTags.deliveryCandy));
 
-        MainGameController.totalMoneyMade = balance;
+        k.State.totalMoneyMade = balance;
         k.Tap(k.BuyButton()!);
-        Assert.Equal(sold ? 5 : 0, CandyController.availableCandy);
-        Assert.Equal(sold ? balance - 100 : balance, MainGameController.totalMoneyMade);
+        Assert.Equal(sold ? 5 : 0, k.State.availableCandy);
+        Assert.Equal(sold ? balance - 100 : balance, k.State.totalMoneyMade);
         var text = k.World.FindByType<TextMeshController>();
         Assert.Equal(sold ? "-$100" : null, text?.myText);
         // It rises at the jar, on its light plaque (red alone does not read on the red counter).

@@ -16,7 +16,7 @@ public class FrameCostTests
         Assert.True(k.Machine().isOn);
         k.Input.KeyPress(Key.P);
         k.Host.RunScript(30);
-        Assert.True(PauseManager.isPaused);
+        Assert.True(k.State.isPaused);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         k.Host.RunFrames(120);

@@ -34,7 +34,7 @@ public class PauseTests
         k.World.Audio.GlobalVolume = 0.4f;
 
         Act(k, pause);
-        Assert.True(PauseManager.isPaused);
+        Assert.True(k.State.isPaused);
         Assert.Equal(0f, k.World.Time.TimeScale);
         Assert.Equal(0f, k.World.Audio.GlobalVolume);
         Assert.True(k.World.Find("PausePanel")!.ActiveSelf);
@@ -47,7 +47,7 @@ public class PauseTests
         Assert.Null(k.World.FindWithTag(KitchenTags.deliverySideRequest));
 
         Act(k, resume);
-        Assert.False(PauseManager.isPaused);
+        Assert.False(k.State.isPaused);
         Assert.Equal(0.5f, k.World.Time.TimeScale);
         Assert.Equal(1f, k.World.Audio.GlobalVolume);
         Assert.Null(k.World.Find("PausePanel"));
@@ -64,7 +64,7 @@ public class PauseTests
         var k = HandlingCounter.FirstCustomerWanting(-1);
         var customer = k.Seated();
         k.World.SetApplicationPaused(true);
-        Assert.True(PauseManager.isPaused);
+        Assert.True(k.State.isPaused);
         Assert.Equal(0f, k.World.Time.TimeScale);
         Assert.Equal(0f, k.World.Audio.GlobalVolume);
         Assert.True(k.World.Find("PausePanel")!.ActiveSelf);
@@ -73,14 +73,14 @@ public class PauseTests
         k.Seconds(1f);
         k.World.SetApplicationPaused(false);
         k.Seconds(1f);
-        Assert.True(PauseManager.isPaused);
+        Assert.True(k.State.isPaused);
         Assert.Equal(patience, customer.currentCustomerPatience);
 
         // Losing focus again while paused keeps the time scale to go back to.
         k.World.SetApplicationPaused(true);
         k.World.SetApplicationPaused(false);
         Act(k, "Btn-Resume");
-        Assert.False(PauseManager.isPaused);
+        Assert.False(k.State.isPaused);
         Assert.Equal(1f, k.World.Time.TimeScale);
         k.Seconds(1f);
         Assert.True(customer.currentCustomerPatience < patience);
@@ -92,7 +92,7 @@ public class PauseTests
     {
         var k = WonCareerGame();
         k.World.SetApplicationPaused(true);
-        Assert.False(PauseManager.isPaused);
+        Assert.False(k.State.isPaused);
         Assert.Null(k.World.Find("PausePanel"));
         Assert.True(k.Controller.endGamePlane!.ActiveSelf);
         k.AssertNoErrors();
@@ -108,7 +108,7 @@ public class PauseTests
             p.SetInt(PrefKeys.careerLevelID, 1);
         });
         k.Host.RunFrames(2);
-        Assert.True(MainGameController.gameIsFinished);
+        Assert.True(k.State.gameIsFinished);
         Assert.True(k.Controller.endGamePlane!.ActiveSelf);
         return k;
     }
@@ -118,7 +118,7 @@ public class PauseTests
     {
         var k = WonCareerGame();
         k.Tap(k.World.Find("PauseBtn")!);
-        Assert.False(PauseManager.isPaused);
+        Assert.False(k.State.isPaused);
         Assert.Equal(1f, k.World.Time.TimeScale);
         Assert.Null(k.World.Find("PausePanel"));
         k.AssertNoErrors();
@@ -144,7 +144,7 @@ public class PauseTests
         Assert.True(before.IsDestroyed);
         Assert.Equal(1f, k.World.Time.TimeScale);
         Assert.Equal(1f, k.World.Audio.GlobalVolume);
-        Assert.False(PauseManager.isPaused);
+        Assert.False(k.State.isPaused);
         k.AssertNoErrors();
     }
 

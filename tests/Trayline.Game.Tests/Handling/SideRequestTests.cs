@@ -113,7 +113,7 @@ public class SideRequestTests
         k.Drag(cup.Transform.Position, HandlingCounter.Away);
         Assert.True(cup.IsDestroyed);
         Assert.True(k.Machine().isEmpty);
-        Assert.False(SideRequestsController.canDeliverSideRequest);
+        Assert.False(k.State.canDeliverSideRequest);
 
         k.Drag(k.CoffeeDispenser(), k.CoffeeMaker());
         Assert.True(k.Machine().isOn);
@@ -154,7 +154,7 @@ public class SideRequestTests
 
         Assert.Equal([KitchenCatalogue.BottomBun], k.PlateContent);
         Assert.Equal(KitchenTags.sideRequest, cup.Tag);
-        Assert.False(SideRequestsController.canDeliverSideRequest);
+        Assert.False(k.State.canDeliverSideRequest);
         Assert.Same(cup, k.InMachine());
 
         k.Drag(cup, customer.requestBubble!);
@@ -182,7 +182,7 @@ public class SideRequestTests
         k.Host.RunScript(2);
 
         Assert.Equal(KitchenTags.sideRequest, cup.Tag);
-        Assert.False(SideRequestsController.canDeliverSideRequest);
+        Assert.False(k.State.canDeliverSideRequest);
         Assert.Same(cup, k.InMachine());
         k.Drag(cup, customer.requestBubble!);
         Assert.True(customer.sideRequestIsFulfilled);

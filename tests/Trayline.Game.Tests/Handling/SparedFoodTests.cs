@@ -19,11 +19,11 @@ public class SparedFoodTests
             k.Drag(k.Dispenser(KitchenCatalogue.Sausage), k.Grill);
             var food = k.OnGrill!.GetComponent<ProductMover>()!;
             Assert.True(k.Host.RunUntil(() => food.isProcessed, 400), "the sausage never cooked");
-            k.Host.RunFrames((int)(GrillController.grillKeepWarmTimer * 60f) + shift);
+            k.Host.RunFrames((int)(k.State.grillKeepWarmTimer * 60f) + shift);
             var bun = k.Screen(k.Dispenser(KitchenCatalogue.TopBun));
             k.Input.MoveTo(bun).Press(bun).Wait(20).Release();
             k.Host.RunScript(2);
-            k.Seconds(GrillController.grillKeepWarmTimer + 1f);
+            k.Seconds(k.State.grillKeepWarmTimer + 1f);
             if (!food.isOverburned && !food.IsDestroyed) return (k, food);
         }
         throw new InvalidOperationException("the sausage always burnt");

@@ -117,9 +117,9 @@ public class ArrivalTests
         Assert.Equal(1, floor().handbacks);
 
         // Served once, paid once: a second plate on a leaving customer is not taken.
-        int balance = MainGameController.totalMoneyMade;
+        int balance = k.State.totalMoneyMade;
         k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
-        Assert.Equal(balance, MainGameController.totalMoneyMade);
+        Assert.Equal(balance, k.State.totalMoneyMade);
         Assert.Equal(1, floor().orders);
     }
 

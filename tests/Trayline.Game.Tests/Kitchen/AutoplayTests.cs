@@ -22,7 +22,7 @@ public class AutoplayTests
         Assert.Matches(@"^autoplay: \d+ orders served, \d+ side requests, \d+ candies, balance -?\d+, 0 errors$", summary);
         Assert.True(player.OrdersServed >= 8, summary + "\n" + lines);
         Assert.Equal(player.OrdersServed, lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
-        Assert.True(MainGameController.totalMoneyMade >= 8 * 90, summary);
+        Assert.True(k.State.totalMoneyMade >= 8 * 90, summary);
         Assert.False(k.Controller.Instsructions!.ActiveSelf);
         k.AssertNoErrors();
     }

@@ -32,7 +32,7 @@ public class CareerTests
         k.Seconds(0.1f);
 
         var prefs = k.World.Prefs;
-        Assert.True(MainGameController.gameIsFinished);
+        Assert.True(k.State.gameIsFinished);
         Assert.Equal(passedAfter, prefs.GetInt(PrefKeys.userLevelAdvance));
         Assert.Equal(60, prefs.GetInt(PrefKeys.PlayerMoney));
         float won = prefs.GetFloat("Level-3", -1f);
@@ -51,13 +51,13 @@ public class CareerTests
     {
         var k = new KitchenFixture(Career(goal: 500, seconds: 5), sideRequests: false);
         k.Seconds(3.1f);
-        Assert.False(MainGameController.gameIsFinished);
+        Assert.False(k.State.gameIsFinished);
         Assert.Equal("00 : 02", k.Controller.remainingTime);
 
-        Assert.True(k.Host.RunUntil(() => MainGameController.gameIsFinished, 120), "the clock never ran out");
+        Assert.True(k.Host.RunUntil(() => k.State.gameIsFinished, 120), "the clock never ran out");
 
         var c = k.Controller;
-        Assert.True(MainGameController.gameIsFinished);
+        Assert.True(k.State.gameIsFinished);
         Assert.True(c.endGamePlane!.ActiveSelf);
         Assert.False(c.nextButton!.ActiveSelf);
         Assert.Same(c.endGameTextures[1], c.endGameStatus!.GetComponent<MeshRenderer>()!.Material.MainTexture);
@@ -80,11 +80,11 @@ public class CareerTests
         float step = 1f / 60f;
         // Stop in the last frame whose clock still has a whole second left, as a plate paid after that frame's check.
         Assert.True(k.Host.RunUntil(() => 4f - k.World.Time.TimeSinceSceneLoad < 1f + step, 600));
-        Assert.Equal(1, MainGameController.gameTime);
-        MainGameController.totalMoneyMade = 100;
+        Assert.Equal(1, k.State.gameTime);
+        k.State.totalMoneyMade = 100;
 
         k.Seconds(1f);
-        Assert.True(MainGameController.gameIsFinished);
+        Assert.True(k.State.gameIsFinished);
         Assert.True(k.Controller.endGamePlane!.ActiveSelf);
         // Out of time: it ends as a lost game, with nothing saved.
         Assert.Same(k.Controller.endGameTextures[1], k.Controller.endGameStatus!.GetComponent<MeshRenderer>()!.Material.MainTexture);
@@ -97,12 +97,12 @@ public class CareerTests
         var k = new KitchenFixture(Career(goal: 500, seconds: 20), sideRequests: false);
         k.Seconds(0.3f);
         k.BuildTutorialBurger();
-        Assert.False(MainGameController.gameIsFinished);
-        Assert.True(k.Host.RunUntil(() => MainGameController.gameIsFinished, 60 * 30), "the clock never ran out");
+        Assert.False(k.State.gameIsFinished);
+        Assert.True(k.Host.RunUntil(() => k.State.gameIsFinished, 60 * 30), "the clock never ran out");
 
         // Taken by its rim, clear of the end panel's buttons.
         k.Drag(k.Plate.Transform.Position + new System.Numerics.Vector3(-0.7f, 0f, 0f), k.Customers[0].requestBubble!.Transform.Position);
-        Assert.Equal(0, MainGameController.totalMoneyMade);
+        Assert.Equal(0, k.State.totalMoneyMade);
         Assert.Equal([1, 2, 10], k.PlateContent);
         Assert.False(k.Customers[0].isLeaving);
     }
@@ -115,7 +115,7 @@ public class CareerTests
         k.BuildTutorialBurger();
         var first = k.Customers[0];
         k.Drag(k.Plate, first.requestBubble!);
-        Assert.True(MainGameController.gameIsFinished);
+        Assert.True(k.State.gameIsFinished);
 
         var waiting = k.Customers.Where(c => c != first && c.isOnSeat).ToList();
         Assert.NotEmpty(waiting);
@@ -137,9 +137,9 @@ public class CareerTests
         floor().entered = true;
         k.Seconds(5f);
         Assert.Equal("00 : -02", k.Controller.remainingTime);
-        Assert.True(MainGameController.gameTime < 0);
+        Assert.True(k.State.gameTime < 0);
         // The level goes on: no end panel, and the dispensers still hand out food for the level's orders.
-        Assert.False(MainGameController.gameIsFinished);
+        Assert.False(k.State.gameIsFinished);
         Assert.False(k.Controller.endGamePlane!.ActiveSelf);
         k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
         Assert.Equal([1], k.PlateContent);
@@ -151,6 +151,6 @@ public class CareerTests
         var k = new KitchenFixture(sideRequests: false);
         k.Seconds(59.2f);
         Assert.Equal("01 : 00", k.Controller.timeText!.GetComponent<TextLabel3D>()!.Text);
-        Assert.Equal(59, MainGameController.gameTime);
+        Assert.Equal(59, k.State.gameTime);
     }
 }

@@ -58,9 +58,9 @@ public class ControllerSetupTests
     public void A_plate_of_six_is_full_from_the_next_frame(int items, bool full)
     {
         var k = new KitchenFixture(sideRequests: false);
-        MainGameController.deliveryQueueItems = items;
+        k.State.deliveryQueueItems = items;
         k.Host.Frame();
-        Assert.Equal(full, MainGameController.deliveryQueueIsFull);
-        MainGameController.deliveryQueueItems = 0;
+        Assert.Equal(full, k.State.deliveryQueueIsFull);
+        k.State.deliveryQueueItems = 0;
     }
 }

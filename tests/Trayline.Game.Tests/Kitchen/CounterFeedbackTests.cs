@@ -18,7 +18,7 @@ public class CounterFeedbackTests
     public void The_goal_jingle_plays_once_each_time_the_balance_rises_to_the_goal_and_the_banner_shows_once()
     {
         var k = new KitchenFixture(sideRequests: false);
-        MainGameController.requiredBalance = 0; // a free-play goal met from the start
+        k.State.requiredBalance = 0; // a free-play goal met from the start
         var source = k.Controller.GetComponent<AudioSource>()!;
         var banner = k.Controller.goalBanner!;
         var jingle = k.Controller.winSfx!;
@@ -36,10 +36,10 @@ public class CounterFeedbackTests
         // A fine takes the balance under the goal; rising to it again is cheered again, without a second banner.
         k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
         k.Drag(k.Plate, k.TrashBin);
-        Assert.True(MainGameController.totalMoneyMade < 0);
+        Assert.True(k.State.totalMoneyMade < 0);
         k.Seconds(0.2f);
         Assert.False(source.IsPlaying && ReferenceEquals(source.Clip, jingle));
-        KitchenBalance.Earn(-MainGameController.totalMoneyMade);
+        KitchenBalance.Earn(k.State, -k.State.totalMoneyMade);
         k.Seconds(0.1f);
         Assert.True(source.IsPlaying && ReferenceEquals(source.Clip, jingle), "the second rise to the goal was not cheered");
         Assert.False(banner.ActiveSelf, "the banner showed a second time in one game");

@@ -17,10 +17,10 @@ public class DispenserTests
 
         var taken = Assert.Single(k.World.FindAllByType<ProductMover>());
         Assert.Equal(KitchenCatalogue.BottomBun, taken.factoryID);
-        Assert.True(IngredientsController.itemIsInHand);
+        Assert.True(k.State.itemIsInHand);
         k.Input.TouchUp();
         k.Host.RunScript(2);
-        Assert.False(IngredientsController.itemIsInHand);
+        Assert.False(k.State.itemIsInHand);
     }
 
     [Theory]

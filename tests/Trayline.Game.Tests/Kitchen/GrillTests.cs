@@ -22,7 +22,7 @@ public class GrillTests
         k.Drag(patty, k.TrashBin);
 
         Assert.True(patty.IsDestroyed);
-        Assert.Equal(-15, MainGameController.totalMoneyMade);
+        Assert.Equal(-15, k.State.totalMoneyMade);
         Assert.False(popup.ActiveSelf);
         Assert.True(k.GrillState.isEmpty);
         Assert.False(k.GrillState.isOverburned);
@@ -41,7 +41,7 @@ public class GrillTests
         k.Drag(k.Dispenser(KitchenCatalogue.Bacon), k.Grill);
         Assert.Same(first, k.OnGrill);
         Assert.Single(k.World.FindAllByType<ProductMover>());
-        Assert.Equal(0, MainGameController.totalMoneyMade);
+        Assert.Equal(0, k.State.totalMoneyMade);
     }
 
     [Fact]
@@ -85,12 +85,12 @@ public class GrillRegrabTests
         if (burnt)
         {
             Assert.True(food.IsDestroyed);
-            Assert.Equal(-MainGameController.globalTrashLoss, MainGameController.totalMoneyMade);
+            Assert.Equal(-k.State.globalTrashLoss, k.State.totalMoneyMade);
         }
         else
         {
             Assert.Equal([KitchenCatalogue.Patty], k.PlateContent);
-            Assert.Equal(1, MainGameController.deliveryQueueItems);
+            Assert.Equal(1, k.State.deliveryQueueItems);
         }
         Assert.True(k.GrillState.isEmpty);
         k.AssertNoErrors();

@@ -58,6 +58,9 @@ public sealed class KitchenFixture
 
     public MainGameController Controller => World.FindByType<MainGameController>()!;
 
+    /// <summary>What this counter's kitchen components share.</summary>
+    public KitchenState State => KitchenState.Of(World);
+
     public Vector2 Screen(Vector3 world)
     {
         var p = World.MainCamera!.WorldToScreenPoint(world);
@@ -111,5 +114,5 @@ public sealed class KitchenFixture
         Assert.Equal([1, 2, 10], PlateContent);
     }
 
-    public List<int> PlateContent => [.. MainGameController.deliveryQueueItemsContent];
+    public List<int> PlateContent => [.. State.deliveryQueueItemsContent];
 }

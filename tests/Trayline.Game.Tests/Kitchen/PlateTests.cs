@@ -23,7 +23,7 @@ public class PlateTests
         Assert.False(customer.isLeaving);
         Assert.False(customer.mainOrderIsFulfilled);
         Assert.Equal(0, customer.ingredientsFulfilled);
-        Assert.Equal(0, MainGameController.totalMoneyMade);
+        Assert.Equal(0, k.State.totalMoneyMade);
         Assert.Equal(KitchenLayout.Plate, k.Plate.Transform.Position);
         k.Seconds(1f);
         Assert.False(customer.isLeaving);
@@ -43,7 +43,7 @@ public class PlateTests
         Assert.Equal([1], k.PlateContent);
         Assert.Equal(KitchenLayout.Plate, k.Plate.Transform.Position);
         Assert.Equal(1, customer.ingredientsFulfilled);
-        Assert.Equal(0, MainGameController.totalMoneyMade);
+        Assert.Equal(0, k.State.totalMoneyMade);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class PlateTests
 
         k.Drag(k.Plate, k.TrashBin);
 
-        Assert.Equal(-15, MainGameController.totalMoneyMade);
+        Assert.Equal(-15, k.State.totalMoneyMade);
         Assert.Empty(k.PlateContent);
         Assert.Empty(k.World.FindAllWithTag(KitchenTags.deliveryQueueItem));
         var text = Assert.Single(k.World.FindAllByType<TextMeshController>());
@@ -113,7 +113,7 @@ public class PlateTests
         Assert.Equal(1, customer.moodIndex);
 
         k.Drag(k.World.FindWithTag(KitchenTags.candy)!, customer.SceneObject);
-        Assert.Equal(4, CandyController.availableCandy);
+        Assert.Equal(4, k.State.availableCandy);
         Assert.InRange(customer.currentCustomerPatience, customer.customerPatience - 0.1f, customer.customerPatience);
         Assert.Equal(0, customer.moodIndex);
         var bar = customer.patienceBarFG!.Transform;
@@ -149,7 +149,7 @@ public class PlateTests
         Assert.True(customer.isLeaving);
 
         k.Drag(k.World.FindWithTag(KitchenTags.candy)!, customer.SceneObject);
-        Assert.Equal(5, CandyController.availableCandy);
+        Assert.Equal(5, k.State.availableCandy);
         Assert.Empty(k.World.FindAllWithTag(KitchenTags.deliveryCandy));
     }
 
@@ -163,6 +163,6 @@ public class PlateTests
         Assert.Equal(KitchenLayout.Plate, k.Plate.Transform.Position);
         k.Input.Release();
         k.Host.RunScript();
-        Assert.Equal(0, MainGameController.totalMoneyMade);
+        Assert.Equal(0, k.State.totalMoneyMade);
     }
 }

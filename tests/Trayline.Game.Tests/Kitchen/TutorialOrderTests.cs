@@ -35,7 +35,7 @@ public class TutorialOrderTests
         Assert.Empty(k.PlateContent);
         int expected = KitchenRules.Earning(100, customer.currentCustomerPatience, customer.customerPatience, 0);
         Assert.InRange(expected, 101, 149);
-        Assert.Equal(expected, MainGameController.totalMoneyMade);
+        Assert.Equal(expected, k.State.totalMoneyMade);
         k.AssertNoErrors();
     }
 }

@@ -106,7 +106,7 @@ public sealed class CareerAutoplayer : IAutoplayer
         var map = world.FindByType<CareerMapManager>();
         if (map == null || !map.canTap) return;
         if (stage != Stage.Career) { tap(world, input, world.Find(BackButton.ObjectName)); return; }
-        int next = CareerMapManager.userLevelAdvance + 1;
+        int next = CareerState.Of(world).userLevelAdvance + 1;
         CareerLevelSetup? level = null;
         foreach (var l in world.FindAllByType<CareerLevelSetup>()) if (l.levelID == next) level = l;
         if (level == null)
@@ -124,7 +124,8 @@ public sealed class CareerAutoplayer : IAutoplayer
 
     void playLevel(World world, InputScript input)
     {
-        if (!MainGameController.gameIsFinished || watch.FramesInScene < 2)
+        var k = KitchenState.Of(world);
+        if (!k.gameIsFinished || watch.FramesInScene < 2)
         {
             kitchen?.BeforeFrame(world, input);
             return;
@@ -137,8 +138,8 @@ public sealed class CareerAutoplayer : IAutoplayer
             levelCounted = true;
             int id = world.Prefs.GetInt(PrefKeys.careerLevelID);
             if (won) { if (++levelsWon >= levelsToWin) stage = Stage.Shop; }
-            else if (MainGameController.gameMode == GameModes.CAREER) stage = Stage.Shop;
-            output.WriteLine($"career level {id}: {(won ? "won" : "lost")} with {KitchenBalance.Current} of {MainGameController.requiredBalance}, coins {PlayerCoins.Balance(world.Prefs)}");
+            else if (k.gameMode == GameModes.CAREER) stage = Stage.Shop;
+            output.WriteLine($"career level {id}: {(won ? "won" : "lost")} with {KitchenBalance.Current(k)} of {k.requiredBalance}, coins {PlayerCoins.Balance(world.Prefs)}");
             input.Wait(30);
             return;
         }

@@ -17,6 +17,7 @@ public sealed partial class KitchenAutoplayer
         public SceneObject Plate = null!, Grill = null!, Bin = null!;
         public GrillController GrillState = null!;
         public ProductMover? OnGrill;
+        public KitchenState Kitchen = null!;
         // Dispenser names by ingredient id, made once: looking a dispenser up must not build its name each time.
         readonly Dictionary<int, string> dispenserNames = new();
 
@@ -35,6 +36,7 @@ public sealed partial class KitchenAutoplayer
             for (int i = 0; i < children.Count; i++)
                 if (children[i].SceneObject.GetComponent<ProductMover>() is { } m && !children[i].SceneObject.IsDestroyed) food = m;
             (World, Camera, Controller, Plate, Grill, Bin, GrillState, OnGrill) = (world, camera, controller, plate, grill, bin, grillState, food);
+            Kitchen = KitchenState.Of(world);
             return true;
         }
 
@@ -54,7 +56,7 @@ public sealed partial class KitchenAutoplayer
 
     void play(Counter k, InputScript input)
     {
-        var stack = MainGameController.deliveryQueueItemsContent;
+        var stack = k.Kitchen.deliveryQueueItemsContent;
         var food = k.OnGrill;
 
         // Burnt food blocks the grill: it goes first.
@@ -68,7 +70,7 @@ public sealed partial class KitchenAutoplayer
         if (target == null)
         {
             // Nobody can use what is on the plate: start again.
-            if (stack.Count > 0 && PlateController.canDeliverOrder) { drag(k, input, k.Plate.Transform.Position, k.Bin.Transform.Position, 20); return; }
+            if (stack.Count > 0 && k.Kitchen.canDeliverOrder) { drag(k, input, k.Plate.Transform.Position, k.Bin.Transform.Position, 20); return; }
             idleFrames = 5;
             return;
         }
@@ -76,7 +78,7 @@ public sealed partial class KitchenAutoplayer
         var recipe = target.productIngredientsIDs;
         if (stack.Count == recipe.Length)
         {
-            if (!target.isOnSeat || !PlateController.canDeliverOrder) { idleFrames = 3; return; }
+            if (!target.isOnSeat || !k.Kitchen.canDeliverOrder) { idleFrames = 3; return; }
             var at = target.requestBubble != null && target.requestBubble.ActiveInHierarchy ? target.requestBubble.Transform.Position : target.Transform.Position;
             drag(k, input, k.Plate.Transform.Position, at, 20);
             return;
@@ -90,7 +92,7 @@ public sealed partial class KitchenAutoplayer
                 bool fits = food.factoryID == next;
                 // The wrong food burns and goes in the bin, unless it was spared: a hand full the moment it would have
                 // burnt keeps it warm for good. Then it goes on the plate, and the plate that fits nobody in the bin.
-                if ((fits || waitedOut(k, food)) && !MainGameController.deliveryQueueIsFull) drag(k, input, food.Transform.Position, k.Plate.Transform.Position);
+                if ((fits || waitedOut(k, food)) && !k.Kitchen.deliveryQueueIsFull) drag(k, input, food.Transform.Position, k.Plate.Transform.Position);
                 else idleFrames = 10;
                 return;
             }
@@ -124,7 +126,7 @@ public sealed partial class KitchenAutoplayer
     {
         double now = k.World.Time.Time;
         if (food != readyFood) (readyFood, readySince) = (food, now);
-        return now - readySince > 2f * GrillController.grillKeepWarmTimer + GrillController.grillTimer;
+        return now - readySince > 2f * k.Kitchen.grillKeepWarmTimer + k.Kitchen.grillTimer;
     }
 
     /// <summary>

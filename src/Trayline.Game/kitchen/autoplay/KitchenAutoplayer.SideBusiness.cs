@@ -26,7 +26,7 @@ public sealed partial class KitchenAutoplayer
         }
         sideServed.RemoveWhere(static c => c.IsDestroyed);
         // Only a candy eaten by a customer lowers the stock; a purchase raises it.
-        int stock = CandyController.availableCandy;
+        int stock = KitchenState.Of(world).availableCandy;
         if (lastCandyStock >= 0 && stock == lastCandyStock - 1) candiesGiven++;
         lastCandyStock = stock;
     }
@@ -81,13 +81,13 @@ public sealed partial class KitchenAutoplayer
         }
 
         if (sleepiest == null || jar == null || jar.ingameCandyIcon == null) return false;
-        if (CandyController.availableCandy > 0)
+        if (k.Kitchen.availableCandy > 0)
         {
             drag(k, input, jar.ingameCandyIcon.Transform.Position, sleepiest.Transform.Position);
             return true;
         }
         var buy = jar.buyMoreCandyBtn;
-        if (buy == null || !buy.ActiveInHierarchy || KitchenBalance.Current < CandyController.PackSize * jar.candyPrice) return false;
+        if (buy == null || !buy.ActiveInHierarchy || KitchenBalance.Current(k.Kitchen) < CandyController.PackSize * jar.candyPrice) return false;
         input.TapAt(k.Screen(buy.Transform.Position)).Wait(3);
         return true;
     }

@@ -33,14 +33,14 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
         countSideBusiness(world);
         if (!input.IsIdle) return;
         if (idleFrames > 0) { idleFrames--; return; }
-        if (!counter.Read(world) || MainGameController.gameIsFinished) return;
+        if (!counter.Read(world) || counter.Kitchen.gameIsFinished) return;
         if (closeInstructions(world, input)) return;
         if (sideBusiness(counter, input)) return;
         play(counter, input);
     }
 
     public string Summary(World world) =>
-        $"autoplay: {ordersServed} orders served, {sideRequestsServed} side requests, {candiesGiven} candies, balance {KitchenBalance.Current}, {world.Log.ErrorCount} errors";
+        $"autoplay: {ordersServed} orders served, {sideRequestsServed} side requests, {candiesGiven} candies, balance {KitchenBalance.Current(KitchenState.Of(world))}, {world.Log.ErrorCount} errors";
 
     /// <summary>One line per order the moment a customer takes it.</summary>
     void countServed(World world)
@@ -52,7 +52,7 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
             if (c == null || !c.mainOrderIsFulfilled || !served.Add(c)) continue;
             ordersServed++;
             string product = c.customerNeeds >= 0 && c.customerNeeds < KitchenCatalogue.Products.Count ? KitchenCatalogue.Products[c.customerNeeds].Name : "order";
-            output.WriteLine($"served {product} to {c.customerName}: +${c.lastEarning}, balance {KitchenBalance.Current}");
+            output.WriteLine($"served {product} to {c.customerName}: +${c.lastEarning}, balance {KitchenBalance.Current(KitchenState.Of(world))}");
         }
         served.RemoveWhere(static c => c.IsDestroyed);
     }
