@@ -8,7 +8,6 @@ using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Career;
 
-[Collection(KitchenCollection.Name)]
 public class CareerMapTests
 {
     static float RowX(CareerFixture k) => k.World.FindByType<CareerMapManager>()!.masterHolder!.Transform.Position.X;
@@ -189,7 +188,6 @@ public class CareerMapTests
     }
 }
 
-[Collection(KitchenCollection.Name)]
 public class CareerFrameCostTests
 {
     [Theory]

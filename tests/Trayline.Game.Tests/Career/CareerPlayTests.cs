@@ -11,7 +11,6 @@ using Trayline.Game.Career.Autoplay;
 
 namespace Trayline.Game.Tests.Career;
 
-[Collection(KitchenCollection.Name)]
 public class CareerPlayTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Trayline.Game.Career.Autoplay;
 
 namespace Trayline.Game.Tests.Career;
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class KitchenBannerTests
 {
     [Fact]

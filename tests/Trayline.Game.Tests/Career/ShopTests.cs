@@ -9,7 +9,6 @@ using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Career;
 
-[Collection(KitchenCollection.Name)]
 public class ShopTests
 {
     [Fact]

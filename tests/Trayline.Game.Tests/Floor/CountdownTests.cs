@@ -6,7 +6,6 @@ using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Floor;
 
-[Collection(KitchenCollection.Name)]
 public class CountdownTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Trayline.Game.Floor;
 
 namespace Trayline.Game.Tests.Floor;
 
-[Collection(KitchenCollection.Name)]
 public class FloorFrameCostTests
 {
     /// <summary>Pushes the stick round in a slow circle, as a thumb would, without queueing script frames.</summary>

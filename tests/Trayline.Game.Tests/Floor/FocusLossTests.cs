@@ -4,7 +4,6 @@ using Trayline.Engine.Input;
 namespace Trayline.Game.Tests.Floor;
 
 /// <summary>Leaving the window during a level: the host reports the application paused, and the level stands still.</summary>
-[Collection(KitchenCollection.Name)]
 public class FocusLossTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Trayline.Game.Floor.Build;
 
 namespace Trayline.Game.Tests.Floor;
 
-[Collection(KitchenCollection.Name)]
 public class GuidanceTests
 {
     static float Yaw(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;

@@ -10,7 +10,6 @@ using Trayline.Game.Kitchen.Build;
 namespace Trayline.Game.Tests.Floor;
 
 /// <summary>The counter built under a root: hidden with it, and everything it makes stays under it.</summary>
-[Collection(KitchenCollection.Name)]
 public sealed class KitchenHalfTests
 {
     [Fact]

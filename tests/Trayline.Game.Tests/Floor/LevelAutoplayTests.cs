@@ -4,7 +4,6 @@ using Trayline.Game.Floor.Autoplay;
 
 namespace Trayline.Game.Tests.Floor;
 
-[Collection(KitchenCollection.Name)]
 public class LevelAutoplayTests
 {
     public static TheoryData<int> AllLevels()

@@ -6,7 +6,6 @@ using Trayline.Game.Kitchen.Autoplay;
 
 namespace Trayline.Game.Tests.Floor;
 
-[Collection(KitchenCollection.Name)]
 public class LevelOneTests
 {
     [Fact]

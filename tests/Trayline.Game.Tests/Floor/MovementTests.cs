@@ -9,7 +9,6 @@ using Trayline.Game.Floor;
 
 namespace Trayline.Game.Tests.Floor;
 
-[Collection(KitchenCollection.Name)]
 public class MovementTests
 {
     /// <summary>

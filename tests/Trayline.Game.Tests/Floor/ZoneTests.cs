@@ -7,7 +7,6 @@ using Trayline.Game.Floor;
 
 namespace Trayline.Game.Tests.Floor;
 
-[Collection(KitchenCollection.Name)]
 public class ZoneTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class FrontFrameCostTests
 {
     [Theory]

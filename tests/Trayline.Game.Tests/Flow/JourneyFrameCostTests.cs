@@ -3,7 +3,6 @@ using Trayline.Game.Journey;
 
 namespace Trayline.Game.Tests.Flow;
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class JourneyFrameCostTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Trayline.Game.Kitchen;
 namespace Trayline.Game.Tests.Flow;
 
 /// <summary>The game played with the keyboard alone: Tab to a button, Enter to press it, Escape to go back.</summary>
-[Collection(Kitchen.KitchenCollection.Name)]
 public class KeyboardOnlyTests
 {
     /// <summary>Tabs until <paramref name="name"/> has the focus and presses Enter (or Space).</summary>

@@ -8,7 +8,6 @@ using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class LevelFlowTests
 {
     /// <summary>A stand-in for the level scene while it is not in the table, so the way there can be followed.</summary>

@@ -11,7 +11,6 @@ using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class MenuTests
 {
     static AudioSource Source(FlowFixture f, string player) => f.Object(player).GetComponent<AudioSource>()!;

@@ -6,7 +6,6 @@ using Trayline.Game.Floor.Autoplay;
 
 namespace Trayline.Game.Tests.Flow;
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class NewcomerFlowTests
 {
     [Fact]

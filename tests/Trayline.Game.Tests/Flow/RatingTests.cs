@@ -5,7 +5,6 @@ using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class RatingTests
 {
     // 2027-01-15 11:00:00 UTC, a whole hour.

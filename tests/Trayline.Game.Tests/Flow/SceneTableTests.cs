@@ -6,7 +6,6 @@ using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class SceneTableTests
 {
     [Fact]

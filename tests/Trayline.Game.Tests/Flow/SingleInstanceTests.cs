@@ -5,7 +5,6 @@ using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class SingleInstanceTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Trayline.Game.Kitchen.Autoplay;
 
 namespace Trayline.Game.Tests.Handling;
 
-[Collection(KitchenCollection.Name)]
 public class AutoplaySideBusinessTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Handling;
 
-[Collection(KitchenCollection.Name)]
 public class CandyTests
 {
     [Fact]

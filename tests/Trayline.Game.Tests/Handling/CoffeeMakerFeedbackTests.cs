@@ -6,7 +6,6 @@ using Trayline.Game.Kitchen;
 namespace Trayline.Game.Tests.Handling;
 
 /// <summary>What the coffee maker tells the player, and where a ready cup can be taken.</summary>
-[Collection(KitchenCollection.Name)]
 public class CoffeeMakerFeedbackTests
 {
     const int Coffee = KitchenCatalogue.CoffeeId - 1;

@@ -6,7 +6,6 @@ using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Game.Tests.Handling;
 
-[Collection(KitchenCollection.Name)]
 public class PauseTests
 {
     static void Act(KitchenFixture k, string how)

@@ -4,7 +4,6 @@ using Trayline.Game.Kitchen.Autoplay;
 
 namespace Trayline.Game.Tests.Handling;
 
-[Collection(KitchenCollection.Name)]
 public class SparedFoodTests
 {
     /// <summary>

@@ -4,7 +4,6 @@ using Trayline.Game.Kitchen.Autoplay;
 
 namespace Trayline.Game.Tests.Kitchen;
 
-[Collection(KitchenCollection.Name)]
 public class AutoplayTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;
 
-[Collection(KitchenCollection.Name)]
 public class CareerTests
 {
     static Action<IPreferenceStore> Career(int goal, int seconds, int level = 3, int passed = 2) => p =>

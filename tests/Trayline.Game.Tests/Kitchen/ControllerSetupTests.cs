@@ -5,7 +5,6 @@ using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;
 
-[Collection(KitchenCollection.Name)]
 public class ControllerSetupTests
 {
     [Theory]

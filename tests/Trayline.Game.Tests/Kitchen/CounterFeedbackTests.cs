@@ -9,7 +9,6 @@ using Trayline.Game.Kitchen;
 namespace Trayline.Game.Tests.Kitchen;
 
 /// <summary>What the counter tells the player: the goal, the tally of customers, and how each customer leaves.</summary>
-[Collection(KitchenCollection.Name)]
 public class CounterFeedbackTests
 {
     static string Tally(KitchenFixture k) => k.World.Find("Tally")!.GetComponent<TextLabel3D>()!.Text;

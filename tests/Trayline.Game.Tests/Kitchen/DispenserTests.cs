@@ -3,7 +3,6 @@ using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Game.Tests.Kitchen;
 
-[Collection(KitchenCollection.Name)]
 public class DispenserTests
 {
     [Fact]

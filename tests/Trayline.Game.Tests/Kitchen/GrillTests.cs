@@ -2,7 +2,6 @@ using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;
 
-[Collection(KitchenCollection.Name)]
 public class GrillTests
 {
     [Fact]
@@ -58,7 +57,6 @@ public class GrillTests
     }
 }
 
-[Collection(KitchenCollection.Name)]
 public class GrillRegrabTests
 {
     /// <summary>

@@ -10,13 +10,6 @@ using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Game.Tests.Kitchen;
 
-/// <summary>The kitchen's statics are process-wide, so every test that runs a counter runs alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class KitchenCollection
-{
-    public const string Name = "kitchen";
-}
-
 /// <summary>A headless "Game-vell" with a memory profile, and the screen points a player would aim at.</summary>
 public sealed class KitchenFixture
 {

@@ -2,7 +2,6 @@ using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;
 
-[Collection(KitchenCollection.Name)]
 public class LateArrivalTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Tests.Kitchen;
 
-[Collection(KitchenCollection.Name)]
 public class PlateTests
 {
     [Fact]

@@ -182,7 +182,6 @@ public sealed class CrossPromoTests : IDisposable
     }
 }
 
-[Collection(Kitchen.KitchenCollection.Name)]
 public class CrossPromoPlacementTests
 {
     [Fact]

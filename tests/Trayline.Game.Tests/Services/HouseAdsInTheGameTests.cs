@@ -12,7 +12,6 @@ namespace Trayline.Game.Tests.Services;
 /// server on 127.0.0.1, played through input: the menu's banner, and the banner switched off by an edit of the
 /// served file while the game runs.
 /// </summary>
-[Collection(Kitchen.KitchenCollection.Name)]
 public sealed class HouseAdsInTheGameTests : IAsyncLifetime
 {
     readonly string folder = Directory.CreateTempSubdirectory("trayline-ads-game-").FullName;

@@ -12,7 +12,6 @@ namespace Trayline.Game.Tests.Soak;
 /// stored preferences (the clock of the computer, a thread, state left over from another world), which would
 /// also break replays.
 /// </summary>
-[Collection(Kitchen.KitchenCollection.Name)]
 public class SoakDeterminismTests
 {
     static SoakRun.Result Soak(int seed)
