@@ -1,4 +1,3 @@
-using Trayline.Game.Tests.Kitchen;
 using Trayline.Engine.Input;
 using Trayline.Engine.Physics;
 using Trayline.Engine.Rendering;

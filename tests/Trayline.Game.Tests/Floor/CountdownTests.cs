@@ -1,4 +1,3 @@
-using Trayline.Game.Tests.Kitchen;
 using Trayline.Engine.Animation;
 using Trayline.Engine.Ui;
 using Trayline.Game.Floor;

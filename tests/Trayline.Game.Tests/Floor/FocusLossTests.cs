@@ -1,4 +1,3 @@
-using Trayline.Game.Tests.Kitchen;
 using Trayline.Engine.Input;
 
 namespace Trayline.Game.Tests.Floor;

@@ -1,4 +1,3 @@
-using Trayline.Game.Tests.Kitchen;
 using System.Numerics;
 using Trayline.Engine.Core;
 using Trayline.Engine.Input;

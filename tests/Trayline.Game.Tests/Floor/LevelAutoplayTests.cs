@@ -1,4 +1,3 @@
-using Trayline.Game.Tests.Kitchen;
 using Trayline.Game.Foundation;
 using Trayline.Game.Floor.Autoplay;
 

@@ -1,4 +1,3 @@
-using Trayline.Game.Tests.Kitchen;
 using Trayline.Engine.Particles;
 using Trayline.Game.Floor;
 using Trayline.Game.Foundation;

@@ -1,4 +1,3 @@
-using Trayline.Game.Tests.Kitchen;
 using System.Numerics;
 using Trayline.Engine.Animation;
 using Trayline.Engine.Input;
