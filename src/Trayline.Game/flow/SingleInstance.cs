@@ -45,8 +45,9 @@ public static class SingleInstance
     /// <summary>Gives up the place when the one being destroyed is the instance.</summary>
     public static void Release<T>(T me) where T : Component
     {
-        var held = WorldState.Of<Places>(me.World).held;
-        if (held.TryGetValue(typeof(T), out var h) && ReferenceEquals(h, me)) held.Remove(typeof(T));
+        // Looked up, not made: a world ending must not start a table (and become its thread's newest) to empty it.
+        if (me.World.Services.Get<Places>() is { } places && places.held.TryGetValue(typeof(T), out var h) && ReferenceEquals(h, me))
+            places.held.Remove(typeof(T));
     }
 
     /// <summary>The live instance of <paramref name="world"/>, or null.</summary>
