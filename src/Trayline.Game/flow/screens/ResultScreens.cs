@@ -10,17 +10,21 @@ namespace Trayline.Game.Flow.Screens;
 /// <summary>Build indices 6 and 7: the level complete and level failed screens, each with its picture and the level number.</summary>
 public static class ResultScreens
 {
+    /// <summary>A result screen's heading and buttons, held on its screen object; the complete screen has no more games, the failed one no next.</summary>
+    internal sealed record Parts(UiText Heading, UiButton Replay, UiButton Menu, UiButton? Next = null, UiButton? MoreGames = null);
+
     public static void BuildComplete(World w)
     {
         FrontParts.Common(w);
         var screen = w.CreateObject("completelevel");
         var complete = screen.AddComponent<completelevel>();
         screen.AddComponent<RatingManager>();
-        var board = Board(w, "LevelCompleteCanvas", $"LEVEL {Level(w)} COMPLETE!", ButtonColor.Green, FlowArt.Trophy);
+        var (board, heading) = Board(w, "LevelCompleteCanvas", $"LEVEL {Level(w)} COMPLETE!", ButtonColor.Green, FlowArt.Trophy);
         var row = Stack(board, "Buttons", StackAxis.Horizontal, 20, Place.Bottom(36, 640, 80));
-        Button(row, "Next", "NEXT", complete.nextBtn, Place.Sized(190, 76));
-        Button(row, "Replay", "REPLAY", complete.replaybtn, Place.Sized(190, 76), ButtonColor.Orange);
-        Button(row, "Menu", "MENU", complete.menuBtn, Place.Sized(190, 76), ButtonColor.Teal);
+        var next = Button(row, "Next", "NEXT", complete.nextBtn, Place.Sized(190, 76));
+        var replay = Button(row, "Replay", "REPLAY", complete.replaybtn, Place.Sized(190, 76), ButtonColor.Orange);
+        var menu = Button(row, "Menu", "MENU", complete.menuBtn, Place.Sized(190, 76), ButtonColor.Teal);
+        screen.HoldParts(new Parts(heading, replay, menu, Next: next));
     }
 
     public static void BuildFailed(World w)
@@ -29,22 +33,23 @@ public static class ResultScreens
         var screen = w.CreateObject("failed");
         var fail = screen.AddComponent<failed>();
         screen.AddComponent<RatingManager>();
-        var board = Board(w, "LevelFailedCanvas", $"LEVEL {Level(w)} FAILED", ButtonColor.Red, FlowArt.Failed);
+        var (board, heading) = Board(w, "LevelFailedCanvas", $"LEVEL {Level(w)} FAILED", ButtonColor.Red, FlowArt.Failed);
         var row = Stack(board, "Buttons", StackAxis.Horizontal, 20, Place.Bottom(36, 640, 80));
-        Button(row, "Replay", "REPLAY", fail.replaybtn, Place.Sized(190, 76), ButtonColor.Orange);
-        Button(row, "Menu", "MENU", fail.menuBtn, Place.Sized(190, 76), ButtonColor.Teal);
-        Button(row, "MoreGames", "MORE GAMES", fail.moreBtn, Place.Sized(210, 76), ButtonColor.Plum, 25);
+        var replay = Button(row, "Replay", "REPLAY", fail.replaybtn, Place.Sized(190, 76), ButtonColor.Orange);
+        var menu = Button(row, "Menu", "MENU", fail.menuBtn, Place.Sized(190, 76), ButtonColor.Teal);
+        var more = Button(row, "MoreGames", "MORE GAMES", fail.moreBtn, Place.Sized(210, 76), ButtonColor.Plum, 25);
+        screen.HoldParts(new Parts(heading, replay, menu, MoreGames: more));
     }
 
     /// <summary>The level number as the player counts: the stored level index plus one.</summary>
     static int Level(World w) => SelectedLevel.Number(w.Prefs);
 
-    static Transform Board(World w, string name, string heading, ButtonColor color, Picture picture)
+    static (Transform Board, UiText Heading) Board(World w, string name, string heading, ButtonColor color, Picture picture)
     {
         var canvas = FrontParts.Screen(w, name);
         var board = Panel(canvas, "Board", Place.Center(760, 580), FlowArt.Board(color));
-        Label(board.Transform, "Heading", heading, 48, Place.Top(30, 700, 70), Paper);
+        var title = Label(board.Transform, "Heading", heading, 48, Place.Top(30, 700, 70), Paper);
         Image(board.Transform, "Picture", picture, Place.Center(300, 225, 0, 0));
-        return board.Transform;
+        return (board.Transform, title);
     }
 }

@@ -17,6 +17,9 @@ public static class SelectionScene
     /// <summary>On a 136 px tile: the number in the upper part of the face, the padlock over the lower right corner.</summary>
     static readonly Place NumberPlace = Place.Center(120, 64, 0, -14), PadlockPlace = Place.Center(60, 60, 46, 44);
 
+    /// <summary>The back button and the level tiles in level order, held on the "selection" object.</summary>
+    internal sealed record Parts(UiButton Back, UiButton[] Levels);
+
     public static void Build(World w)
     {
         FrontParts.Common(w);
@@ -24,11 +27,12 @@ public static class SelectionScene
 
         var canvas = FrontParts.Screen(w, "SelectionCanvas");
         Label(canvas, "Heading", "CHOOSE A LEVEL", 62, Place.Top(36, 900, 80), new Color(0.62f, 0.22f, 0.12f, 1f));
-        IconButton(canvas, "Back", FlowArt.BackButton, sel.backBtn, Place.TopLeft(24, 24, 88, 88));
+        var back = IconButton(canvas, "Back", FlowArt.BackButton, sel.backBtn, Place.TopLeft(24, 24, 88, 88));
 
         var rows = Stack(canvas, "Levels", StackAxis.Vertical, 22, Place.Center(800, 470, 0, 50));
         sel.LevelButtons = new SceneObject[Levels];
         sel.lockimg = new SceneObject[Levels];
+        var tiles = new UiButton[Levels];
         Transform? row = null;
         for (int i = 0; i < Levels; i++)
         {
@@ -44,6 +48,8 @@ public static class SelectionScene
             Label(tile.Transform, "Number", (i + 1).ToString(), 56, NumberPlace, Paper);
             sel.LevelButtons[i] = tile.SceneObject;
             sel.lockimg[i] = cover.SceneObject;
+            tiles[i] = tile;
         }
+        sel.SceneObject.HoldParts(new Parts(back, tiles));
     }
 }

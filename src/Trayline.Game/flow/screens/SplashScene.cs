@@ -2,6 +2,7 @@ using Trayline.Engine.Core;
 using Trayline.Engine.Rendering;
 using Trayline.Engine.Ui;
 using Trayline.Game.Art;
+using Trayline.Game.Foundation;
 using Trayline.Game.Services;
 using Trayline.Game.Services.Build;
 using Trayline.Game.Ui;
@@ -13,6 +14,9 @@ namespace Trayline.Game.Flow.Screens;
 /// <summary>Build index 0, where the game starts: the title, the consent prompt a second in, and "tap to continue".</summary>
 public static class SplashScene
 {
+    /// <summary>What a player presses on the splash, held on the "SplashManager" object.</summary>
+    internal sealed record Parts(UiButton TapToContinue, SceneObject ConsentPrompt, UiButton Accept, UiButton Decline, UiButton PrivacyPolicy);
+
     public static void Build(World w)
     {
         FrontParts.Common(w);
@@ -32,16 +36,17 @@ public static class SplashScene
         wall.OnClick.AddListener(splash.Taptocontinue);
         FrontParts.TitleBlock(canvas, 40);
         Image(canvas, "TitleArt", GameIcon.Title, Place.Center(480, 320, 0, 30));
-        Button(canvas, "TapToContinue", "TAP TO CONTINUE", splash.Taptocontinue, Place.Bottom(40, 420, 96), ButtonColor.Orange);
+        var tap = Button(canvas, "TapToContinue", "TAP TO CONTINUE", splash.Taptocontinue, Place.Bottom(40, 420, 96), ButtonColor.Orange);
 
         var consent = Panel(canvas, "ConsentPrompt", Place.Center(700, 430, 0, 10), FlowArt.Board(ButtonColor.Teal));
         Label(consent.Transform, "Heading", "YOUR PRIVACY", 40, Place.Top(24, 620, 56), Paper);
         Label(consent.Transform, "Message", "We use your data to show you ads that fit you better. You can say no: the game plays the same.", 27, Place.Center(620, 140, 0, -20));
         var row = Stack(consent.Transform, "Answers", StackAxis.Horizontal, 24, Place.Bottom(92, 560, 76));
-        Button(row, "Accept", "ACCEPT", splash.consentGiven, Place.Sized(220, 72));
-        Button(row, "Decline", "DECLINE", splash.consentNotGiven, Place.Sized(220, 72), ButtonColor.Red);
-        Button(consent.Transform, "PrivacyPolicy", "Privacy policy", splash.privacyPolicyClicked, Place.Bottom(22, 260, 56), ButtonColor.Sky, 24);
+        var accept = Button(row, "Accept", "ACCEPT", splash.consentGiven, Place.Sized(220, 72));
+        var decline = Button(row, "Decline", "DECLINE", splash.consentNotGiven, Place.Sized(220, 72), ButtonColor.Red);
+        var privacy = Button(consent.Transform, "PrivacyPolicy", "Privacy policy", splash.privacyPolicyClicked, Place.Bottom(22, 260, 56), ButtonColor.Sky, 24);
         consent.SetActive(false);
         splash.consentContainer = consent;
+        splashObject.HoldParts(new Parts(tap, consent, accept, decline, privacy));
     }
 }
