@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Career.Art;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen.Art;
@@ -18,15 +19,21 @@ public static class BuyCoinPackVellScene
     /// <summary>The packs in order: the coins they show and the store price they name.</summary>
     public static readonly (int Coins, float Price)[] Packs = [(250, 0.99f), (600, 1.99f), (1500, 4.99f)];
 
+    /// <summary>The packs in order, held on the "MoneyController" object with the screen's header.</summary>
+    internal sealed record Parts(SceneObject[] Packs);
+
     public static void Build(World w)
     {
         CareerScreens.Frame(w, "Coin packs");
         var money = CareerScreens.Controller<MoneyController>(w, "MoneyController");
         money.tapSfx = KitchenSounds.Tap;
         money.coinsCheckout = KitchenSounds.Coins;
-        money.playerMoney = CareerScreens.Money(w);
-        CareerScreens.Back(w, SceneNames.MenuVell);
+        var balance = CareerScreens.Money(w);
+        money.playerMoney = balance;
+        var back = CareerScreens.Back(w, SceneNames.MenuVell);
+        money.SceneObject.HoldParts(new CareerScreens.Header(balance.GetComponent<TextLabel3D>()!, back));
 
+        var packs = new SceneObject[Packs.Length];
         for (int i = 0; i < Packs.Length; i++)
         {
             var (coins, price) = Packs[i];
@@ -37,7 +44,9 @@ public static class BuyCoinPackVellScene
             props.itemPrice = price;
             props.nameGo = CareerScreens.Text(w, "Name", pack, new Vector3(0f, 2.3f, 0f), "", 0.42f, SceneParts.Ink);
             props.priceGo = CareerScreens.Text(w, "Price", pack, new Vector3(0f, -2.3f, 0f), "", 0.36f, SceneParts.Ink);
+            packs[i] = pack;
         }
+        money.SceneObject.HoldParts(new Parts(packs));
         SceneParts.LabelObject(w, "Hint", new Vector3(0f, -4.25f, 0.5f), "A stand-in for the store: a tap grants the coins, nothing is charged.", 0.26f, SceneParts.Ink);
     }
 }

@@ -24,6 +24,9 @@ internal static class CareerScreens
     /// <summary>The height of the board's header band, where the title, the coins and the back button sit.</summary>
     public const float HeaderY = 3.85f;
 
+    /// <summary>What every one of the four screens has in its header band, held on the screen's controller object.</summary>
+    public sealed record Header(TextLabel3D Money, BackButton Back);
+
     /// <summary>The camera, the wall behind everything and the screen's title.</summary>
     public static void Frame(World w, string title)
     {
@@ -68,14 +71,14 @@ internal static class CareerScreens
     }
 
     /// <summary>The back button at the top left, loading <paramref name="backTo"/> (also on Escape).</summary>
-    public static SceneObject Back(World w, string backTo)
+    public static BackButton Back(World w, string backTo)
     {
         var b = Button(w, BackButton.ObjectName, new Vector3(-7.3f, HeaderY, 0.5f), 1.1f, 1.1f, FlowArt.BackButton.Texture);
         Speaker(b);
         var back = b.AddComponent<BackButton>();
         back.backTo = backTo;
         back.menuClickSfx = KitchenSounds.ButtonClick;
-        return b;
+        return back;
     }
 
     /// <summary>The object carrying the screen's controller, with the audio source it plays through.</summary>

@@ -21,6 +21,9 @@ public static class LevelSelectionVellScene
     /// <summary>The side of a level button, and the height of its label: small enough that "Locked" fits on the plate.</summary>
     public const float TileSize = 2.3f, LabelSize = 0.38f;
 
+    /// <summary>The arrows that slide the pages, held on the "CareerMapManager" object with the screen's header.</summary>
+    internal sealed record Parts(SceneObject ArrowNext, SceneObject ArrowPrev);
+
     public static void Build(World w)
     {
         CareerScreens.Frame(w, "Career");
@@ -29,17 +32,20 @@ public static class LevelSelectionVellScene
         map.transitionAmount = PageSpacing;
         map.masterHolderX = RowX;
         map.totalButtonHolders = (CareerLevels.All.Count + CareerRules.LevelsPerPage - 1) / CareerRules.LevelsPerPage;
-        CareerScreens.Back(w, SceneNames.MenuVell);
+        var back = CareerScreens.Back(w, SceneNames.MenuVell);
         // The coins the career has paid so far, so a won level's prize shows on returning to the map.
-        CareerScreens.Money(w).AddComponent<PlayerCoinsLabel>();
+        var money = CareerScreens.Money(w);
+        money.AddComponent<PlayerCoinsLabel>();
+        map.SceneObject.HoldParts(new CareerScreens.Header(money.GetComponent<TextLabel3D>()!, back));
 
         var row = w.CreateObject("MasterHolder", new Vector3(RowX, 0f, 0f));
         map.masterHolder = row;
         Material[] stars = [.. Enumerable.Range(0, 4).Select(n => KitchenLook.Unlit(CareerArt.Stars(n).Texture))];
         foreach (var level in CareerLevels.All) LevelButton(w, row.Transform, level, stars);
 
-        CareerScreens.Button(w, CareerMapManager.ArrowNext, new Vector3(7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowNext.Texture);
-        CareerScreens.Button(w, CareerMapManager.ArrowPrev, new Vector3(-7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowPrev.Texture);
+        var next = CareerScreens.Button(w, CareerMapManager.ArrowNext, new Vector3(7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowNext.Texture);
+        var prev = CareerScreens.Button(w, CareerMapManager.ArrowPrev, new Vector3(-7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowPrev.Texture);
+        map.SceneObject.HoldParts(new Parts(next, prev));
     }
 
     static void LevelButton(World w, Transform row, CareerLevel level, Material[] stars)

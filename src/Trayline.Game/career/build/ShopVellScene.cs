@@ -28,8 +28,10 @@ public static class ShopVellScene
         var shop = CareerScreens.Controller<ShopController>(w, "ShopController");
         shop.tapSfx = KitchenSounds.Tap;
         shop.coinsCheckout = KitchenSounds.Coins;
-        shop.playerMoney = CareerScreens.Money(w);
-        CareerScreens.Back(w, SceneNames.MenuVell);
+        var coins = CareerScreens.Money(w);
+        shop.playerMoney = coins;
+        var back = CareerScreens.Back(w, SceneNames.MenuVell);
+        shop.SceneObject.HoldParts(new CareerScreens.Header(coins.GetComponent<TextLabel3D>()!, back));
 
         var items = new SceneObject[Items.Length];
         for (int i = 0; i < items.Length; i++)

@@ -28,7 +28,10 @@ internal static class FloorInterface
     /// <summary>How far over the waiter's feet the action buttons float.</summary>
     static readonly Vector3 OverTheHead = new(0f, 2.6f, 0f);
 
-    public static void Build(World w, Transform root, mainmanager m, playerController pc, int levelIndex, Camera floorCamera)
+    /// <summary>The controls a player reaches on the floor (the action buttons are the waiter controller's).</summary>
+    public sealed record Parts(SceneObject Canvas, VirtualJoystick Stick, UiButton Pause);
+
+    public static Parts Build(World w, Transform root, mainmanager m, playerController pc, int levelIndex, Camera floorCamera)
     {
         var canvas = Canvas(w, "UICanvas", root, 0);
         var c = canvas.Transform;
@@ -46,13 +49,14 @@ internal static class FloorInterface
 
         var pause = Element(w, "PauseButton", c, TopRight, new Vector2(-60f, 60f), new Vector2(84f, 84f));
         Image(pause, KitchenArt.Button(ButtonKind.Pause));
-        Button(pause, m.pauseBtn);
+        var pauseButton = Button(pause, m.pauseBtn);
 
         Board(w, c, m);
         ActionButtons(w, c, pc, floorCamera);
         MenuCard(w, c, pc);
         OrderList(w, c, pc, levelIndex);
         Hints(w, c, m, levelIndex);
+        return new Parts(canvas, stick, pauseButton);
     }
 
     static void Board(World w, Transform c, mainmanager m)

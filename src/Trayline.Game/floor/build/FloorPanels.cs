@@ -36,7 +36,17 @@ internal static class FloorPanels
         warning.Enabled = false;
     }
 
-    public static void Build(World w, Transform root, mainmanager m, int levelIndex, bool joystickTutorial)
+    public sealed record Parts(PausePanel Pause, StartBoard Start, JoystickTutorial Tutorial);
+
+    /// <param name="Panel">The object shown and hidden (the floor controller's <c>pasuepanel</c>).</param>
+    public sealed record PausePanel(SceneObject Panel, UiButton Resume, UiButton Menu, UiButton Replay);
+
+    /// <param name="Goal">What the level asks and the time it gives.</param>
+    public sealed record StartBoard(SceneObject Panel, UiText Goal, UiButton Ok);
+
+    public sealed record JoystickTutorial(SceneObject Panel, UiButton GotIt);
+
+    public static Parts Build(World w, Transform root, mainmanager m, int levelIndex, bool joystickTutorial)
     {
         var panels = Canvas(w, "Panels", root, 20);
         var p = panels.Transform;
@@ -46,9 +56,9 @@ internal static class FloorPanels
         var board = Element(w, "Board", pause.Transform, Middle, Vector2.Zero, new Vector2(600f, 420f));
         Image(board, FloorArt.Panel);
         Title(w, board, "Paused");
-        WideButton(w, board, "Resume", ButtonKind.Resume, -190f, m.resumeBtn);
-        WideButton(w, board, "Menu", ButtonKind.Menu, 0f, m.menuBtn);
-        WideButton(w, board, "Replay", ButtonKind.Restart, 190f, m.replayBtn);
+        var resume = WideButton(w, board, "Resume", ButtonKind.Resume, -190f, m.resumeBtn);
+        var menu = WideButton(w, board, "Menu", ButtonKind.Menu, 0f, m.menuBtn);
+        var replay = WideButton(w, board, "Replay", ButtonKind.Restart, 190f, m.replayBtn);
         pause.SetActive(false);
         m.pasuepanel = pause;
 
@@ -62,8 +72,8 @@ internal static class FloorPanels
         var goalText = Text(goal, LevelGoal(levelIndex, Levels.At(levelIndex).Time), 25f, Ink);
         var ok = WideButton(w, startBoard, "OK", ButtonKind.Next, 0f, m.okbtn);
         // The OK also offers the swipe hint (once per installation), which puts itself away after ten seconds.
-        ok.GetComponent<UiButton>()!.OnClick.AddListener(m.hand_and_text);
-        ok.GetComponent<UiButton>()!.OnClick.AddListener(() => m.StartRoutine(m.Turn_Off()));
+        ok.OnClick.AddListener(m.hand_and_text);
+        ok.OnClick.AddListener(() => m.StartRoutine(m.Turn_Off()));
         m.startboard = start;
 
         var tutorial = Filling(w, "JoystickTutorial", p);
@@ -76,11 +86,12 @@ internal static class FloorPanels
         var gotIt = WideButton(w, tBoard, "Got it", ButtonKind.Next, 0f, m.CloseJoyStickTutorial);
         // The clock runs while the player learns to walk: the board that follows promises the time that is left,
         // not the level's whole time, which the clock above it no longer shows.
-        gotIt.GetComponent<UiButton>()!.OnClick.AddListener(() => goalText.Text = LevelGoal(levelIndex, m.timer));
+        gotIt.OnClick.AddListener(() => goalText.Text = LevelGoal(levelIndex, m.timer));
         m.JotstickTutorial = tutorial;
 
         tutorial.SetActive(joystickTutorial);
         start.SetActive(!joystickTutorial);
+        return new Parts(new PausePanel(pause, resume, menu, replay), new StartBoard(start, goalText, ok), new JoystickTutorial(tutorial, gotIt));
     }
 
     /// <summary>What the start board says the level asks: the tables to visit and the orders to cook, in the time left.</summary>
@@ -96,13 +107,13 @@ internal static class FloorPanels
         Text(title, text, 34f, Color.White);
     }
 
-    static SceneObject WideButton(World w, SceneObject board, string text, ButtonKind kind, float x, Action onClick)
+    static UiButton WideButton(World w, SceneObject board, string text, ButtonKind kind, float x, Action onClick)
     {
         var b = Element(w, text + "Button", board.Transform, new Vector2(0.5f, 1f), new Vector2(x, -70f), new Vector2(170f, 72f));
         Image(b, KitchenArt.WideButton(kind));
-        Button(b, onClick);
+        var button = Button(b, onClick);
         var label = Element(w, "Label", b.Transform, new Vector2(0.5f, 0.5f), new Vector2(18f, 0f), new Vector2(120f, 60f));
         Text(label, text, 24f, Color.White);
-        return b;
+        return button;
     }
 }

@@ -20,6 +20,14 @@ public static class MainGameScene
 {
     public const string Name = Foundation.SceneNames.MainGame;
 
+    /// <summary>
+    /// What a level is made of, held on the floor controller's object, which stays up while either half is shown;
+    /// the kitchen's parts are here too, since its hidden root holds them out of sight until the waiter walks in.
+    /// </summary>
+    internal sealed record Parts(
+        mainmanager Floor, RestaurantRoom.Parts Room, WaiterBuilder.Parts Waiter, FloorInterface.Parts Interface,
+        FloorPanels.Parts Panels, KitchenHalf.Parts Kitchen);
+
     public static void Build(World w)
     {
         int levelIndex = SelectedLevel.Index(w.Prefs);
@@ -39,7 +47,7 @@ public static class MainGameScene
         var scene1 = w.CreateObject("scene1");
         var s1 = scene1.Transform;
         m.scene1 = scene1;
-        var dishes = RestaurantRoom.Build(w, s1);
+        var room = RestaurantRoom.Build(w, s1);
         var zones = FloorZones.Build(w, s1);
 
         var target = w.CreateObject("CameraTarget", s1);
@@ -56,7 +64,7 @@ public static class MainGameScene
         pc.tray_itemss = waiter.TrayItems;
         pc.points = zones.Points;
         pc.drop = zones.Drops;
-        pc.TrayDrop = dishes;
+        pc.TrayDrop = room.Dishes;
         pc.backPoint = zones.Back;
         pc.counterPoint = zones.Counter;
         pc.targett = target.Transform;
@@ -87,16 +95,17 @@ public static class MainGameScene
         adCaller.SetActive(false);
         m.AdCaller = adCaller;
 
-        FloorInterface.Build(w, s1, m, pc, levelIndex, camera);
+        var controls = FloorInterface.Build(w, s1, m, pc, levelIndex, camera);
         FloorPanels.Countdown(w, s1, m);
         bool firstLevelEver = levelIndex == 0 && w.Prefs.GetInt(PrefKeys.PlayingFirstTime) != 1;
-        FloorPanels.Build(w, s1, m, levelIndex, joystickTutorial: firstLevelEver);
+        var panels = FloorPanels.Build(w, s1, m, levelIndex, joystickTutorial: firstLevelEver);
         scene1.SetLayerRecursively(DrawLayers.Floor);
 
         var scene2 = w.CreateObject("scene2");
-        KitchenHalf.Build(w, scene2.Transform, music: false);
+        var kitchen = KitchenHalf.Build(w, scene2.Transform, music: false);
         scene2.SetActive(false);
         m.scene2 = scene2;
+        managerObject.HoldParts(new Parts(m, room, waiter, controls, panels, kitchen));
     }
 
     static void Guidance(World w, Transform s1, mainmanager m, WaiterBuilder.Parts waiter, SceneObject checkpoint)

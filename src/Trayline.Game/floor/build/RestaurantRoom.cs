@@ -15,15 +15,23 @@ namespace Trayline.Game.Floor.Build;
 /// </summary>
 internal static class RestaurantRoom
 {
-    /// <summary>Builds the room under <paramref name="root"/>; returns the dish each table shows once served, by table.</summary>
-    public static SceneObject[] Build(World w, Transform root)
+    /// <param name="Tables">By table (table 1 first): each carries the block the waiter walks round.</param>
+    /// <param name="Dishes">The dish each table shows once served, by table.</param>
+    public sealed record Parts(SceneObject[] Tables, SceneObject[] Dishes, Walls Walls, TextLabel3D CounterSign);
+
+    /// <summary>The room's solid walls, and the low rail at its front.</summary>
+    public sealed record Walls(SceneObject Back, SceneObject Left, SceneObject Right, SceneObject FrontRail);
+
+    /// <summary>Builds the room under <paramref name="root"/>.</summary>
+    public static Parts Build(World w, Transform root)
     {
         var room = w.CreateObject("Room", root);
-        FloorAndWalls(w, room.Transform);
+        var walls = FloorAndWalls(w, room.Transform);
+        var tables = new SceneObject[Levels.Tables];
         var dishes = new SceneObject[Levels.Tables];
-        for (int i = 0; i < Levels.Tables; i++) dishes[i] = Table(w, room.Transform, i);
+        for (int i = 0; i < Levels.Tables; i++) (tables[i], dishes[i]) = Table(w, room.Transform, i);
         KitchenWall(w, room.Transform);
-        CashCounterPiece(w, room.Transform);
+        var sign = CashCounterPiece(w, room.Transform);
         Plants(w, room.Transform);
 
         var sun = w.CreateObject("Light", root);
@@ -31,10 +39,10 @@ internal static class RestaurantRoom
         var light = sun.AddComponent<Light>();
         light.Intensity = 0.85f;
         light.Color = new Color(1f, 0.96f, 0.88f, 1f);
-        return dishes;
+        return new Parts(tables, dishes, walls, sign);
     }
 
-    static void FloorAndWalls(World w, Transform room)
+    static Walls FloorAndWalls(World w, Transform room)
     {
         var floor = Piece(w, "Floor", room, Mesh.Plane, Centre, new Vector3(Width / 10f, 1f, Depth / 10f), FloorArt.Floor);
         var surface = floor.AddComponent<NavigationSurface>();
@@ -44,23 +52,25 @@ internal static class RestaurantRoom
             Piece(w, "Boards", room, Mesh.Plane, At(0f, 0.8f + i * 1.56f + 0.78f) + new Vector3(0f, 0.005f, 0f), new Vector3(Width / 10f, 1f, 0.156f), FloorArt.FloorTile);
 
         float h = WallHeight, t = WallThickness;
-        Wall(w, room, "BackWall", At(0f, Depth + t / 2f), new Vector3(Width + 2 * t, h, t), h);
-        Wall(w, room, "LeftWall", At(-Width / 2f - t / 2f, Depth / 2f), new Vector3(t, h, Depth), h);
-        Wall(w, room, "RightWall", At(Width / 2f + t / 2f, Depth / 2f), new Vector3(t, h, Depth), h);
+        var back = Wall(w, room, "BackWall", At(0f, Depth + t / 2f), new Vector3(Width + 2 * t, h, t), h);
+        var left = Wall(w, room, "LeftWall", At(-Width / 2f - t / 2f, Depth / 2f), new Vector3(t, h, Depth), h);
+        var right = Wall(w, room, "RightWall", At(Width / 2f + t / 2f, Depth / 2f), new Vector3(t, h, Depth), h);
         // The front is a low planter rail, so the camera behind it sees over it.
-        Wall(w, room, "FrontRail", At(0f, -t / 2f), new Vector3(Width + 2 * t, 0.5f, t), 0.5f);
+        var front = Wall(w, room, "FrontRail", At(0f, -t / 2f), new Vector3(Width + 2 * t, 0.5f, t), 0.5f);
         Box(w, "Skirting", room, At(0f, Depth - 0.02f) + new Vector3(0f, 0.12f, 0f), new Vector3(Width, 0.24f, 0.06f), FloorArt.WallTrim);
+        return new Walls(back, left, right, front);
     }
 
-    static void Wall(World w, Transform room, string name, Vector3 at, Vector3 size, float height)
+    static SceneObject Wall(World w, Transform room, string name, Vector3 at, Vector3 size, float height)
     {
         var wall = Box(w, name, room, at + new Vector3(0f, height / 2f, 0f), size, FloorArt.Wall);
         wall.Tag = FloorTags.Wall;
         Block(wall, Vector3.One);
+        return wall;
     }
 
-    /// <summary>A table with two chairs and its guests; returns the dish that appears on it when served.</summary>
-    static SceneObject Table(World w, Transform room, int i)
+    /// <summary>A table with two chairs and its guests; returns it and the dish that appears on it when served.</summary>
+    static (SceneObject Table, SceneObject Dish) Table(World w, Transform room, int i)
     {
         var table = w.CreateObject("Table" + (i + 1), room);
         table.Transform.Position = FloorLayout.Table(i);
@@ -86,7 +96,7 @@ internal static class RestaurantRoom
         Piece(w, "Burger", dish.Transform, FloorMeshes.SmallSphere, new Vector3(0f, 0.07f, 0f), new Vector3(0.26f, 0.14f, 0.26f), FloorArt.Food);
         Disc(w, "Patty", dish.Transform, new Vector3(0f, 0.06f, 0f), 0.28f, 0.04f, FloorArt.Sauce);
         dish.SetActive(false);
-        return dish;
+        return (table, dish);
     }
 
     static void Chair(World w, Transform table, int side)
@@ -133,7 +143,7 @@ internal static class RestaurantRoom
         Disc(w, "StackedTrays", rack.Transform, new Vector3(0f, 0.55f, 0f), 0.7f, 0.12f, FloorArt.Tray);
     }
 
-    static void CashCounterPiece(World w, Transform room)
+    static TextLabel3D CashCounterPiece(World w, Transform room)
     {
         var counter = Box(w, "CashCounter", room, CashCounter + new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1.0f, 1.3f), FloorArt.Wood);
         Block(counter, Vector3.One);
@@ -144,7 +154,9 @@ internal static class RestaurantRoom
         var sign = w.CreateObject("CounterSign", room);
         sign.Transform.Position = CounterSign;
         sign.Transform.Rotation = Angles.FromEuler(40f, 0f, 0f);
-        SceneParts.Label(sign, "COUNTER", 0.26f, Color.White).Anchor = TextAnchor.MiddleRight;
+        var label = SceneParts.Label(sign, "COUNTER", 0.26f, Color.White);
+        label.Anchor = TextAnchor.MiddleRight;
+        return label;
     }
 
     static void Plants(World w, Transform room)

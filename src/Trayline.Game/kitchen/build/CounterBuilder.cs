@@ -13,8 +13,10 @@ internal static class CounterBuilder
     /// <summary>"Patty Dispenser": no ingredient bears a dispenser's name, so a tap finds the right one.</summary>
     public static string DispenserName(IngredientKind kind) => KitchenTemplates.IngredientName(kind) + " Dispenser";
 
-    public static void Dispensers(World w, SceneObject[] ingredients)
+    /// <summary>Returns the dispensers in catalogue order: entry id − 1 hands out ingredient id.</summary>
+    public static SceneObject[] Dispensers(World w, SceneObject[] ingredients)
     {
+        var dispensers = new SceneObject[KitchenCatalogue.Ingredients.Count];
         foreach (var kind in KitchenCatalogue.Ingredients)
         {
             float size = KitchenLayout.DispenserSize;
@@ -27,7 +29,9 @@ internal static class CounterBuilder
             d.factoryID = kind.Id;
             d.needsProcess = kind.NeedsGrill;
             d.itemPick = KitchenLook.Pick;
+            dispensers[kind.Id - 1] = tray;
         }
+        return dispensers;
     }
 
     public static SceneObject Plate(World w, SceneObject penaltyText)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trayline.Engine.Audio;
 using Trayline.Engine.Core;
 using Trayline.Engine.Rendering;
 using Trayline.Game.Foundation;
@@ -17,24 +18,33 @@ public static class KitchenHalf
     /// <summary>The name of the root "Game-vell" builds the counter under.</summary>
     public const string RootName = "Kitchen";
 
-    /// <summary>Builds the counter; returns its controller.</summary>
+    /// <summary>What the counter is made of, held on its root: found while the kitchen is shown.</summary>
+    /// <param name="Dispensers">In catalogue order: entry id − 1 hands out ingredient id.</param>
+    /// <param name="Music">The counter's own tune, when it plays one.</param>
+    internal sealed record Parts(
+        MainGameController Controller, AudioSource? Music, SceneObject[] Dispensers,
+        SceneObject Plate, SceneObject Grill, SceneObject CoffeeMaker, SceneObject TrashBin,
+        KitchenPanels.BalanceParts Balance, TextLabel3D Tally, KitchenPanels.InstructionsParts Instructions,
+        KitchenPanels.EndParts End, KitchenHandlingBuilder.Parts Handling);
+
+    /// <summary>Builds the counter under <paramref name="root"/>, which holds its parts.</summary>
     /// <param name="music">Whether the counter plays its own tune; a level keeps the game's music instead.</param>
-    public static MainGameController Build(World w, Transform root, bool music = true)
+    internal static Parts Build(World w, Transform root, bool music = true)
     {
         // The pieces below are plain lists of objects made at the top of the scene; they are gathered under the
         // root at the end, so that no builder has to thread the root through (and none can forget it).
         int first = w.Objects.Count;
-        var mgc = BuildCounter(w, music);
+        var parts = BuildCounter(w, music);
         var objects = w.Objects;
         for (int i = first; i < objects.Count; i++)
         {
             var o = objects[i];
             if (o.Transform.Parent == null && o.Transform != root) o.Transform.SetParent(root, false);
         }
-        return mgc;
+        return root.SceneObject.HoldParts(parts);
     }
 
-    static MainGameController BuildCounter(World w, bool withMusic)
+    static Parts BuildCounter(World w, bool withMusic)
     {
         var cameraObject = w.CreateObject("Main Camera", KitchenLayout.CameraPosition);
         cameraObject.Tag = KitchenTags.MainCamera;
@@ -56,10 +66,11 @@ public static class KitchenHalf
         var counter = Picture(w, "Counter", new Vector3(center.X, (top + bottom) / 2f, 0.1f), CounterMeshes.Card(viewWidth, top - bottom), KitchenLook.Unlit(KitchenLook.Counter));
         counter.GetComponent<MeshRenderer>()!.Material.MainTextureScale = new Vector2(viewWidth / (top - bottom) * 160f / 512f, 1f);
 
+        AudioSource? tune = null;
         if (withMusic)
         {
             var music = w.CreateObject("Music");
-            var tune = Speaker(music);
+            tune = Speaker(music);
             tune.Clip = KitchenLook.Music;
             tune.Loop = true;
             tune.Volume = 0.35f;
@@ -78,24 +89,24 @@ public static class KitchenHalf
         Speaker(controllerObject);
         var mgc = controllerObject.AddComponent<MainGameController>();
 
-        CounterBuilder.Dispensers(w, ingredients);
+        var dispensers = CounterBuilder.Dispensers(w, ingredients);
         var plate = CounterBuilder.Plate(w, penalty);
         var grill = CounterBuilder.Grill(w);
-        CounterBuilder.CoffeeMaker(w);
+        var coffeeMaker = CounterBuilder.CoffeeMaker(w);
         var bin = CounterBuilder.TrashBin(w);
         var upgrades = CounterBuilder.Upgrades(w);
 
         var (tutorial, hand) = KitchenPanels.Tutorial(w, grill.Transform.Position, plate.Transform.Position, bin.Transform.Position);
-        var (endPanel, endStatus, next) = KitchenPanels.EndPanel(w);
+        var end = KitchenPanels.EndPanel(w);
 
         mgc.customers = customers;
         mgc.availableSeatForCustomers = new bool[KitchenLayout.Seats.Length];
         mgc.seatPositions = [.. KitchenLayout.Seats];
         mgc.additionalItems = upgrades;
-        mgc.endGamePlane = endPanel;
-        mgc.endGameStatus = endStatus;
+        mgc.endGamePlane = end.Panel;
+        mgc.endGameStatus = end.Status;
         mgc.endGameTextures = [.. KitchenLook.EndGameTextures];
-        mgc.nextButton = next;
+        mgc.nextButton = end.Next;
         mgc.timeText = KitchenPanels.Clock(w);
         mgc.timeEndSfx = KitchenLook.TimeEnd;
         mgc.winSfx = KitchenLook.Win;
@@ -104,11 +115,12 @@ public static class KitchenHalf
         mgc.tutorialpanel = tutorial;
         mgc.hand = hand;
         mgc.WrongIngredientPopup = KitchenPanels.WrongIngredient(w);
-        mgc.Instsructions = KitchenPanels.Instructions(w, mgc);
-        KitchenPanels.Balance(w);
-        KitchenPanels.Tally(w);
+        var instructions = KitchenPanels.Instructions(w, mgc);
+        mgc.Instsructions = instructions.Root;
+        var balance = KitchenPanels.Balance(w);
+        var tally = KitchenPanels.Tally(w);
         mgc.goalBanner = KitchenPanels.GoalBanner(w);
-        KitchenHandlingBuilder.Build(w, mgc);
-        return mgc;
+        var handling = KitchenHandlingBuilder.Build(w, mgc);
+        return new Parts(mgc, tune, dispensers, plate, grill, coffeeMaker, bin, balance, tally, instructions, end, handling);
     }
 }

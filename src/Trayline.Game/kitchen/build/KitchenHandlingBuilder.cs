@@ -17,19 +17,27 @@ public static class KitchenHandlingBuilder
 {
     const float SideWidth = 0.45f, SideHeight = 0.6f;
 
+    public sealed record Parts(SceneObject CoffeeDispenser, SceneObject SodaDispenser, JarParts Jar, PauseParts Pause);
+
+    /// <param name="Icon">The jar's picture: dragged from, it hands out a candy.</param>
+    /// <param name="Buy">Shown while the jar is empty.</param>
+    public sealed record JarParts(SceneObject Jar, SceneObject Icon, TextLabel3D Stock, SceneObject Buy);
+
+    /// <param name="Button">The pause button over the counter; <paramref name="Help"/> beside it opens how to play.</param>
+    public sealed record PauseParts(SceneObject Button, SceneObject Help, SceneObject Panel, SceneObject Resume, SceneObject Restart, SceneObject Menu);
+
     /// <summary>Adds everything to a counter scene whose controller and customer templates are in place.</summary>
-    public static void Build(World w, MainGameController controller)
+    public static Parts Build(World w, MainGameController controller)
     {
         SceneObject[] sideRequests = [SideRequest("Coffee", SideItem.Coffee), SideRequest("Soda", SideItem.Drink)];
-        SideDispenser(w, "Coffee Dispenser", "coffee", KitchenLayout.CoffeeDispenser, sideRequests, KitchenCatalogue.CoffeeId, needsProcess: true);
-        SideDispenser(w, "Soda Dispenser", "soda", KitchenLayout.SodaDispenser, sideRequests, KitchenCatalogue.SodaId, needsProcess: false);
+        var coffee = SideDispenser(w, "Coffee Dispenser", "coffee", KitchenLayout.CoffeeDispenser, sideRequests, KitchenCatalogue.CoffeeId, needsProcess: true);
+        var soda = SideDispenser(w, "Soda Dispenser", "soda", KitchenLayout.SodaDispenser, sideRequests, KitchenCatalogue.SodaId, needsProcess: false);
         foreach (var template in controller.customers)
         {
             var customer = template?.GetComponent<CustomerController>();
             if (customer != null) customer.availableSideReqs = sideRequests;
         }
-        Jar(w);
-        Pause(w);
+        return new Parts(coffee, soda, Jar(w), Pause(w));
     }
 
     /// <summary>A side request template; entry 1 of its looks is the finished one (the same as the raw look for a soda).</summary>
@@ -44,7 +52,7 @@ public static class KitchenHandlingBuilder
         return o;
     }
 
-    static void SideDispenser(World w, string name, string label, Vector3 at, SceneObject[] templates, int id, bool needsProcess)
+    static SceneObject SideDispenser(World w, string name, string label, Vector3 at, SceneObject[] templates, int id, bool needsProcess)
     {
         var item = id == KitchenCatalogue.CoffeeId ? SideItem.Coffee : SideItem.Drink;
         var d = Picture(w, name, at, CounterMeshes.Card(SideWidth, SideHeight), KitchenArt.Material(KitchenArt.SideRequest(item)));
@@ -58,9 +66,10 @@ public static class KitchenHandlingBuilder
         c.needsProcess = needsProcess;
         c.beforeAfterMat = templates[id - 1].GetComponent<SideRequestMover>()!.beforeAfterMat;
         c.itemPick = KitchenSounds.PickUp;
+        return d;
     }
 
-    static void Jar(World w)
+    static JarParts Jar(World w)
     {
         var jar = w.CreateObject("CandyJar", KitchenLayout.CandyJar);
         Speaker(jar);
@@ -86,9 +95,10 @@ public static class KitchenHandlingBuilder
         c.moneyText = KitchenTemplates.FloatingText("CandyPriceText", new Color(0.8f, 0.15f, 0.1f, 1f), onPlaque: true);
         c.itemPick = KitchenSounds.Candy;
         c.checkout = KitchenSounds.Coins;
+        return new JarParts(jar, icon, stock.GetComponent<TextLabel3D>()!, buy);
     }
 
-    static void Pause(World w)
+    static PauseParts Pause(World w)
     {
         var button = Picture(w, "PauseBtn", KitchenLayout.PauseButton, CounterMeshes.Card(0.7f, 0.7f), KitchenArt.Material(KitchenArt.Button(ButtonKind.Pause)));
         button.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.2f);
@@ -103,11 +113,12 @@ public static class KitchenHandlingBuilder
         // A dim veil over the counter says at a glance that the game is standing still.
         Picture(w, "Veil", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(40f, 40f), new Material(new Color(0.1f, 0.06f, 0.04f, 0.45f)) { Lit = false }, panel.Transform);
         LabelObject(w, "Title", new Vector3(0f, 1.65f, -0.05f), "Paused", 0.4f, Color.White, panel.Transform);
-        PanelButton(w, panel, "Btn-Resume", "Resume", ButtonKind.Resume, -1.8f);
-        PanelButton(w, panel, "Btn-Restart", "Restart", ButtonKind.Restart, 0f);
-        PanelButton(w, panel, "Btn-Menu", "Menu", ButtonKind.Menu, 1.8f);
+        var resume = PanelButton(w, panel, "Btn-Resume", "Resume", ButtonKind.Resume, -1.8f);
+        var restart = PanelButton(w, panel, "Btn-Restart", "Restart", ButtonKind.Restart, 0f);
+        var menu = PanelButton(w, panel, "Btn-Menu", "Menu", ButtonKind.Menu, 1.8f);
 
         w.CreateObject("PauseManager").AddComponent<PauseManager>().pausePlane = panel;
+        return new PauseParts(button, help, panel, resume, restart, menu);
     }
 
     /// <summary>
@@ -121,11 +132,12 @@ public static class KitchenHandlingBuilder
         return m;
     }
 
-    static void PanelButton(World w, SceneObject panel, string name, string text, ButtonKind kind, float x)
+    static SceneObject PanelButton(World w, SceneObject panel, string name, string text, ButtonKind kind, float x)
     {
         var b = Picture(w, name, new Vector3(x, -0.1f, -0.1f), CounterMeshes.Card(1.2f, 1.2f), OverVeil(KitchenArt.Button(kind)), panel.Transform);
         b.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 0.2f);
         b.AddComponent<FocusTarget>();
         LabelObject(w, "Text", new Vector3(0f, -0.95f, -0.05f), text, 0.28f, Ink, b.Transform);
+        return b;
     }
 }

@@ -12,6 +12,13 @@ namespace Trayline.Game.Kitchen.Build;
 /// <summary>Texts and panels over the counter: clock, balance, tutorial, popups and the end of the game.</summary>
 internal static class KitchenPanels
 {
+    public sealed record BalanceParts(SceneObject Coin, TextLabel3D Label);
+
+    /// <param name="Next">Shown only after a career win; it beats.</param>
+    public sealed record EndParts(SceneObject Panel, SceneObject Status, SceneObject Menu, SceneObject Restart, SceneObject Next);
+
+    public sealed record InstructionsParts(SceneObject Root, UiButton Ok);
+
     public static SceneObject Clock(World w)
     {
         var plaque = Picture(w, "ClockPlaque", KitchenLayout.Clock + new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(2.0f, 0.75f), KitchenLook.Unlit(KitchenLook.Clock));
@@ -19,26 +26,27 @@ internal static class KitchenPanels
         return LabelObject(w, "Clock", KitchenLayout.Clock + new Vector3(0.28f, 0f, 0f), "00 : 00", 0.34f, Color.White);
     }
 
-    public static SceneObject Balance(World w)
+    public static BalanceParts Balance(World w)
     {
-        Picture(w, "Coin", KitchenLayout.Balance + new Vector3(-1.55f, 0f, 0f), CounterMeshes.Card(0.45f, 0.45f), KitchenLook.Unlit(KitchenLook.Coin));
+        var coin = Picture(w, "Coin", KitchenLayout.Balance + new Vector3(-1.55f, 0f, 0f), CounterMeshes.Card(0.45f, 0.45f), KitchenLook.Unlit(KitchenLook.Coin));
         // The text starts just right of the coin and grows rightwards, so a long balance never runs into the coin.
         var o = LabelObject(w, "Balance", KitchenLayout.Balance + new Vector3(-1.22f, 0f, 0f), "", 0.38f, Ink);
         o.GetComponent<TextLabel3D>()!.Anchor = TextAnchor.MiddleLeft;
         o.AddComponent<BalanceLabel>();
-        return o;
+        return new BalanceParts(coin, o.GetComponent<TextLabel3D>()!);
     }
 
     /// <summary>
     /// This game's served and lost customers, small and muted on the balance's line, past the longest balance
     /// ("$ -99999 / 10000") and short of the pause button; under the balance the first customer's bubble covers it.
     /// </summary>
-    public static SceneObject Tally(World w)
+    public static TextLabel3D Tally(World w)
     {
         var o = LabelObject(w, "Tally", KitchenLayout.Balance + new Vector3(2.15f, -0.02f, 0f), TallyLabel.Describe(0, 0), 0.21f, Ink.WithAlpha(0.7f));
-        o.GetComponent<TextLabel3D>()!.Anchor = TextAnchor.MiddleLeft;
+        var label = o.GetComponent<TextLabel3D>()!;
+        label.Anchor = TextAnchor.MiddleLeft;
         o.AddComponent<TallyLabel>();
-        return o;
+        return label;
     }
 
     /// <summary>"Goal reached!" on a plaque over the wall, hidden until a free-play balance rises to its goal.</summary>
@@ -95,7 +103,7 @@ internal static class KitchenPanels
     }
 
     /// <summary>The end of a career game: the result picture and the buttons the pause screen answers to.</summary>
-    public static (SceneObject panel, SceneObject status, SceneObject next) EndPanel(World w)
+    public static EndParts EndPanel(World w)
     {
         var panel = Picture(w, "EndGamePanel", KitchenLayout.EndPanel, CounterMeshes.Card(6f, 4.5f), KitchenLook.Unlit(KitchenLook.EndPanel));
         var status = Picture(w, "EndGameStatus", new Vector3(0f, 0.5f, -0.05f), CounterMeshes.Card(2.5f, 2.5f), KitchenLook.Unlit(KitchenLook.EndGameTextures[0]), panel.Transform);
@@ -107,16 +115,16 @@ internal static class KitchenPanels
             LabelObject(w, "Text", new Vector3(0.15f, 0f, -0.05f), text, 0.24f, Color.White, b.Transform);
             return b;
         }
-        Button("End-Menu", ButtonKind.Menu, "Menu", -1.85f);
-        Button("End-Restart", ButtonKind.Restart, "Again", 0f);
+        var menu = Button("End-Menu", ButtonKind.Menu, "Menu", -1.85f);
+        var restart = Button("End-Restart", ButtonKind.Restart, "Again", 0f);
         var next = Button("End-Next", ButtonKind.Next, "Next", 1.85f);
         next.AddComponent<HeartBeatAnimationEffect>();
         panel.SetActive(false);
-        return (panel, status, next);
+        return new EndParts(panel, status, menu, restart, next);
     }
 
     /// <summary>How to play, shown over the counter until its button is pressed.</summary>
-    public static SceneObject Instructions(World w, MainGameController controller)
+    public static InstructionsParts Instructions(World w, MainGameController controller)
     {
         var root = w.CreateObject("Instsructions");
         root.AddComponent<Canvas>().SortOrder = 10;
@@ -138,13 +146,14 @@ internal static class KitchenPanels
         var ok = w.CreateObject("OkButton", box.Transform);
         ok.AddComponent<UiRect>().Set(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(220f, 82f), new Vector2(0.5f, 1f));
         ok.AddComponent<UiImage>().Sprite = Sprite.Create(KitchenLook.WideButton(ButtonKind.Next));
-        ok.AddComponent<UiButton>().OnClick.AddListener(controller.SetInstructionPopupOf);
+        var okButton = ok.AddComponent<UiButton>();
+        okButton.OnClick.AddListener(controller.SetInstructionPopupOf);
         var label = w.CreateObject("Label", ok.Transform);
         label.AddComponent<UiRect>().Stretch();
         var lt = label.AddComponent<UiText>();
         lt.Text = "Let's cook!";
         lt.FontSize = 26f;
         lt.Color = Color.White;
-        return root;
+        return new InstructionsParts(root, okButton);
     }
 }
