@@ -20,7 +20,7 @@ public class KitchenBannerTests
         f.Host.RunFrames(60);
         Assert.True(ads!.IsViewOnScreen(AdFormat.Banner, banner), "the menu shows its banner");
 
-        f.Click("Kitchen");
+        f.Click(f.Menu.Kitchen);
         f.Host.RunFrames(2);
         Assert.Equal(SceneNames.MenuVell, f.World.ActiveSceneName);
         Assert.False(ads!.IsViewOnScreen(AdFormat.Banner, banner));

@@ -7,6 +7,7 @@ using Trayline.Engine.Services;
 using Trayline.Engine.Storage;
 using Trayline.Engine.Ui;
 using Trayline.Game.Flow;
+using Trayline.Game.Flow.Screens;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
@@ -37,10 +38,20 @@ public sealed class FlowFixture : IDisposable
         Host.Frame();
     }
 
-    public SceneObject Object(string name) => World.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object '{name}' in {World.ActiveSceneName}");
+    /// <summary>The parts of that kind the current scene (or a kept single instance) holds.</summary>
+    public T Parts<T>() where T : class =>
+        World.FindParts<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} held in {World.ActiveSceneName}");
 
-    /// <summary>Clicks the element named <paramref name="name"/> (the first active one) with the mouse, as a player would.</summary>
-    public void Click(string name) => Click(Object(name));
+    internal MenuScene.Parts Menu => Parts<MenuScene.Parts>();
+    internal SplashScene.Parts Splash => Parts<SplashScene.Parts>();
+    internal SelectionScene.Parts Selection => Parts<SelectionScene.Parts>();
+    internal ResultScreens.Parts Result => Parts<ResultScreens.Parts>();
+    internal Popups.PopUpParts PopUp => Parts<Popups.PopUpParts>();
+    internal Popups.StarRatingParts StarRating => Parts<Popups.StarRatingParts>();
+    internal Popups.RatePanelParts RatePanel => Parts<Popups.RatePanelParts>();
+
+    /// <summary>Clicks the middle of the element with the mouse, as a player would.</summary>
+    public void Click(Component element) => Click(element.SceneObject);
 
     public void Click(SceneObject o)
     {
@@ -58,7 +69,7 @@ public sealed class FlowFixture : IDisposable
     /// <summary>Runs until the named scene is loaded and its cover (a fade) has lifted.</summary>
     public void RunUntilScene(string scene, int maxFrames = 2000)
     {
-        Assert.True(Host.RunUntil(() => World.ActiveSceneName == scene && World.Find("Fader") == null, maxFrames),
+        Assert.True(Host.RunUntil(() => World.ActiveSceneName == scene && World.FindByType<Fader>() == null, maxFrames),
             $"still in '{World.ActiveSceneName}' waiting for '{scene}'\n{string.Join("\n", Log.TakeLast(10))}");
     }
 

@@ -5,6 +5,7 @@ using Trayline.Engine.Ui;
 using Trayline.Game.Flow;
 using Trayline.Game.Flow.Art;
 using Trayline.Game.Foundation;
+using Trayline.Game.Flow.Screens;
 
 namespace Trayline.Game.Tests.Flow;
 
@@ -37,11 +38,11 @@ public class LevelFlowTests
         using var f = new FlowFixture(SceneNames.Selection);
         StandInLevel(f.World);
         var ads = FakeAds.Add(f.World);
-        f.Click("Level1");
+        f.Click(f.Selection.Levels[0]);
         Assert.Equal(0, f.World.Prefs.GetInt(PrefKeys.selected, -1));
         Assert.Contains("Levl Select0", f.Log);
         Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneName == SceneNames.Loading, 600));
-        Assert.Equal("LEVEL 1", f.Object("Level").GetComponent<UiText>()!.Text);
+        Assert.Equal("LEVEL 1", f.Parts<LoadingScene.Parts>().Level.Text);
         f.Host.RunSeconds(2.9f);
         Assert.Equal(SceneNames.Loading, f.World.ActiveSceneName);
         Assert.Equal(["ShowInterstitial"], ads.Calls);
@@ -69,8 +70,8 @@ public class LevelFlowTests
         f.Host.Frame();
         f.Host.Frame();
         Assert.Equal(levelAfter, f.World.Prefs.GetInt(PrefKeys.level));
-        Assert.Equal($"LEVEL {selected + 1} COMPLETE!", f.Object("Heading").GetComponent<UiText>()!.Text);
-        f.Click("Next");
+        Assert.Equal($"LEVEL {selected + 1} COMPLETE!", f.Result.Heading.Text);
+        f.Click(f.Result.Next!);
         Assert.Equal(nextSelected, f.World.Prefs.GetInt(PrefKeys.selected));
         f.RunUntilScene(SceneNames.MainGame);
         f.AssertNoErrors();
@@ -120,9 +121,10 @@ public class LevelFlowTests
         StandInLevel(f.World);
         f.World.LoadScene(SceneNames.LevelCompleteIndex);
         f.Host.RunFrames(2);
-        f.Click("Next");
+        var next = f.Result.Next!;
+        f.Click(next);
         f.Host.RunFrames(5);
-        f.Click("Next"); // an impatient second click: level 3 is still locked
+        f.Click(next); // an impatient second click: level 3 is still locked
         f.RunUntilScene(SceneNames.MainGame);
         Assert.Equal(1, f.World.Prefs.GetInt(PrefKeys.selected));
         Assert.Equal(1, f.World.Prefs.GetInt(PrefKeys.level));
@@ -143,10 +145,10 @@ public class LevelFlowTests
         var ads = FakeAds.Add(f.World);
         f.World.LoadScene(SceneNames.LevelFailedIndex);
         f.Host.RunFrames(3);
-        Assert.Equal("LEVEL 5 FAILED", f.Object("Heading").GetComponent<UiText>()!.Text);
-        Assert.Equal(FrontLoseClip, f.Object(SoundManager.ObjectName).GetComponent<AudioSource>()!.Clip);
+        Assert.Equal("LEVEL 5 FAILED", f.Result.Heading.Text);
+        Assert.Equal(FrontLoseClip, f.World.FindByType<SoundManager>()!.GetComponent<AudioSource>()!.Clip);
         Assert.Contains("ShowInterstitial", ads.Calls);
-        f.Click(button);
+        f.Click(Pick(f.Result, button));
         f.RunUntilScene(scene);
         Assert.Equal((4, 6), (f.World.Prefs.GetInt(PrefKeys.selected), f.World.Prefs.GetInt(PrefKeys.level)));
         f.AssertNoErrors();
@@ -161,8 +163,8 @@ public class LevelFlowTests
         using var f = new FlowFixture(SceneNames.Splash, setup: w => w.Prefs.SetInt(PrefKeys.selected, 2));
         f.World.LoadScene(screen);
         f.Host.RunFrames(3);
-        if (PopUpManager.instance?.popUpCanvas is { ActiveSelf: true }) f.Click("RateLater");
-        f.Click(button);
+        if (PopUpManager.instance?.popUpCanvas is { ActiveSelf: true }) f.Click(f.PopUp.RateLater);
+        f.Click(Pick(f.Result, button));
         if (button == "MoreGames") Assert.StartsWith("https://", Assert.Single(f.Opened)); // through the ad manager, or directly
         else f.RunUntilScene(button == "Menu" ? SceneNames.Menu : SceneNames.MainGame);
         Assert.Equal(2, f.World.Prefs.GetInt(PrefKeys.selected));
@@ -170,6 +172,15 @@ public class LevelFlowTests
     }
 
     static AudioClip FrontLoseClip => FlowSounds.Lose;
+
+    /// <summary>The result screen's button a case names.</summary>
+    static UiButton Pick(ResultScreens.Parts screen, string button) => button switch
+    {
+        "Replay" => screen.Replay,
+        "Menu" => screen.Menu,
+        "MoreGames" => screen.MoreGames ?? throw new Xunit.Sdk.XunitException("this screen has no more games"),
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, null),
+    };
 
     [Fact]
     public void Level_select_opens_the_levels_up_to_the_stored_one_and_goes_back_with_the_button_or_escape()
@@ -183,9 +194,9 @@ public class LevelFlowTests
         }
         f.Key(Key.Escape);
         f.RunUntilScene(SceneNames.Menu);
-        f.Click("Play");
+        f.Click(f.Menu.Play);
         f.RunUntilScene(SceneNames.Selection);
-        f.Click("Back");
+        f.Click(f.Selection.Back);
         f.RunUntilScene(SceneNames.Menu);
         f.AssertNoErrors();
     }
@@ -210,7 +221,7 @@ public class LevelFlowTests
         f.World.Scenes.Add("opens paused", w => w.CreateObject("pauser").AddComponent<Pauser>());
         Initiate.Fade(f.World, "opens paused");
         Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneName == "opens paused", 300));
-        Assert.True(f.Host.RunUntil(() => f.World.Find("Fader") == null, 300), "the cover stayed over the paused scene");
+        Assert.True(f.Host.RunUntil(() => f.World.FindByType<Fader>() == null, 300), "the cover stayed over the paused scene");
         Assert.Equal(0f, f.World.Time.TimeScale);
     }
 
@@ -224,7 +235,7 @@ public class LevelFlowTests
     {
         using var f = new FlowFixture(SceneNames.Menu);
         Initiate.Fade(f.World, "Nowhere");
-        Assert.True(f.Host.RunUntil(() => f.World.Find("Fader") == null, 600), "the cover never lifted");
+        Assert.True(f.Host.RunUntil(() => f.World.FindByType<Fader>() == null, 600), "the cover never lifted");
         Assert.Equal(SceneNames.Menu, f.World.ActiveSceneName);
         Assert.Equal(1, f.World.Log.ErrorCount);
     }
@@ -233,15 +244,22 @@ public class LevelFlowTests
     public void The_screens_that_leave_a_pause_by_fading_set_the_time_scale_to_1_first()
     {
         // Each screen that starts a fade is entered at time scale 0 (a paused level handing over) and still gets out.
-        foreach (var (scene, button) in new[] { (SceneNames.Selection, "Back"), (SceneNames.LevelFailed, "Menu"), (SceneNames.LevelComplete, "Menu"), (SceneNames.Menu, "Play") })
+        var screens = new (string Scene, Func<FlowFixture, UiButton> Button)[]
+        {
+            (SceneNames.Selection, f => f.Selection.Back),
+            (SceneNames.LevelFailed, f => f.Result.Menu),
+            (SceneNames.LevelComplete, f => f.Result.Menu),
+            (SceneNames.Menu, f => f.Menu.Play),
+        };
+        foreach (var (scene, button) in screens)
         {
             using var f = new FlowFixture(SceneNames.Splash);
             f.World.Time.TimeScale = 0f;
             f.World.LoadScene(scene);
             f.Host.RunFrames(2);
             Assert.Equal(1f, f.World.Time.TimeScale);
-            if (f.World.Find(PopUpManager.ObjectName)?.GetComponent<PopUpManager>()?.popUpCanvas is { ActiveSelf: true } popup) popup.SetActive(false);
-            f.Click(button);
+            if (f.World.FindByType<PopUpManager>()?.popUpCanvas is { ActiveSelf: true } popup) popup.SetActive(false);
+            f.Click(button(f));
             Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneName != scene, 600), scene);
         }
     }

@@ -7,18 +7,30 @@ using Trayline.Engine.Storage;
 using Trayline.Engine.Ui;
 using Trayline.Game.Flow;
 using Trayline.Game.Flow.Art;
+using Trayline.Game.Flow.Screens;
+using Trayline.Game.Floor.Build;
+using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Build;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Flow;
 
 public class MenuTests
 {
-    static AudioSource Source(FlowFixture f, string player) => f.Object(player).GetComponent<AudioSource>()!;
+    /// <summary>The audio source on the object of the active <typeparamref name="T"/> (a kept player, the kitchen's controller).</summary>
+    static AudioSource Source<T>(FlowFixture f) where T : Component
+    {
+        var player = f.World.FindByType<T>();
+        Assert.NotNull(player);
+        return player.GetComponent<AudioSource>()!;
+    }
+
+    static bool Shown(SceneObject o) => o.ActiveInHierarchy;
 
     /// <summary>Presses on the slider at a share of its width, drags a little and lets go, as a player sets a volume.</summary>
-    static void SetSlider(FlowFixture f, string name, float share)
+    static void SetSlider(FlowFixture f, UiSlider slider, float share)
     {
-        var r = f.Object(name).GetComponent<UiRect>()!.ScreenRect;
+        var r = slider.GetComponent<UiRect>()!.ScreenRect;
         var at = new Vector2(r.X + r.Width * share, r.Y + r.Height / 2);
         f.Input.MoveTo(at).Press(at).MoveTo(at + new Vector2(1, 0), 2).MoveTo(at, 1).Release();
         f.Host.RunScript();
@@ -30,35 +42,35 @@ public class MenuTests
         using var f = new FlowFixture(SceneNames.Menu);
         // Fresh profile: the first-run object wrote 1.0 for both, so the sliders do not start silent.
         Assert.Equal(1f, f.World.FindByType<menumanager>()!.musicslider!.Value);
-        Assert.Equal(1f, Source(f, "MusicManager").Volume);
+        Assert.Equal(1f, Source<MusicManager>(f).Volume);
 
-        f.Click("Settings");
-        Assert.True(f.Object("SettingsPanel").ActiveSelf);
-        SetSlider(f, "MusicSlider", 0.25f);
-        SetSlider(f, "SoundSlider", 0.75f);
+        f.Click(f.Menu.SettingsButton);
+        Assert.True(Shown(f.Menu.Settings.Dialog.Veil));
+        SetSlider(f, f.Menu.Settings.Music, 0.25f);
+        SetSlider(f, f.Menu.Settings.Sound, 0.75f);
         Assert.Equal(0.25f, f.World.Prefs.GetFloat(PrefKeys.musicvolume), 2);
         Assert.Equal(0.75f, f.World.Prefs.GetFloat(PrefKeys.soundvolume), 2);
-        Assert.Equal(0.25f, Source(f, "MusicManager").Volume, 2);
-        Assert.Equal(0.75f, Source(f, SoundManager.ObjectName).Volume, 2);
+        Assert.Equal(0.25f, Source<MusicManager>(f).Volume, 2);
+        Assert.Equal(0.75f, Source<SoundManager>(f).Volume, 2);
 
         f.Key(Key.Escape);
-        Assert.Null(f.World.Find("SettingsPanel"));
-        f.Click("Settings");
-        f.Click("Close");
-        Assert.Null(f.World.Find("SettingsPanel"));
+        Assert.False(Shown(f.Menu.Settings.Dialog.Veil));
+        f.Click(f.Menu.SettingsButton);
+        f.Click(f.Menu.Settings.Close);
+        Assert.False(Shown(f.Menu.Settings.Dialog.Veil));
 
         // A kitchen scene's own sources follow the stored volumes too: music by the music volume, effects by the sound volume.
         f.World.LoadScene(SceneNames.GameVell);
         f.Host.Frame();
-        var music = f.World.Find("Music")!.GetComponent<AudioSource>()!;
+        var music = f.Parts<KitchenHalf.Parts>().Music!;
         Assert.Equal(0.35f * 0.25f, music.Volume, 3);
-        Assert.Equal(0.75f, f.World.Find("GameController")!.GetComponent<AudioSource>()!.Volume, 3);
-        Assert.Equal(0.25f, Source(f, "MusicManager").Volume, 2); // the kept players keep what the menu gave them
+        Assert.Equal(0.75f, Source<MainGameController>(f).Volume, 3);
+        Assert.Equal(0.25f, Source<MusicManager>(f).Volume, 2); // the kept players keep what the menu gave them
         // The counter brings its own tune: the menus' song waits, and comes back with the menus.
-        Assert.False(Source(f, "MusicManager").IsPlaying);
+        Assert.False(Source<MusicManager>(f).IsPlaying);
         f.World.LoadScene(SceneNames.Menu);
         f.Host.Frame();
-        Assert.True(Source(f, "MusicManager").IsPlaying);
+        Assert.True(Source<MusicManager>(f).IsPlaying);
         f.AssertNoErrors();
     }
 
@@ -68,10 +80,10 @@ public class MenuTests
     public void The_slider_s_knob_is_grabbed_where_it_is_drawn_even_past_the_track_s_ends(float knobShare, float dragTo)
     {
         using var f = new FlowFixture(SceneNames.Menu);
-        f.Click("Settings");
-        var slider = f.Object("MusicSlider").GetComponent<UiSlider>()!;
+        f.Click(f.Menu.SettingsButton);
+        var slider = f.Menu.Settings.Music;
         slider.Value = knobShare > 1 ? 1f : 0f;
-        var r = f.Object("MusicSlider").GetComponent<UiRect>()!.ScreenRect;
+        var r = slider.GetComponent<UiRect>()!.ScreenRect;
         // The knob is a circle as tall as the slider, centred on the value's point: press on its outer half.
         float x = knobShare > 1 ? r.X + r.Width + r.Height * (knobShare - 1) : r.X + r.Height * knobShare;
         var at = new Vector2(x, r.Y + r.Height / 2);
@@ -85,12 +97,13 @@ public class MenuTests
     public void The_sound_volume_reaches_a_level_s_hidden_kitchen_and_the_customers_that_walk_in_later()
     {
         using var f = new FlowFixture(SceneNames.Menu);
-        f.Click("Settings");
-        SetSlider(f, "SoundSlider", 0.5f);
+        f.Click(f.Menu.SettingsButton);
+        SetSlider(f, f.Menu.Settings.Sound, 0.5f);
         f.World.LoadScene(SceneNames.MainGame);
         f.Host.Frame();
         // The kitchen half is hidden until the waiter walks in; its sources follow the slider all the same.
-        var counter = f.World.Objects.First(o => o.Name == "GameController" && !o.ActiveInHierarchy);
+        var counter = f.Parts<MainGameScene.Parts>().Kitchen.Controller;
+        Assert.False(Shown(counter.SceneObject));
         Assert.Equal(0.5f, counter.GetComponent<AudioSource>()!.Volume, 2);
         // A copy of a template made later (a customer) is turned down like the scene's own sources.
         var template = SceneObject.CreateTemplate("Customer");
@@ -105,22 +118,22 @@ public class MenuTests
     public void The_mute_toggle_counts_presses_from_each_menu_load()
     {
         using var f = new FlowFixture(SceneNames.Menu);
-        f.Click("Sound");
-        Assert.False(Source(f, "MusicManager").Enabled);
-        Assert.False(Source(f, SoundManager.ObjectName).Enabled);
-        Assert.True(f.Object("MusicCut").ActiveSelf);
+        f.Click(f.Menu.Sound);
+        Assert.False(Source<MusicManager>(f).Enabled);
+        Assert.False(Source<SoundManager>(f).Enabled);
+        Assert.True(Shown(f.Menu.MusicCut));
 
         f.World.LoadScene(SceneNames.Menu); // leave and come back: the picture is hidden, the sound stays off
         f.Host.RunFrames(2);
-        Assert.Null(f.World.Find("MusicCut"));
-        Assert.False(Source(f, "MusicManager").Enabled);
-        f.Click("Sound"); // odd again: still off, picture shown
-        Assert.False(Source(f, "MusicManager").Enabled);
-        Assert.True(f.Object("MusicCut").ActiveSelf);
-        f.Click("Sound"); // even: on
-        Assert.True(Source(f, "MusicManager").Enabled);
-        Assert.True(Source(f, SoundManager.ObjectName).Enabled);
-        Assert.Null(f.World.Find("MusicCut"));
+        Assert.False(Shown(f.Menu.MusicCut));
+        Assert.False(Source<MusicManager>(f).Enabled);
+        f.Click(f.Menu.Sound); // odd again: still off, picture shown
+        Assert.False(Source<MusicManager>(f).Enabled);
+        Assert.True(Shown(f.Menu.MusicCut));
+        f.Click(f.Menu.Sound); // even: on
+        Assert.True(Source<MusicManager>(f).Enabled);
+        Assert.True(Source<SoundManager>(f).Enabled);
+        Assert.False(Shown(f.Menu.MusicCut));
     }
 
     [Fact]
@@ -128,14 +141,14 @@ public class MenuTests
     {
         using var f = new FlowFixture(SceneNames.Menu);
         var ads = FakeAds.Add(f.World);
-        f.Click("Exit");
-        Assert.True(f.Object("ExitPanel").ActiveSelf);
-        Assert.NotNull(f.World.Find("CrossPromoSlot"));
-        f.Click("No");
-        Assert.Null(f.World.Find("ExitPanel"));
+        f.Click(f.Menu.ExitButton);
+        Assert.True(Shown(f.Menu.Exit.Dialog.Veil));
+        Assert.True(Shown(f.Menu.Exit.CrossPromoSlot));
+        f.Click(f.Menu.Exit.No);
+        Assert.False(Shown(f.Menu.Exit.Dialog.Veil));
         Assert.Equal(["ShowCrossPromotionIcon", "HideBanner", "HideCrossPromotionIcon", "ShowBanner"], ads.Calls);
-        f.Click("Exit");
-        f.Click("Yes");
+        f.Click(f.Menu.ExitButton);
+        f.Click(f.Menu.Exit.Yes);
         f.Host.RunFrames(3);
         Assert.True(f.World.QuitRequested);
         Assert.Equal(SceneNames.QuitScene, f.World.ActiveSceneName);
@@ -145,12 +158,12 @@ public class MenuTests
     public void Privacy_and_more_games_open_the_game_s_pages_through_the_safe_opener_or_the_ad_manager()
     {
         using var f = new FlowFixture(SceneNames.Menu);
-        f.Click("Privacy");
-        f.Click("MoreGames");
+        f.Click(f.Menu.Privacy);
+        f.Click(f.Menu.MoreGames);
         Assert.Equal([Addresses.PrivacyPolicy, Addresses.MoreGames], f.Opened);
         var ads = FakeAds.Add(f.World);
-        f.Click("Privacy");
-        f.Click("MoreGames");
+        f.Click(f.Menu.Privacy);
+        f.Click(f.Menu.MoreGames);
         Assert.Equal(2, f.Opened.Count);
         Assert.Equal(["PrivacyPolicy", "MoreGames"], ads.Calls);
         Assert.All(f.Opened, a => Assert.StartsWith("https://", a));
@@ -173,9 +186,9 @@ public class MenuTests
         f.Host.RunFrames(60);
         Assert.True(ads!.IsViewOnScreen(AdFormat.Banner, Trayline.Game.Services.AdsManager.instance!.BannerID));
         f.Opened.Clear();
-        f.Click("Privacy");
+        f.Click(f.Menu.Privacy);
         Assert.Single(f.Opened);
-        f.Click("MoreGames");
+        f.Click(f.Menu.MoreGames);
         Assert.Equal(2, f.Opened.Count);
     }
 
@@ -184,7 +197,7 @@ public class MenuTests
     {
         using var f = new FlowFixture(SceneNames.Menu);
         bool exists = f.World.Scenes.Contains(SceneNames.MenuVell);
-        f.Click("Kitchen");
+        f.Click(f.Menu.Kitchen);
         f.Host.Frame();
         if (exists) Assert.Equal(SceneNames.MenuVell, f.World.ActiveSceneName);
         else
@@ -193,7 +206,7 @@ public class MenuTests
             Assert.Contains(f.Log, l => l.Contains("'Menu-vell'"));
         }
         // The button sound was played by the kept sound player.
-        Assert.Same(FlowSounds.Button, Source(f, SoundManager.ObjectName).Clip);
+        Assert.Same(FlowSounds.Button, Source<SoundManager>(f).Clip);
     }
 
     [Fact]
@@ -223,20 +236,20 @@ public class MenuTests
     public void Escape_steps_back_one_layer_at_a_time()
     {
         using var f = new FlowFixture(SceneNames.Menu);
-        f.Click("Rate");
-        f.Click("Settings"); // under the star popup's veil: not reached
-        Assert.Null(f.World.Find("SettingsPanel"));
+        f.Click(f.Menu.Rate);
+        f.Click(f.Menu.SettingsButton); // under the star popup's veil: not reached
+        Assert.False(Shown(f.Menu.Settings.Dialog.Veil));
         f.Key(Key.Escape);
         Assert.False(Rating.instance!.rateUs!.ActiveSelf);
-        Assert.Null(f.World.Find("ExitPanel"));
-        f.Click("Settings");
+        Assert.False(Shown(f.Menu.Exit.Dialog.Veil));
+        f.Click(f.Menu.SettingsButton);
         f.Key(Key.Escape);
-        Assert.Null(f.World.Find("SettingsPanel"));
-        Assert.Null(f.World.Find("ExitPanel"));
+        Assert.False(Shown(f.Menu.Settings.Dialog.Veil));
+        Assert.False(Shown(f.Menu.Exit.Dialog.Veil));
         f.Key(Key.Escape);
-        Assert.NotNull(f.World.Find("ExitPanel"));
+        Assert.True(Shown(f.Menu.Exit.Dialog.Veil));
         f.Key(Key.Escape);
-        Assert.Null(f.World.Find("ExitPanel"));
+        Assert.False(Shown(f.Menu.Exit.Dialog.Veil));
         Assert.False(f.World.QuitRequested);
         f.AssertNoErrors();
     }

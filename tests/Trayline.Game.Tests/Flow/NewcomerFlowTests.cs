@@ -14,19 +14,19 @@ public class NewcomerFlowTests
         using var f = new FlowFixture();
         Assert.Equal(SceneNames.Splash, f.World.ActiveSceneName);
         f.Host.RunSeconds(1.2f);
-        Assert.True(f.Object("ConsentPrompt").ActiveInHierarchy, "the consent prompt is raised a second in");
-        f.Click("Accept");
-        Assert.Null(f.World.Find("ConsentPrompt"));
+        Assert.True(f.Splash.ConsentPrompt.ActiveInHierarchy, "the consent prompt is raised a second in");
+        f.Click(f.Splash.Accept);
+        Assert.False(f.Splash.ConsentPrompt.ActiveInHierarchy);
         Assert.Equal(24179, f.World.Prefs.GetInt(PrefKeys.settingsDone11)); // first-run defaults written
 
-        f.Click("TapToContinue");
+        f.Click(f.Splash.TapToContinue);
         Assert.Equal((SceneNames.MenuLoading, 1), (f.World.ActiveSceneName, f.World.ActiveSceneIndex));
         f.Host.RunSeconds(9.9f);
         Assert.Equal(SceneNames.MenuLoading, f.World.ActiveSceneName);
         f.Host.RunSeconds(0.2f);
         Assert.Equal(SceneNames.Menu, f.World.ActiveSceneName);
 
-        f.Click("Play");
+        f.Click(f.Menu.Play);
         f.RunUntilScene(SceneNames.Selection);
         var tiles = f.World.FindByType<selection>()!.LevelButtons;
         Assert.Equal(15, tiles.Length);
@@ -34,11 +34,11 @@ public class NewcomerFlowTests
         Assert.All(tiles.Skip(1), t => Assert.False(t.GetComponent<UiButton>()!.Interactable));
         Assert.True(f.World.FindByType<selection>()!.lockimg.Skip(1).All(l => l.ActiveSelf));
 
-        f.Click("Level2"); // locked: nothing happens
+        f.Click(f.Selection.Levels[1]); // locked: nothing happens
         f.Host.RunFrames(30);
         Assert.Equal(SceneNames.Selection, f.World.ActiveSceneName);
 
-        f.Click("Level1");
+        f.Click(f.Selection.Levels[0]);
         Assert.Equal(0, f.World.Prefs.GetInt(PrefKeys.selected));
         Assert.True(f.World.Prefs.HasKey(PrefKeys.selected));
         f.RunUntilScene(SceneNames.Loading);
@@ -57,7 +57,7 @@ public class NewcomerFlowTests
     public void Level_one_played_from_level_select_ends_on_the_complete_screen_which_opens_level_two_and_leads_back_to_the_menu()
     {
         using var f = new FlowFixture(SceneNames.Selection);
-        f.Click("Level1");
+        f.Click(f.Selection.Levels[0]);
         Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneIndex == SceneNames.MainGameIndex, 600), "the level never loaded");
 
         // A player plays the level (the level autoplayer acts through input only) until the result screen opens.
@@ -76,12 +76,12 @@ public class NewcomerFlowTests
         f.Host.RunFrames(2);
         Assert.Equal(1, f.World.Prefs.GetInt(PrefKeys.level));
 
-        if (PopUpManager.instance?.popUpCanvas is { ActiveSelf: true }) f.Click("RateLater");
-        f.Click("Menu");
+        if (PopUpManager.instance?.popUpCanvas is { ActiveSelf: true }) f.Click(f.PopUp.RateLater);
+        f.Click(f.Result.Menu);
         f.RunUntilScene(SceneNames.Menu);
-        f.Click("Play");
+        f.Click(f.Menu.Play);
         f.RunUntilScene(SceneNames.Selection);
-        Assert.True(f.Object("Level2").GetComponent<UiButton>()!.Interactable);
+        Assert.True(f.Selection.Levels[1].Interactable);
         f.AssertNoErrors();
     }
 }

@@ -53,7 +53,7 @@ public class RatingTests
         using var f = new FlowFixture(SceneNames.Splash, setup: w => w.Prefs.SetString(PrefKeys.oldDateTime, "1"));
         f.World.LoadScene(SceneNames.LevelFailed);
         f.Host.RunFrames(2);
-        f.Click("RateNever");
+        f.Click(f.PopUp.RateNever);
         Assert.Equal(1, f.World.Prefs.GetInt(PrefKeys.NeverRate));
         Assert.False(PopUpManager.instance!.popUpCanvas!.ActiveSelf);
         f.World.LoadScene(SceneNames.LevelComplete);
@@ -71,7 +71,7 @@ public class RatingTests
         });
         f.World.LoadScene(SceneNames.LevelComplete);
         f.Host.RunFrames(2);
-        f.Click("RateYes");
+        f.Click(f.PopUp.RateYes);
         Assert.False(PopUpManager.instance!.popUpCanvas!.ActiveSelf);
         Assert.Equal([Addresses.StoreFor(f.World)], f.Opened);
         Assert.Equal(0, f.World.Prefs.GetInt(PrefKeys.NeverRate));
@@ -98,10 +98,10 @@ public class RatingTests
     {
         using var f = new FlowFixture(SceneNames.Menu);
         RateUs.ShowRatingUnconditionally();
-        f.Click("Rate");
+        f.Click(f.RatePanel.Rate);
         Assert.Equal(1, f.World.Prefs.GetInt(PrefKeys.NeverRate));
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.trayline.restaurant"], f.Opened);
-        f.Click("Never");
+        f.Click(f.RatePanel.Never);
         Assert.False(RateUs.i!.ratePanel!.ActiveSelf);
     }
 
@@ -112,23 +112,23 @@ public class RatingTests
     public void The_star_popup_fills_the_chosen_stars_and_its_rate_button_leads_to_the_store(int star, int filled)
     {
         using var f = new FlowFixture(SceneNames.Menu);
-        f.Click("Rate");
+        f.Click(f.Menu.Rate);
         var rating = Rating.instance!;
         Assert.True(rating.rateUs!.ActiveSelf);
         Assert.False(rating.rateUsButton!.ActiveSelf);
         Assert.True(rating.StarAnimator!.Enabled);
-        f.Click($"Star{star + 1}");
+        f.Click(f.StarRating.Stars[star]);
         Assert.Equal(filled, rating.Stars.Count(s => s.GetComponent<UiImage>()!.Sprite == rating.filled));
         Assert.True(rating.rateUsButton.ActiveSelf);
         Assert.False(rating.StarAnimator.Enabled);
         f.Host.RunFrames(30); // the rate button pops up to its size
         Assert.Equal(new System.Numerics.Vector2(220, 76), rating.rateUsButton.GetComponent<UiRect>()!.SizeDelta);
-        f.Click("RateButton");
+        f.Click(f.StarRating.Rate);
         Assert.False(rating.rateUs.ActiveSelf);
         Assert.Single(f.Opened);
-        f.Click("Rate"); // open again: the first two stars filled, the rest empty
+        f.Click(f.Menu.Rate); // open again: the first two stars filled, the rest empty
         Assert.Equal(2, rating.Stars.Count(s => s.GetComponent<UiImage>()!.Sprite == rating.filled));
-        f.Click("Close");
+        f.Click(f.StarRating.Close);
         Assert.False(rating.rateUs.ActiveSelf);
         Assert.Single(f.Opened);
     }

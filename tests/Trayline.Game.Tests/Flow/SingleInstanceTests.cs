@@ -25,7 +25,7 @@ public class SingleInstanceTests
             Assert.Single(f.World.FindAllByType<RateUs>());
         }
         // The song plays on across the loads instead of starting again with each screen.
-        Assert.True(f.World.Find("MusicManager")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.True(f.World.FindByType<MusicManager>()!.GetComponent<AudioSource>()!.IsPlaying);
         f.World.Shutdown();
         Assert.Null(SoundManager.instance);
         Assert.Null(PopUpManager.instance);
@@ -64,14 +64,14 @@ public class SingleInstanceTests
     }
 
     [Theory]
-    [InlineData("Accept", false)]
-    [InlineData("Decline", true)]
-    public void The_consent_answer_hides_the_prompt_and_only_a_decline_is_stored(string answer, bool stored)
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_consent_answer_hides_the_prompt_and_only_a_decline_is_stored(bool decline, bool stored)
     {
         using var f = new FlowFixture();
         f.Host.RunSeconds(1.1f);
-        f.Click(answer);
-        Assert.Null(f.World.Find("ConsentPrompt"));
+        f.Click(decline ? f.Splash.Decline : f.Splash.Accept);
+        Assert.False(f.Splash.ConsentPrompt.ActiveInHierarchy);
         Assert.Equal(stored, f.World.Prefs.HasKey(PrefKeys.consentGiven));
         Assert.Equal(0, f.World.Prefs.GetInt(PrefKeys.consentGiven));
     }
@@ -82,10 +82,10 @@ public class SingleInstanceTests
         using var f = new FlowFixture();
         var ads = FakeAds.Add(f.World);
         f.Host.RunSeconds(1.1f);
-        f.Click("PrivacyPolicy");
+        f.Click(f.Splash.PrivacyPolicy);
         Assert.Equal([Addresses.PrivacyPolicy], f.Opened);
-        Assert.True(f.Object("ConsentPrompt").ActiveSelf);
-        f.Click("TapToContinue");
+        Assert.True(f.Splash.ConsentPrompt.ActiveInHierarchy);
+        f.Click(f.Splash.TapToContinue);
         Assert.Equal(SceneNames.MenuLoadingIndex, f.World.ActiveSceneIndex);
         f.AssertNoErrors();
     }

@@ -190,11 +190,11 @@ public class CrossPromoPlacementTests
         using var f = new Flow.FlowFixture();
         f.World.LoadScene(SceneNames.Menu);
         f.Host.RunFrames(3);
-        f.Click("Exit");
+        f.Click(f.Menu.ExitButton);
         var promo = CrossPromo.i!;
         promo.CrossPromoGO!.SetActive(true);
         var icon = promo.CrossPromoGO.GetComponent<UiRect>()!.ScreenRect;
-        var slot = f.Object("CrossPromoSlot").GetComponent<UiRect>()!.ScreenRect;
+        var slot = f.Menu.Exit.CrossPromoSlot.GetComponent<UiRect>()!.ScreenRect;
         Assert.Equal(slot, icon);
     }
 }

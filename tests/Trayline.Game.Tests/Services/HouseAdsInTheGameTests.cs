@@ -64,8 +64,8 @@ public sealed class HouseAdsInTheGameTests : IAsyncLifetime
         Assert.True(m.BlackImage!.ActiveSelf); // a first launch: black until the ad service is ready
         Seconds(1.2f);
         Assert.False(m.BlackImage.ActiveSelf);
-        game.Click("Accept");
-        game.Click("TapToContinue");
+        game.Click(game.Splash.Accept);
+        game.Click(game.Splash.TapToContinue);
         game.RunUntilScene(SceneNames.Menu, 1200);
         Seconds(0.1f); // the menu starts
         Assert.Equal(1, game.World.Prefs.GetInt("notOpeningFirstTime")); // the first menu load shows no app-open ad
@@ -74,17 +74,17 @@ public sealed class HouseAdsInTheGameTests : IAsyncLifetime
         Assert.True(m.BannerBackImage!.ActiveSelf);
 
         // The exit panel takes the banner down and closing it puts it back.
-        game.Click("Exit");
+        game.Click(game.Menu.ExitButton);
         Assert.False(ads.IsViewOnScreen(AdFormat.Banner, m.BannerID));
-        game.Click("No");
+        game.Click(game.Menu.Exit.No);
         Assert.True(ads.IsViewOnScreen(AdFormat.Banner, m.BannerID));
 
         Assert.True(Until(() => server!.ListenerCount == 1));
         await System.IO.File.WriteAllTextAsync(File, """{ "show_banner_ad": false, "appopen_splash_delay_count": 2 }""");
         Assert.True(Until(() => !ads.IsViewOnScreen(AdFormat.Banner, m.BannerID)), Snapshot(game.Log));
         Assert.Equal("false", game.World.Prefs.GetString("show_banner_ad"));
-        game.Click("Exit");
-        game.Click("No");
+        game.Click(game.Menu.ExitButton);
+        game.Click(game.Menu.Exit.No);
         Assert.False(ads.IsViewOnScreen(AdFormat.Banner, m.BannerID));
         game.AssertNoErrors();
     }
