@@ -14,6 +14,7 @@ using Trayline.Game.Floor;
 using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 using Trayline.Raylib;
+using Trayline.Game.Floor.Build;
 
 namespace Trayline.Window.Tests;
 
@@ -124,7 +125,7 @@ public sealed class ReadableLayoutTests(VirtualDisplay display) : IDisposable
         {
             var game = Game(SceneNames.MainGame, width, height, p => p.SetInt(PrefKeys.selected, 0));
             var camera = game.World.FindByType<mainmanager>()!.Camera!.GetComponent<Camera>()!;
-            var sign = game.World.Find("CounterSign")!.GetComponent<TextLabel3D>()!;
+            var sign = game.World.FindParts<MainGameScene.Parts>()!.Room.CounterSign;
             foreach (var corner in measure.Corners(sign))
             {
                 var s = camera.WorldToScreenPoint(corner);
@@ -199,9 +200,8 @@ public sealed class ReadableLayoutTests(VirtualDisplay display) : IDisposable
         public void BeforeFrame(World world, InputScript input)
         {
             if (frame++ != 5) return;
-            var board = world.FindByType<mainmanager>()!.startboard!;
-            var ok = board.Transform.Children.SelectMany(c => c.Children).Single(c => c.SceneObject.Name == "OKButton");
-            input.TapAt(ok.SceneObject.GetComponent<UiRect>()!.ScreenRect.Center);
+            var ok = world.FindParts<MainGameScene.Parts>()!.Panels.Start.Ok;
+            input.TapAt(ok.GetComponent<UiRect>()!.ScreenRect.Center);
         }
 
         public string Summary(World world) => "pressed OK";

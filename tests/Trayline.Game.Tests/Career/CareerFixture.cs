@@ -5,6 +5,8 @@ using Trayline.Engine.Logging;
 using Trayline.Engine.Rendering;
 using Trayline.Engine.Storage;
 using Trayline.Game.Career;
+using Trayline.Game.Career.Build;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Career;
 
@@ -47,7 +49,9 @@ public sealed class CareerFixture : IDisposable
 
     public string Scene => World.ActiveSceneName;
 
-    public SceneObject Object(string name) => World.Find(name) ?? throw new InvalidOperationException($"no object named {name} on {Scene}");
+    /// <summary>The parts of that kind the current screen holds.</summary>
+    public T Parts<T>() where T : class =>
+        World.FindParts<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} held on {Scene}");
 
     public Vector2 Screen(SceneObject o)
     {
@@ -62,15 +66,47 @@ public sealed class CareerFixture : IDisposable
         Host.RunScript(0);
     }
 
-    public void Tap(string name) => Tap(Object(name));
-
     public void Seconds(float s) => Host.RunSeconds(s);
 
     /// <summary>Runs until the scene named is the active one.</summary>
     public void AwaitScene(string scene, float seconds = 3f) =>
         Assert.True(Host.RunUntil(() => Scene == scene, (int)(seconds * 60)), $"still on {Scene}, not {scene}\n{string.Join("\n", Log)}");
 
-    public string Text(string objectName) => Object(objectName).GetComponent<TextLabel3D>()!.Text;
+    /// <summary>The player's coins as the screen's header shows them.</summary>
+    public string Money => Parts<CareerScreens.Header>().Money.Text;
+
+    /// <summary>
+    /// Shop item <paramref name="number"/> (from 1), coin pack <paramref name="number"/>, a kitchen menu button, the
+    /// map's arrows, the back button: the screens tell their buttons apart by the names the game gives them, and
+    /// those names are checked on the way.
+    /// </summary>
+    public SceneObject ShopItem(int number) => Named(World.FindByType<ShopController>()!.totalItemsForSale[number - 1], "shopItem-" + number);
+
+    public SceneObject ArrowNext => Named(Parts<LevelSelectionVellScene.Parts>().ArrowNext, "ArrowNext");
+    public SceneObject ArrowPrev => Named(Parts<LevelSelectionVellScene.Parts>().ArrowPrev, "ArrowPrev");
+    public SceneObject Back => Named(Parts<CareerScreens.Header>().Back.SceneObject, "BackButton");
+
+    public SceneObject CoinPack(int number) => Named(Parts<BuyCoinPackVellScene.Parts>().Packs[number - 1], "coinPack-" + number);
+
+    public SceneObject MenuButton(string name)
+    {
+        var menu = Parts<MenuVellScene.Parts>();
+        var (button, given) = name switch
+        {
+            MenuController.FreePlayButton => (menu.FreePlay, "Button-01"),
+            MenuController.CareerButton => (menu.Career, "Button-02"),
+            MenuController.ShopButton => (menu.Shop, "Button-03"),
+            MenuController.CoinPacksButton => (menu.CoinPacks, "Button-04"),
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
+        };
+        return Named(button, given);
+    }
+
+    static SceneObject Named(SceneObject o, string name)
+    {
+        Assert.Equal(name, o.Name);
+        return o;
+    }
 
     public CareerLevelSetup Level(int id) => World.FindAllByType<CareerLevelSetup>().Single(l => l.levelID == id);
 

@@ -89,16 +89,16 @@ public class CareerMapTests
     {
         using var k = new CareerFixture(SceneNames.LevelSelectionVell);
         var map = k.World.FindByType<CareerMapManager>()!;
-        k.Tap(CareerMapManager.ArrowNext);
-        k.Tap(CareerMapManager.ArrowNext);
+        k.Tap(k.ArrowNext);
+        k.Tap(k.ArrowNext);
         k.Seconds(1f);
         Assert.Equal(2, map.currentHolderIndex);
         Assert.Equal(-20f, RowX(k), 3);
         Assert.True(map.canTap);
 
-        k.Tap(CareerMapManager.ArrowPrev);
+        k.Tap(k.ArrowPrev);
         k.Seconds(1f);
-        k.Tap(CareerMapManager.ArrowPrev);
+        k.Tap(k.ArrowPrev);
         k.Seconds(1f);
         Assert.Equal(1, map.currentHolderIndex);
         Assert.Equal(0f, RowX(k), 3);
@@ -109,7 +109,7 @@ public class CareerMapTests
     {
         using var k = new CareerFixture(SceneNames.LevelSelectionVell, p => p.SetInt(PrefKeys.userLevelAdvance, 8));
         var map = k.World.FindByType<CareerMapManager>()!;
-        k.Tap(CareerMapManager.ArrowNext);
+        k.Tap(k.ArrowNext);
         k.Seconds(1f);
         Assert.Equal(-(map.currentHolderIndex - 1) * map.transitionAmount, RowX(k), 3);
         Assert.Equal(RowX(k), map.masterHolderX, 3);
@@ -159,7 +159,7 @@ public class CareerMapTests
     {
         using var k = new CareerFixture(screen, p => p.SetInt(PrefKeys.PlayerMoney, 5000));
         // A tap that waits before it moves on: a purchase, a pack, a page slide.
-        var busy = screen == SceneNames.ShopVell ? "shopItem-1" : screen == SceneNames.BuyCoinPackVell ? "coinPack-1" : CareerMapManager.ArrowNext;
+        var busy = screen == SceneNames.ShopVell ? k.ShopItem(1) : screen == SceneNames.BuyCoinPackVell ? k.CoinPack(1) : k.ArrowNext;
         k.Tap(busy);
         k.Host.Input.KeyPress(Key.Escape);
         k.Host.RunScript(0);
@@ -174,7 +174,7 @@ public class CareerMapTests
     public void The_back_button_swells_as_it_is_pressed_and_goes_back_a_moment_later(string screen, string back)
     {
         using var k = new CareerFixture(screen);
-        var button = k.Object(BackButton.ObjectName);
+        var button = k.Back;
         Assert.Equal(back, button.GetComponent<BackButton>()!.backTo);
         if (!k.World.Scenes.Contains(back)) return; // the main menu is not built yet
         float x = button.Transform.LocalScale.X;

@@ -8,6 +8,8 @@ using Trayline.Game.Kitchen;
 using Trayline.Game.Kitchen.Autoplay;
 using Trayline.Game.Floor.Autoplay;
 using Trayline.Game.Career.Autoplay;
+using Trayline.Game.Kitchen.Build;
+using Trayline.Game.Tests.Handling;
 
 namespace Trayline.Game.Tests.Career;
 
@@ -32,7 +34,7 @@ public class CareerPlayTests
 
         k.Host.Input.Clear();
         k.Seconds(0.5f);
-        k.Tap("End-Next");
+        k.Tap(k.Parts<KitchenHalf.Parts>().End.Next);
         k.AwaitScene(SceneNames.LevelSelectionVell);
         k.Seconds(0.2f);
         Assert.Equal(CareerRules.Stars(level.Seconds - took), k.Level(1).ShownStars);
@@ -40,7 +42,7 @@ public class CareerPlayTests
         Assert.True(k.Level(2).GetComponent<BoxCollider>()!.Enabled);
         Assert.True(k.Level(2).GetComponent<HeartBeatAnimationEffect>()!.Enabled);
         Assert.False(k.Level(1).GetComponent<HeartBeatAnimationEffect>()!.Enabled);
-        Assert.Equal("Coins: " + (7 + level.Prize), k.Text("PlayerMoney"));
+        Assert.Equal("Coins: " + (7 + level.Prize), k.Money);
         k.AssertNoErrors();
     }
 
@@ -57,7 +59,7 @@ public class CareerPlayTests
             k.Controller.endGamePlane!.SetActive(true);
             k.Controller.nextButton!.SetActive(true);
         }
-        k.Input.TapAt(k.Screen(k.World.Find(button)!));
+        k.Input.TapAt(k.Screen(k.PanelButton(button)));
         k.Host.RunScript(1);
         Assert.Equal(scene, k.World.ActiveSceneName);
         Assert.Equal(1f, k.World.Time.TimeScale);

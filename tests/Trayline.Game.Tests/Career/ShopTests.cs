@@ -17,7 +17,7 @@ public class ShopTests
         foreach (var (scene, text) in new[] { (SceneNames.MenuVell, "Coins: $0"), (SceneNames.ShopVell, "Coins: 0"), (SceneNames.BuyCoinPackVell, "Coins: 0") })
         {
             using var k = new CareerFixture(scene);
-            Assert.Equal(text, k.Text("PlayerMoney"));
+            Assert.Equal(text, k.Money);
         }
     }
 
@@ -29,7 +29,7 @@ public class ShopTests
     public void The_kitchen_menu_opens_its_screens_a_second_after_the_tap(string button, string scene, string? mode)
     {
         using var k = new CareerFixture(SceneNames.MenuVell);
-        k.Tap(button);
+        k.Tap(k.MenuButton(button));
         Assert.Equal(mode, k.Prefs.HasKey(PrefKeys.gameMode) ? k.Prefs.GetString(PrefKeys.gameMode) : null);
         k.Seconds(0.9f);
         Assert.Equal(SceneNames.MenuVell, k.Scene);
@@ -44,9 +44,9 @@ public class ShopTests
     public void A_second_menu_button_tapped_before_the_first_ones_screen_opens_changes_nothing(string first, string second, string scene, string mode)
     {
         using var k = new CareerFixture(SceneNames.MenuVell, p => p.SetString(PrefKeys.gameMode, GameModes.CAREER));
-        k.Tap(first);
+        k.Tap(k.MenuButton(first));
         k.Seconds(0.3f);
-        k.Tap(second);
+        k.Tap(k.MenuButton(second));
         k.AwaitScene(scene, 1.5f);
         Assert.Equal(mode, k.Prefs.GetString(PrefKeys.gameMode));
         if (scene == SceneNames.GameVell) Assert.Equal(mode, KitchenState.Of(k.World).gameMode);
@@ -59,23 +59,23 @@ public class ShopTests
     public void An_item_bought_with_enough_coins_turns_green_and_cannot_be_bought_again()
     {
         using var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 1500));
-        var item = k.Object("shopItem-3").GetComponent<ShopItemProperties>()!;
+        var item = k.ShopItem(3).GetComponent<ShopItemProperties>()!;
         Assert.Equal(1200, item.itemPrice);
         Assert.Equal("$1200", item.priceTag!.GetComponent<TextLabel3D>()!.Text);
 
-        k.Tap("shopItem-3");
+        k.Tap(k.ShopItem(3));
         // A second tap before the reload takes nothing more.
-        k.Tap("shopItem-3");
+        k.Tap(k.ShopItem(3));
         Assert.Equal(300, k.Prefs.GetInt(PrefKeys.PlayerMoney));
         Assert.Equal(1, k.Prefs.GetInt(PrefKeys.ShopItem(3)));
-        Assert.True(k.Host.RunUntil(() => k.World.FindByType<ShopController>()!.availableMoney == 300 && k.Text("PlayerMoney") == "Coins: 300", 90), "the shop did not reload");
+        Assert.True(k.Host.RunUntil(() => k.World.FindByType<ShopController>()!.availableMoney == 300 && k.Money == "Coins: 300", 90), "the shop did not reload");
         k.Seconds(0.1f);
 
-        var bought = k.Object("shopItem-3");
+        var bought = k.ShopItem(3);
         Assert.Equal(ShopController.Bought, bought.GetComponent<MeshRenderer>()!.Material.Color);
         Assert.False(bought.GetComponent<BoxCollider>()!.Enabled);
-        Assert.True(k.Object("shopItem-1").GetComponent<BoxCollider>()!.Enabled);
-        k.Tap("shopItem-3");
+        Assert.True(k.ShopItem(1).GetComponent<BoxCollider>()!.Enabled);
+        k.Tap(k.ShopItem(3));
         k.Seconds(1.5f);
         Assert.Equal(300, k.Prefs.GetInt(PrefKeys.PlayerMoney));
         k.AssertNoErrors();
@@ -85,14 +85,14 @@ public class ShopTests
     public void A_tap_on_an_item_the_coins_do_not_cover_does_nothing()
     {
         using var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 100));
-        var item = k.Object("shopItem-2");
+        var item = k.ShopItem(2);
         Assert.Equal(500, item.GetComponent<ShopItemProperties>()!.itemPrice);
         var scale = item.Transform.LocalScale;
         k.Tap(item);
         k.Seconds(1.5f);
         Assert.Equal(100, k.Prefs.GetInt(PrefKeys.PlayerMoney));
         Assert.False(k.Prefs.HasKey(PrefKeys.ShopItem(2)));
-        Assert.Same(item, k.Object("shopItem-2"));
+        Assert.Same(item, k.ShopItem(2));
         Assert.Equal(scale, item.Transform.LocalScale);
         Assert.False(k.World.FindByType<ShopController>()!.GetComponent<AudioSource>()!.IsPlaying);
     }
@@ -101,14 +101,14 @@ public class ShopTests
     public void Two_quick_taps_on_the_second_coin_pack_add_1200_coins()
     {
         using var k = new CareerFixture(SceneNames.BuyCoinPackVell, p => p.SetInt(PrefKeys.PlayerMoney, 40));
-        var pack = k.Object("coinPack-2").GetComponent<CoinpackProperties>()!;
+        var pack = k.CoinPack(2).GetComponent<CoinpackProperties>()!;
         Assert.Equal("600 Coins", pack.nameGo!.GetComponent<TextLabel3D>()!.Text);
         Assert.Equal("Buy for $1.99", pack.priceGo!.GetComponent<TextLabel3D>()!.Text);
-        k.Tap("coinPack-2");
-        k.Tap("coinPack-2");
+        k.Tap(k.CoinPack(2));
+        k.Tap(k.CoinPack(2));
         Assert.Equal(1240, k.Prefs.GetInt(PrefKeys.PlayerMoney));
         k.Seconds(1.6f);
-        Assert.Equal("Coins: 1240", k.Text("PlayerMoney"));
+        Assert.Equal("Coins: 1240", k.Money);
         Assert.Equal(1240, k.Prefs.GetInt(PrefKeys.PlayerMoney));
     }
 

@@ -90,14 +90,13 @@ public class CountdownTests
     {
         using var f = new FloorFixture(1);
         f.Start();
-        var pause = f.World.Find("PauseButton")!;
-        f.Tap(pause);
+        f.Tap(f.Parts.Interface.Pause.SceneObject);
         Assert.True(f.Floor.pasuepanel!.ActiveSelf);
         Assert.Equal(0f, f.World.Time.TimeScale);
         float frozen = f.Floor.timer;
         f.Host.RunSeconds(3f);
         Assert.Equal(frozen, f.Floor.timer);
-        f.Tap(f.Floor.pasuepanel!.Transform.Find("Board")!.Find("ResumeButton")!.SceneObject);
+        f.Tap(f.Panels.Pause.Resume.SceneObject);
         Assert.False(f.Floor.pasuepanel!.ActiveSelf);
         Assert.Equal(1f, f.World.Time.TimeScale);
         f.Host.RunSeconds(1f);
@@ -109,10 +108,10 @@ public class CountdownTests
     {
         using var f = new FloorFixture(1);
         Assert.True(f.Floor.startboard!.ActiveSelf);
-        f.Tap(f.World.Find("PauseButton")!);
+        f.Tap(f.Parts.Interface.Pause.SceneObject);
         Assert.False(f.Floor.startboard!.ActiveSelf);
         Assert.True(f.Floor.pasuepanel!.ActiveSelf);
-        f.Tap(f.Floor.pasuepanel!.Transform.Find("Board")!.Find("ResumeButton")!.SceneObject);
+        f.Tap(f.Panels.Pause.Resume.SceneObject);
         Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.Equal(f.Floor.texts[0], f.Floor.boardtxt!.Text);
     }
@@ -124,7 +123,7 @@ public class CountdownTests
         Assert.True(f.Floor.JotstickTutorial!.ActiveSelf);
         Assert.False(f.Floor.startboard!.ActiveSelf);
         Assert.Equal(1f, f.World.Time.TimeScale);
-        f.Tap(f.Floor.JotstickTutorial!.GetComponentInChildren<UiButton>()!.SceneObject);
+        f.Tap(f.Panels.Tutorial.GotIt.SceneObject);
         Assert.True(f.Floor.startboard!.ActiveSelf);
         Assert.Equal(0f, f.World.Time.TimeScale);
         f.Start();
@@ -135,10 +134,10 @@ public class CountdownTests
     public void The_start_board_after_the_joystick_tutorial_promises_the_time_the_clock_shows()
     {
         using var f = new FloorFixture(0, returning: false);
-        var goal = f.Floor.startboard!.Transform.Find("Board")!.Find("Goal")!.SceneObject.GetComponent<UiText>()!;
+        var goal = f.Panels.Start.Goal;
         Assert.EndsWith("You have 02:30.", goal.Text);
         f.Host.RunSeconds(12.5f); // reading how to walk
-        f.Tap(f.Floor.JotstickTutorial!.GetComponentInChildren<UiButton>()!.SceneObject);
+        f.Tap(f.Panels.Tutorial.GotIt.SceneObject);
         Assert.Equal("02:17", f.Floor.timecontainer!.Text);
         Assert.EndsWith($"You have {f.Floor.timecontainer!.Text}.", goal.Text);
     }
@@ -149,10 +148,10 @@ public class CountdownTests
         using var f = new FloorFixture(5);
         for (int i = 0; i < Levels.Count; i++) f.Prefs.SetInt(Levels.WaypointKey(i), 99);
         f.Start();
-        f.Tap(f.World.Find("PauseButton")!);
+        f.Tap(f.Parts.Interface.Pause.SceneObject);
         int loads = 0;
         f.World.SceneLoaded += (name, _) => { if (name == SceneNames.MainGame) loads++; };
-        f.Tap(f.Floor.pasuepanel!.Transform.Find("Board")!.Find("ReplayButton")!.SceneObject);
+        f.Tap(f.Panels.Pause.Replay.SceneObject);
         Assert.True(f.Host.RunUntil(() => loads == 1, 600));
         f.Host.RunFrames(2);
         for (int i = 0; i < Levels.Count; i++) Assert.Equal(Levels.All[i].Chain[0], f.Prefs.GetInt(Levels.WaypointKey(i)));

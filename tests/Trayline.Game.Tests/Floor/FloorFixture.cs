@@ -8,6 +8,7 @@ using Trayline.Engine.Storage;
 using Trayline.Engine.Ui;
 using Trayline.Game.Floor;
 using Trayline.Game.Foundation;
+using Trayline.Game.Floor.Build;
 
 namespace Trayline.Game.Tests.Floor;
 
@@ -38,6 +39,11 @@ public sealed class FloorFixture : IDisposable
     }
 
     public mainmanager Floor => World.FindByType<mainmanager>()!;
+
+    /// <summary>What the level is made of, as its builder handed it out (found afresh after a replay).</summary>
+    internal MainGameScene.Parts Parts => World.FindParts<MainGameScene.Parts>() ?? throw new Xunit.Sdk.XunitException("no level is loaded");
+
+    internal FloorPanels.Parts Panels => Parts.Panels;
     public playerController Waiter => World.FindByType<playerController>()!;
     public Vector3 WaiterAt => Waiter.player!.Transform.Position;
     public bool KitchenShown => Floor.scene2!.ActiveInHierarchy;
@@ -52,7 +58,7 @@ public sealed class FloorFixture : IDisposable
     }
 
     /// <summary>Closes the start board with its OK.</summary>
-    public void Start() => Tap(Floor.startboard!.GetComponentInChildren<UiButton>()!.SceneObject);
+    public void Start() => Tap(Panels.Start.Ok.SceneObject);
 
     /// <summary>Holds the keys for <paramref name="seconds"/>, then lets go.</summary>
     public void Walk(float seconds, params Key[] keys)

@@ -20,7 +20,7 @@ public class FocusLossTests
         Assert.True(f.Floor.pasuepanel!.ActiveSelf);
         Assert.Equal(frozen, f.Floor.timer);
 
-        f.Tap(f.Floor.pasuepanel!.Transform.Find("Board")!.Find("ResumeButton")!.SceneObject);
+        f.Tap(f.Panels.Pause.Resume.SceneObject);
         Assert.Equal(1f, f.World.Time.TimeScale);
         f.Host.RunSeconds(1f);
         Assert.True(f.Floor.timer < frozen - 0.9f);

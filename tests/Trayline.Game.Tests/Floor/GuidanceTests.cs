@@ -26,7 +26,7 @@ public class GuidanceTests
         f.Host.RunFrames(2);
         Assert.Same(w.points[5]!.Transform, arrow.Target);
         // It stays with the waiter and points along the walkable way.
-        Assert.True(Vector3.Distance(arrow.Transform.Position, w.player!.Transform.Find("ArrowSpot")!.Position) < 0.6f);
+        Assert.True(Vector3.Distance(arrow.Transform.Position, f.Parts.Waiter.ArrowSpot.Transform.Position) < 0.6f);
         var steer = arrow.GetComponent<NavigationAgent>()!.SteeringTarget;
         Assert.Equal(YawTo(arrow.Transform.Position, steer), Yaw(arrow.Transform), 1);
     }

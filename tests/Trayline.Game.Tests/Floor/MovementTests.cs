@@ -89,15 +89,15 @@ public class MovementTests
     {
         using var f = new FloorFixture(2);
         f.Start();
-        var pad = f.World.Find("Joystick")!;
-        var r = pad.GetComponent<UiRect>()!.ScreenRect;
+        var stick = f.Parts.Interface.Stick;
+        var r = stick.GetComponent<UiRect>()!.ScreenRect;
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         var from = f.WaiterAt;
         f.Input.Press(centre).MoveTo(centre + new Vector2(200f, 0f), 5).Wait(40).Release();
         f.Host.RunScript();
         Assert.True(f.WaiterAt.X - from.X > 0.4f, $"moved {f.WaiterAt - from}");
         Assert.True(MathF.Abs(f.WaiterAt.Z - from.Z) < 0.05f);
-        Assert.Equal(0f, pad.GetComponent<VirtualJoystick>()!.Horizontal);
+        Assert.Equal(0f, stick.Horizontal);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class MovementTests
         f.Start();
         // Straight at the left wall, for longer than it takes to get there.
         f.Walk(9f, Key.A);
-        var wall = f.World.Find("LeftWall")!.Transform;
+        var wall = f.Parts.Room.Walls.Left.Transform;
         float inner = wall.Position.X + wall.LossyScale.X / 2f;
         Assert.True(f.WaiterAt.X >= inner + 0.25f, $"{f.WaiterAt.X} past the wall face {inner}");
         Assert.True(f.WaiterAt.X < inner + 0.5f, "it reached the wall");
@@ -123,7 +123,7 @@ public class MovementTests
         f.Start();
         // Table 2 stands straight ahead of the start.
         f.Walk(5f, Key.W);
-        var table = f.World.Find("Table3")!.GetComponent<BoxCollider>()!;
+        var table = f.Parts.Room.Tables[2].GetComponent<BoxCollider>()!;
         Assert.True(f.WaiterAt.Z < table.Transform.Position.Z - 0.55f, $"{f.WaiterAt} inside the table");
         var at = f.WaiterAt;
         f.Walk(1f, Key.S);

@@ -24,7 +24,7 @@ public class CandyTests
         Assert.Equal(4, k.State.availableCandy);
         Assert.InRange(customer.currentCustomerPatience, customer.customerPatience - 0.1f, customer.customerPatience);
         Assert.Equal(1f, customer.patienceBarFG!.Transform.LocalScale.X, 0.01f);
-        Assert.Equal("x4", k.World.Find("Stock")!.GetComponent<TextLabel3D>()!.Text);
+        Assert.Equal("x4", k.Parts.Handling.Jar.Stock.Text);
         k.AssertNoErrors();
     }
 
@@ -64,7 +64,7 @@ public class CandyTests
         Assert.Equal(sold ? "-$100" : null, text?.myText);
         // It rises at the jar, on its light plaque (red alone does not read on the red counter).
         if (sold) Assert.InRange(text!.Transform.Position.X - jar.Transform.Position.X, -0.5f, 0.5f);
-        if (sold) Assert.NotNull(text!.Transform.Find("Plaque"));
+        if (sold) Assert.NotNull(text!.GetComponentInChildren<MeshRenderer>());
         k.Host.RunFrames(2);
         Assert.Equal(sold, k.BuyButton() == null);
         Assert.Equal(sold ? 1f : 0.5f, jar.GetComponent<MeshRenderer>()!.Material.Color.A);

@@ -38,8 +38,8 @@ internal static class HandlingCounter
         p.SetInt(PrefKeys.CareerProduct(0), 0);
     }
 
-    public static SceneObject CoffeeDispenser(this KitchenFixture k) => k.World.Find("Coffee Dispenser")!;
-    public static SceneObject SodaDispenser(this KitchenFixture k) => k.World.Find("Soda Dispenser")!;
+    public static SceneObject CoffeeDispenser(this KitchenFixture k) => k.Parts.Handling.CoffeeDispenser;
+    public static SceneObject SodaDispenser(this KitchenFixture k) => k.Parts.Handling.SodaDispenser;
     public static SceneObject CoffeeMaker(this KitchenFixture k) => k.World.FindWithTag(KitchenTags.coffeeMaker)!;
     public static CoffeeMakerController Machine(this KitchenFixture k) => k.CoffeeMaker().GetComponent<CoffeeMakerController>()!;
     public static SceneObject Jar(this KitchenFixture k) => k.World.FindWithTag(KitchenTags.candy)!;
@@ -66,6 +66,26 @@ internal static class HandlingCounter
         Assert.NotNull(cup);
         Assert.True(k.Host.RunUntil(() => cup.GetComponent<SideRequestMover>()!.isProcessed, 400), "the coffee never finished");
         return cup;
+    }
+
+    /// <summary>The pause or end panel button a case names by the name the pause manager knows it by.</summary>
+    public static SceneObject PanelButton(this KitchenFixture k, string name)
+    {
+        var (pause, end) = (k.Parts.Handling.Pause, k.Parts.End);
+        var button = name switch
+        {
+            "PauseBtn" => pause.Button,
+            "Btn-Resume" => pause.Resume,
+            "Btn-Restart" => pause.Restart,
+            "Btn-Menu" => pause.Menu,
+            "End-Menu" => end.Menu,
+            "End-Restart" => end.Restart,
+            "End-Next" => end.Next,
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
+        };
+        // The manager tells its buttons apart by these names alone.
+        Assert.Equal(name, button.Name);
+        return button;
     }
 
     public static void Tap(this KitchenFixture k, SceneObject o)

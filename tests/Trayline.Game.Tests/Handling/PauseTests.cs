@@ -1,4 +1,5 @@
 using Trayline.Game.Tests.Kitchen;
+using Trayline.Engine.Core;
 using Trayline.Engine.Input;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
@@ -14,9 +15,11 @@ public class PauseTests
         {
             case "P": k.Input.KeyPress(Key.P); k.Host.RunScript(1); break;
             case "Escape": k.Input.KeyPress(Key.Escape); k.Host.RunScript(1); break;
-            default: k.Tap(k.World.Find(how)!); break;
+            default: k.Tap(k.PanelButton(how)); break;
         }
     }
+
+    static bool PanelShown(KitchenFixture k) => k.Parts.Handling.Pause.Panel.ActiveInHierarchy;
 
     [Theory]
     [InlineData("PauseBtn", "Btn-Resume")]
@@ -36,7 +39,7 @@ public class PauseTests
         Assert.True(k.State.isPaused);
         Assert.Equal(0f, k.World.Time.TimeScale);
         Assert.Equal(0f, k.World.Audio.GlobalVolume);
-        Assert.True(k.World.Find("PausePanel")!.ActiveSelf);
+        Assert.True(PanelShown(k));
         float patience = customer.currentCustomerPatience, clock = k.World.Time.TimeSinceSceneLoad;
         k.Seconds(1f);
         Assert.Equal(patience, customer.currentCustomerPatience);
@@ -49,7 +52,7 @@ public class PauseTests
         Assert.False(k.State.isPaused);
         Assert.Equal(0.5f, k.World.Time.TimeScale);
         Assert.Equal(1f, k.World.Audio.GlobalVolume);
-        Assert.Null(k.World.Find("PausePanel"));
+        Assert.False(PanelShown(k));
         k.Seconds(1f);
         Assert.True(customer.currentCustomerPatience < patience);
         Assert.Contains("Game in Paused...", k.Log);
@@ -66,7 +69,7 @@ public class PauseTests
         Assert.True(k.State.isPaused);
         Assert.Equal(0f, k.World.Time.TimeScale);
         Assert.Equal(0f, k.World.Audio.GlobalVolume);
-        Assert.True(k.World.Find("PausePanel")!.ActiveSelf);
+        Assert.True(PanelShown(k));
 
         float patience = customer.currentCustomerPatience;
         k.Seconds(1f);
@@ -92,7 +95,7 @@ public class PauseTests
         var k = WonCareerGame();
         k.World.SetApplicationPaused(true);
         Assert.False(k.State.isPaused);
-        Assert.Null(k.World.Find("PausePanel"));
+        Assert.False(PanelShown(k));
         Assert.True(k.Controller.endGamePlane!.ActiveSelf);
         k.AssertNoErrors();
     }
@@ -116,10 +119,10 @@ public class PauseTests
     public void After_a_career_win_the_pause_button_does_nothing()
     {
         var k = WonCareerGame();
-        k.Tap(k.World.Find("PauseBtn")!);
+        k.Tap(k.Parts.Handling.Pause.Button);
         Assert.False(k.State.isPaused);
         Assert.Equal(1f, k.World.Time.TimeScale);
-        Assert.Null(k.World.Find("PausePanel"));
+        Assert.False(PanelShown(k));
         k.AssertNoErrors();
     }
 
@@ -137,7 +140,7 @@ public class PauseTests
         var before = k.Controller;
         if (pauseFirst) Act(k, "P");
 
-        k.Tap(k.World.Find(button)!);
+        k.Tap(k.PanelButton(button));
 
         Assert.Equal(scene, k.World.ActiveSceneName);
         Assert.True(before.IsDestroyed);

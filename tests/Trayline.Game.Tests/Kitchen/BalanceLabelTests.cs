@@ -9,7 +9,7 @@ public class BalanceLabelTests
     public void The_balance_reads_against_the_goal_and_grows_away_from_its_coin()
     {
         var k = new KitchenFixture(sideRequests: false);
-        var label = k.World.Find("Balance")!.GetComponent<TextLabel3D>()!;
+        var label = k.Parts.Balance.Label;
         Assert.Equal("$ 0 / 10000", label.Text);
 
         k.Seconds(0.3f);
@@ -18,7 +18,7 @@ public class BalanceLabelTests
         Assert.Equal("$ -15 / 10000", label.Text);
 
         // However long the text, it starts right of the coin and grows rightwards.
-        var coin = k.World.Find("Coin")!;
+        var coin = k.Parts.Balance.Coin;
         Assert.Equal(TextAnchor.MiddleLeft, label.Anchor);
         Assert.True(label.Transform.Position.X > coin.Transform.Position.X + 0.225f * coin.Transform.LossyScale.X);
     }

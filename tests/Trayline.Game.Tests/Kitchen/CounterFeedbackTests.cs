@@ -11,7 +11,7 @@ namespace Trayline.Game.Tests.Kitchen;
 /// <summary>What the counter tells the player: the goal, the tally of customers, and how each customer leaves.</summary>
 public class CounterFeedbackTests
 {
-    static string Tally(KitchenFixture k) => k.World.Find("Tally")!.GetComponent<TextLabel3D>()!.Text;
+    static string Tally(KitchenFixture k) => k.Parts.Tally.Text;
 
     [Fact]
     public void The_goal_jingle_plays_once_each_time_the_balance_rises_to_the_goal_and_the_banner_shows_once()
@@ -115,7 +115,7 @@ public class CounterFeedbackTests
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), Tint(k.Plate));
         LetGo(k);
         Assert.Equal([KitchenCatalogue.BottomBun], k.PlateContent);
-        Assert.Null(k.World.Find(RefusedPuff.ObjectName));
+        Assert.Null(k.World.FindByType<RefusedPuff>());
     }
 
     public enum Refusal { NobodyWantsItNext, RawFoodOnThePlate, SecondPattyOnABusyGrill }
@@ -148,7 +148,7 @@ public class CounterFeedbackTests
         Assert.False(speaker.IsPlaying);
         LetGo(k);
 
-        var puff = k.World.Find(RefusedPuff.ObjectName);
+        var puff = k.World.FindByType<RefusedPuff>()?.SceneObject;
         Assert.NotNull(puff);
         Assert.True(speaker.IsPlaying, "no negative sound for the refused ingredient");
         Assert.Empty(k.PlateContent);
@@ -197,7 +197,7 @@ public class CounterFeedbackTests
         var popup = k.Controller.Instsructions!;
         Assert.False(popup.ActiveSelf, "how to play came back on a restart");
 
-        k.Input.TapAt(k.Screen(k.World.Find(PauseManager.HelpButton)!));
+        k.Input.TapAt(k.Screen(k.Parts.Handling.Pause.Help));
         k.Host.RunScript();
         Assert.True(popup.ActiveSelf, "the question mark did not open how to play");
         var r = popup.GetComponentInChildren<UiButton>()!.GetComponent<UiRect>()!.ScreenRect;

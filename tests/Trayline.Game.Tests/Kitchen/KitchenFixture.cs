@@ -7,6 +7,7 @@ using Trayline.Engine.Storage;
 using Trayline.Engine.Ui;
 using Trayline.Game.Kitchen;
 using Trayline.Game.Kitchen.Build;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Kitchen;
 
@@ -43,7 +44,7 @@ public sealed class KitchenFixture
     /// <summary>Taps "Let's cook!" on the instructions, as a player does first.</summary>
     public void CloseInstructions()
     {
-        var r = World.Find("Instsructions")!.GetComponentInChildren<UiButton>()!.GetComponent<UiRect>()!.ScreenRect;
+        var r = Parts.Instructions.Ok.GetComponent<UiRect>()!.ScreenRect;
         Input.TapAt(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
         Host.RunScript();
         Assert.False(Controller.Instsructions!.ActiveSelf);
@@ -54,6 +55,9 @@ public sealed class KitchenFixture
     /// <summary>What this counter's kitchen components share.</summary>
     public KitchenState State => KitchenState.Of(World);
 
+    /// <summary>What the counter is made of, as its builder handed it out (found afresh after a restart).</summary>
+    internal KitchenHalf.Parts Parts => World.FindParts<KitchenHalf.Parts>() ?? throw new Xunit.Sdk.XunitException("no counter is shown");
+
     public Vector2 Screen(Vector3 world)
     {
         var p = World.MainCamera!.WorldToScreenPoint(world);
@@ -62,7 +66,7 @@ public sealed class KitchenFixture
 
     public Vector2 Screen(SceneObject o) => Screen(o.Transform.Position);
 
-    public SceneObject Dispenser(int id) => World.Find(CounterBuilder.DispenserName(KitchenCatalogue.Ingredient(id)))!;
+    public SceneObject Dispenser(int id) => Parts.Dispensers[KitchenCatalogue.Ingredient(id).Id - 1];
     public SceneObject Plate => World.FindWithTag(KitchenTags.serverPlate)!;
     public SceneObject Grill => World.FindWithTag(KitchenTags.grill)!;
     public SceneObject TrashBin => World.FindWithTag(KitchenTags.trashbin)!;

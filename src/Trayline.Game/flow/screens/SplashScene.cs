@@ -15,7 +15,7 @@ namespace Trayline.Game.Flow.Screens;
 public static class SplashScene
 {
     /// <summary>What a player presses on the splash, held on the "SplashManager" object.</summary>
-    internal sealed record Parts(UiButton TapToContinue, SceneObject ConsentPrompt, UiButton Accept, UiButton Decline, UiButton PrivacyPolicy);
+    internal sealed record Parts(UiImage TitleArt, UiButton TapToContinue, SceneObject ConsentPrompt, UiButton Accept, UiButton Decline, UiButton PrivacyPolicy);
 
     public static void Build(World w)
     {
@@ -35,7 +35,7 @@ public static class SplashScene
         wall.HighlightedColor = wall.PressedColor = Color.White;
         wall.OnClick.AddListener(splash.Taptocontinue);
         FrontParts.TitleBlock(canvas, 40);
-        Image(canvas, "TitleArt", GameIcon.Title, Place.Center(480, 320, 0, 30));
+        var title = Image(canvas, "TitleArt", GameIcon.Title, Place.Center(480, 320, 0, 30));
         var tap = Button(canvas, "TapToContinue", "TAP TO CONTINUE", splash.Taptocontinue, Place.Bottom(40, 420, 96), ButtonColor.Orange);
 
         var consent = Panel(canvas, "ConsentPrompt", Place.Center(700, 430, 0, 10), FlowArt.Board(ButtonColor.Teal));
@@ -47,6 +47,6 @@ public static class SplashScene
         var privacy = Button(consent.Transform, "PrivacyPolicy", "Privacy policy", splash.privacyPolicyClicked, Place.Bottom(22, 260, 56), ButtonColor.Sky, 24);
         consent.SetActive(false);
         splash.consentContainer = consent;
-        splashObject.HoldParts(new Parts(tap, consent, accept, decline, privacy));
+        splashObject.HoldParts(new Parts(title, tap, consent, accept, decline, privacy));
     }
 }
