@@ -4,6 +4,7 @@ using Trayline.Engine.Hosting;
 using Trayline.Engine.Logging;
 using Trayline.Engine.Rendering;
 using Trayline.Engine.Storage;
+using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 using Trayline.Game.Kitchen.Build;
 
@@ -17,18 +18,22 @@ public sealed class KitchenHalfTests
     {
         var host = new HeadlessHost(3, 1f / 60f, EngineLog.Null, new MemoryPreferenceStore());
         SceneObject root = null!;
+        KitchenHalf.Parts parts = null!;
         host.LoadScene("half", w =>
         {
             root = w.CreateObject("scene2");
-            KitchenHalf.Build(w, root.Transform);
+            parts = KitchenHalf.Build(w, root.Transform);
             root.SetActive(false);
         });
         host.RunSeconds(3f);
         Assert.Null(host.World.FindByType<MainGameController>());
+        Assert.Null(host.World.FindParts<KitchenHalf.Parts>()); // its parts sleep with it
         Assert.Null(host.World.MainCamera);
         Assert.Empty(host.World.FindAllWithTag(KitchenTags.customer));
 
         root.SetActive(true);
+        Assert.Same(parts, host.World.FindParts<KitchenHalf.Parts>());
+        Assert.Same(host.World.FindByType<MainGameController>(), parts.Controller);
         host.RunSeconds(3f);
         var customers = host.World.FindAllWithTag(KitchenTags.customer);
         Assert.NotEmpty(customers);
