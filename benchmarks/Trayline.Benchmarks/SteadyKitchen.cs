@@ -39,7 +39,7 @@ public sealed class SteadyKitchen : IDisposable
         var camera = World.MainCamera!;
         Vector2 Screen(Vector3 p) { var s = camera.WorldToScreenPoint(p); return new Vector2(s.X, s.Y); }
 
-        var ok = World.Find("Instsructions")!.GetComponentInChildren<UiButton>()!.GetComponent<UiRect>()!.ScreenRect;
+        var ok = World.FindByType<MainGameController>()!.Instsructions!.GetComponentInChildren<UiButton>()!.GetComponent<UiRect>()!.ScreenRect;
         Host.Input.TapAt(new Vector2(ok.X + ok.Width / 2, ok.Y + ok.Height / 2));
         Host.RunScript();
         Host.Input.Drag(Screen(KitchenLayout.Dispenser(KitchenCatalogue.Patty)), Screen(KitchenLayout.Grill), 10);

@@ -1,5 +1,6 @@
 using Trayline.Engine.Core;
 using Trayline.Engine.Hosting;
+using Trayline.Game.Flow;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Benchmarks;
@@ -19,7 +20,7 @@ public sealed class SteadyMenu : IDisposable
         Host = ReturningPlayer.Host(seed, width, height);
         Host.LoadScene(SceneNames.Menu);
         Host.RunSeconds(10f);
-        if (World.ActiveSceneName != SceneNames.Menu || World.Find("Fader") != null)
+        if (World.ActiveSceneName != SceneNames.Menu || World.FindByType<Fader>() != null)
             throw new InvalidOperationException($"not the waiting menu: scene '{World.ActiveSceneName}'");
     }
 
