@@ -87,11 +87,11 @@ public class LevelFlowTests
             w.Prefs.SetInt(PrefKeys.selected, stored);
             w.Prefs.SetInt(PrefKeys.level, SelectedLevel.Last);
         });
-        string Heading() => f.Object("Heading").GetComponent<UiText>()!.Text;
+        string Heading() => f.Result.Heading.Text;
 
         f.World.LoadScene(SceneNames.Loading);
         f.Host.Frame();
-        Assert.Equal($"LEVEL {played + 1}", f.Object("Level").GetComponent<UiText>()!.Text);
+        Assert.Equal($"LEVEL {played + 1}", f.Parts<LoadingScene.Parts>().Level.Text);
         Assert.True(f.Host.RunUntil(() => f.World.ActiveSceneIndex == SceneNames.MainGameIndex, 600));
         f.Host.Frame();
         Assert.Equal(played, f.World.FindByType<Game.Kitchen.ILevelFloor>()!.LevelIndex);
@@ -101,10 +101,10 @@ public class LevelFlowTests
         Assert.Equal($"LEVEL {played + 1} FAILED", Heading());
         f.World.LoadScene(SceneNames.LevelCompleteIndex);
         f.Host.RunFrames(2);
-        // The rating prompt may come up over the screen first, with a heading of its own.
-        if (PopUpManager.instance?.popUpCanvas is { ActiveSelf: true }) f.Click("RateLater");
+        // The rating prompt may come up over the screen first.
+        if (PopUpManager.instance?.popUpCanvas is { ActiveSelf: true }) f.Click(f.PopUp.RateLater);
         Assert.Equal($"LEVEL {played + 1} COMPLETE!", Heading());
-        f.Click("Next");
+        f.Click(f.Result.Next!);
         Assert.Equal(played == SelectedLevel.Last ? 0 : played + 1, f.World.Prefs.GetInt(PrefKeys.selected));
         f.RunUntilScene(SceneNames.MainGame);
         f.AssertNoErrors();
