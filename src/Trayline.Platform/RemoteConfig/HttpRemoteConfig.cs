@@ -10,9 +10,9 @@ namespace Trayline.Platform;
 /// The remote configuration stand-in: reads one JSON document of key → value from a configuration address
 /// (the game's configuration server, tools/Trayline.ConfigServer). A fetch always asks the server, with the
 /// last document's ETag so an unchanged document costs a 304; it has a time-out and a size cap, and a
-/// document that is malformed is refused whole (the last good values stay). Real-time updates arrive as
-/// server-sent events on "events" next to the document; each is fetched and then raised as the update
-/// notification with the changed keys. Without an address every fetch fails at once and the defaults stand.
+/// document that is malformed, or does not come as JSON, is refused whole (the last good values stay).
+/// Real-time updates arrive as server-sent events on "events" next to the document; each is fetched and then
+/// raised as the update notification with the changed keys. Without an address every fetch fails at once and the defaults stand.
 /// Tasks and notifications finish on the thread pool; the game moves them to its frame thread.
 /// </summary>
 public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
@@ -25,6 +25,8 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
     bool clientMade;
     object? clientGate;
     readonly CancellationTokenSource shutdown = new();
+    // One fetch at a time: an older answer that lands late must not overwrite a newer one.
+    readonly SemaphoreSlim fetching = new(1, 1);
     readonly Dictionary<string, string> defaults = new(StringComparer.Ordinal);
     Dictionary<string, string> fetched = new(StringComparer.Ordinal);
     Dictionary<string, string> active = new(StringComparer.Ordinal);
@@ -125,8 +127,20 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
         return Task.Run(() => FetchOnceAsync(shutdown.Token));
     }
 
-    /// <summary>One conditional GET of the document; true when the fetched values changed.</summary>
+    /// <summary>One conditional GET of the document: the keys whose fetched values changed, or null when it failed.</summary>
     async Task<IReadOnlyCollection<string>?> FetchOnceAsync(CancellationToken stop)
+    {
+        try { await fetching.WaitAsync(stop).ConfigureAwait(false); }
+        catch (OperationCanceledException)
+        {
+            lock (gate) info = info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
+            return null;
+        }
+        try { return await FetchLockedAsync(stop).ConfigureAwait(false); }
+        finally { fetching.Release(); }
+    }
+
+    async Task<IReadOnlyCollection<string>?> FetchLockedAsync(CancellationToken stop)
     {
         try
         {
@@ -144,6 +158,8 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
                 return [];
             }
             if (!response.IsSuccessStatusCode) return Failed($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
+            var type = response.Content.Headers.ContentType?.MediaType;
+            if (!IsJson(type)) return Failed(type == null ? "the document came without a content type, not as JSON" : $"the document came as \"{type}\", not as JSON");
             if (response.Content.Headers.ContentLength > options.MaxBytes) return Failed($"the document is larger than {options.MaxBytes} bytes");
             await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
             var data = await BoundedBody.ReadAsync(body, options.MaxBytes, timeout.Token).ConfigureAwait(false);
@@ -174,6 +190,11 @@ public sealed partial class HttpRemoteConfig : IRemoteConfig, IDisposable
             return Failed(e.Message);
         }
     }
+
+    // application/json, or a JSON type of its own such as application/vnd.example+json.
+    static bool IsJson(string? mediaType) => mediaType != null &&
+        (mediaType.Equals("application/json", StringComparison.OrdinalIgnoreCase) ||
+         (mediaType.StartsWith("application/", StringComparison.OrdinalIgnoreCase) && mediaType.EndsWith("+json", StringComparison.OrdinalIgnoreCase)));
 
     IReadOnlyCollection<string>? Failed(string why)
     {

@@ -11,9 +11,17 @@ namespace Trayline.Engine.Tests.Platform;
 sealed class RawHttpServer : IDisposable
 {
     public delegate Task Responder(Stream connection, CancellationToken token);
+    public delegate Task RequestResponder(RawRequest request, Stream connection, CancellationToken token);
+
+    /// <summary>A request as it came: its method, path and header lines (names in lower case).</summary>
+    public sealed record RawRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers)
+    {
+        public string? Header(string name) => Headers.TryGetValue(name.ToLowerInvariant(), out var v) ? v : null;
+    }
 
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly Dictionary<string, Responder> routes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, RequestResponder> routes = new(StringComparer.Ordinal);
+    readonly List<RawRequest> requests = new();
     readonly CancellationTokenSource stop = new();
 
     public RawHttpServer()
@@ -26,7 +34,14 @@ sealed class RawHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    public void Route(string path, Responder responder) { lock (routes) routes[path] = responder; }
+    public void Route(string path, Responder responder) => Route(path, (_, s, t) => responder(s, t));
+
+    public void Route(string path, RequestResponder responder) { lock (routes) routes[path] = responder; }
+
+    /// <summary>Every request so far, in the order they came.</summary>
+    public IReadOnlyList<RawRequest> Requests { get { lock (requests) return [.. requests]; } }
+
+    public int RequestsTo(string path) => Requests.Count(r => r.Path == path);
 
     public void Serve(string path, int status, string contentType, byte[] body) => Route(path, async (s, t) =>
     {
@@ -58,11 +73,12 @@ sealed class RawHttpServer : IDisposable
             try
             {
                 var stream = client.GetStream();
-                var path = await ReadRequestPath(stream);
-                Responder? responder;
-                lock (routes) routes.TryGetValue(path ?? "", out responder);
+                var request = await ReadRequest(stream);
+                if (request != null) lock (requests) requests.Add(request);
+                RequestResponder? responder = null;
+                lock (routes) if (request != null) routes.TryGetValue(request.Path, out responder);
                 if (responder == null) await WriteHead(stream, 404, "Content-Length: 0", stop.Token);
-                else await responder(stream, stop.Token);
+                else await responder(request!, stream, stop.Token);
                 await stream.FlushAsync(stop.Token);
             }
             catch
@@ -72,7 +88,7 @@ sealed class RawHttpServer : IDisposable
         }
     }
 
-    async Task<string?> ReadRequestPath(Stream stream)
+    async Task<RawRequest?> ReadRequest(Stream stream)
     {
         var head = new List<byte>();
         var one = new byte[1];
@@ -81,8 +97,16 @@ sealed class RawHttpServer : IDisposable
             head.Add(one[0]);
             if (head.Count >= 4 && head[^1] == '\n' && head[^2] == '\r' && head[^3] == '\n' && head[^4] == '\r') break;
         }
-        var requestLine = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n")[0].Split(' ');
-        return requestLine.Length >= 2 ? requestLine[1] : null;
+        var lines = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n");
+        var requestLine = lines[0].Split(' ');
+        if (requestLine.Length < 2) return null;
+        var headers = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var line in lines.Skip(1))
+        {
+            int colon = line.IndexOf(':');
+            if (colon > 0) headers[line[..colon].Trim().ToLowerInvariant()] = line[(colon + 1)..].Trim();
+        }
+        return new RawRequest(requestLine[0], requestLine[1], headers);
     }
 
     public void Dispose()
