@@ -110,12 +110,26 @@ public class RemoteConfigManager : Component
             if (platform == RuntimePlatformKind.Android) World.Log.Info("Android-Enter-Save");
             string prefix = platform == RuntimePlatformKind.IOS ? RemoteKeys.IosPrefix : "";
             var prefs = World.Prefs;
-            foreach (var key in RemoteKeys.Switches) prefs.SetString(key, remoteConfig.GetValue(prefix + key).StringValue);
-            foreach (var key in RemoteKeys.Numbers) prefs.SetFloat(key, (float)remoteConfig.GetValue(prefix + key).DoubleValue);
+            foreach (var key in RemoteKeys.Switches)
+            {
+                var text = remoteConfig.GetValue(prefix + key).StringValue;
+                if (RemoteKeys.SwitchRefusal(text) is { } why) Refuse(prefix + key, text, why);
+                else prefs.SetString(key, text);
+            }
+            foreach (var key in RemoteKeys.Numbers)
+            {
+                var text = remoteConfig.GetValue(prefix + key).StringValue;
+                if (RemoteKeys.NumberRefusal(text, out var number) is { } why) Refuse(prefix + key, text, why);
+                else prefs.SetFloat(key, number);
+            }
             foreach (var key in RemoteKeys.CrossPromotion) prefs.SetString(key, remoteConfig.GetValue(prefix + key).StringValue);
         }
         CrossPromo.i?.GetStoreLink();
     }
+
+    // A value outside its key's kind is not copied: the ad manager and the cross promotion go on with the stored one.
+    void Refuse(string key, string text, string why) =>
+        World.Log.Error($"The remote value \"{text}\" of \"{key}\" is refused ({why}); the stored value stays.");
 
     // Raised on the service's thread: only the log line and the activation start here; the copy waits for the frame.
     void ConfigUpdateListenerEventHandler(object? sender, ConfigUpdateEventArgs args)

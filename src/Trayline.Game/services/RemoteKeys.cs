@@ -1,8 +1,14 @@
+using System.Globalization;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Services;
 
-/// <summary>The remote values: their plain names (the Android keys and the stored preferences), defaults and copy order.</summary>
+/// <summary>
+/// The remote values: their plain names (the Android keys and the stored preferences), defaults, copy order and
+/// kinds. A switch is "true" or "false" (the ad manager turns a format off only on "false"); a delay, a rate or a
+/// count is a number, finite and not below zero, and still finite as the float it is stored as; a cross-promotion
+/// value is any text ("NAN" for none).
+/// </summary>
 public static class RemoteKeys
 {
     /// <summary>An iPhone reads the same values under this prefix.</summary>
@@ -45,4 +51,16 @@ public static class RemoteKeys
 
     /// <summary>Copied as their text form, stored as strings (last group of the copy).</summary>
     public static readonly string[] CrossPromotion = [PrefKeys.cross_promo_game_id, PrefKeys.cross_promo_game_image];
+
+    /// <summary>Why a switch's remote text is refused, or null when it fits.</summary>
+    public static string? SwitchRefusal(string text) => text is "true" or "false" ? null : "a switch is \"true\" or \"false\"";
+
+    /// <summary>Why a delay's, a rate's or a count's remote text is refused, or null when it fits (<paramref name="value"/> is then what is stored).</summary>
+    public static string? NumberRefusal(string text, out float value)
+    {
+        value = 0;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return "a delay, a rate or a count is a number";
+        value = (float)d;
+        return float.IsFinite(value) && value >= 0 ? null : "a delay, a rate or a count is a finite number of 0 or more";
+    }
 }

@@ -127,6 +127,52 @@ public sealed class RemoteConfigTests : IAsyncLifetime
         Assert.Contains(Log(), l => l.Contains("could not be fetched") && l.Contains("The last good values stay"));
     }
 
+    [Theory]
+    // the key, its remote value as the document writes it, the value stored before (the default)
+    [InlineData("banner_ad_refresh_rate", "\"Infinity\"", 5f)]
+    [InlineData("banner_ad_refresh_rate", "\"-Infinity\"", 5f)]
+    [InlineData("interstitial_ad_refresh_rate", "\"NaN\"", 5f)]
+    [InlineData("rewarded_ad_refresh_rate", "1e400", 5f)]
+    [InlineData("mrec_ad_refresh_rate", "1e39", 5f)]
+    [InlineData("banner_ad_retry_delay", "-5", 20f)]
+    [InlineData("appopenad_retry_delay", "\"soon\"", 20f)]
+    [InlineData("appopen_splash_delay_count", "true", 2f)]
+    [InlineData("show_banner_ad", "\"yes\"", "true")]
+    [InlineData("show_mrec_ad", "\"TRUE\"", "false")]
+    [InlineData("show_interstitial_ad", "0", "true")]
+    [InlineData("show_rewarded_ad", "\"\"", "true")]
+    public void A_remote_value_outside_its_kind_is_refused_with_one_line_naming_the_key_and_the_stored_value_stays(string key, string json, object before)
+    {
+        using var raw = new RawHttpServer();
+        raw.Serve("/", 200, "application/json", System.Text.Encoding.UTF8.GetBytes($$"""{ "{{key}}": {{json}}, "cross_promo_game_id": "fetched" }"""));
+        Game(new Uri(raw.Url("/")));
+
+        Assert.True(Until(() => Prefs.GetString("cross_promo_game_id") == "fetched"), string.Join("\n", Log()));
+
+        if (before is float number) Assert.Equal(number, Prefs.GetFloat(key));
+        else Assert.Equal((string)before, Prefs.GetString(key));
+        var refusal = Assert.Single(Log(), l => l.Contains("is refused"));
+        Assert.Contains($"of \"{key}\"", refusal);
+        Assert.EndsWith("the stored value stays.", refusal);
+    }
+
+    [Fact]
+    public async Task A_pushed_value_outside_its_kind_keeps_the_last_good_remote_value_while_the_rest_of_the_edit_is_copied()
+    {
+        var at = await Serve("""{ "ios_banner_ad_retry_delay": 7, "ios_banner_ad_refresh_rate": 0 }""");
+        Game(at, RuntimePlatformKind.IOS);
+        Assert.True(Until(() => Prefs.GetFloat("banner_ad_retry_delay") == 7f && server!.ListenerCount == 1));
+        Assert.Equal(0f, Prefs.GetFloat("banner_ad_refresh_rate")); // zero is in range
+
+        await System.IO.File.WriteAllTextAsync(File, """{ "ios_banner_ad_retry_delay": -5, "ios_banner_ad_refresh_rate": 2.5, "ios_show_banner_ad": "on" }""");
+
+        Assert.True(Until(() => Prefs.GetFloat("banner_ad_refresh_rate") == 2.5f), string.Join("\n", Log()));
+        Assert.Equal(7f, Prefs.GetFloat("banner_ad_retry_delay"));
+        Assert.Equal("true", Prefs.GetString("show_banner_ad"));
+        Assert.Single(Log(), l => l.Contains("of \"ios_banner_ad_retry_delay\" is refused"));
+        Assert.Single(Log(), l => l.Contains("of \"ios_show_banner_ad\" is refused"));
+    }
+
     [Fact]
     public async Task The_server_keeps_serving_the_last_good_document_when_its_file_is_broken_and_answers_304_to_a_known_etag()
     {
