@@ -4,6 +4,7 @@ namespace Trayline.ConfigServer;
 public sealed record ConfigServerOptions(string File)
 {
     public const int DefaultPort = 8765;
+    public const int DefaultMaxAge = 60;
 
     /// <summary>0 picks a free port (tests).</summary>
     public int Port { get; init; } = DefaultPort;
@@ -13,18 +14,30 @@ public sealed record ConfigServerOptions(string File)
     public TimeSpan PollInterval { get; init; } = TimeSpan.FromMilliseconds(250);
     /// <summary>A comment line sent to listening games this often keeps their connections open.</summary>
     public TimeSpan Heartbeat { get; init; } = TimeSpan.FromSeconds(15);
+    /// <summary>How long a cache between the server and the games (a CDN, a reverse proxy) may serve the document without asking again.</summary>
+    public TimeSpan MaxAge { get; init; } = TimeSpan.FromSeconds(DefaultMaxAge);
+    /// <summary>A file larger than this is not read: the game refuses anything larger (<see cref="Platform.RemoteConfigOptions.MaxBytes"/>).</summary>
+    public long MaxBytes { get; init; } = new Platform.RemoteConfigOptions().MaxBytes;
+    /// <summary>Bytes that may wait for one listening game; one that falls further behind is dropped (it fetches again when it comes back).</summary>
+    public long ListenerQueueBytes { get; init; } = 16 * 1024;
+    /// <summary>One line per request, with its date.</summary>
+    public bool LogRequests { get; init; } = true;
+    /// <summary>Where the server's lines go besides the console (tests read them).</summary>
+    public ILoggerProvider? AlsoLogTo { get; init; }
 
-    public const string Usage = "usage: config-server FILE [--port N] [--host ADDRESS]\n" +
+    public const string Usage = "usage: config-server FILE [--port N] [--host ADDRESS] [--max-age SECONDS] [--quiet]\n" +
         "Serves the JSON document FILE (key -> string, number or boolean; \"ios_\" keys for an iPhone) to the game at\n" +
-        "http://HOST:PORT/ with an ETag, and pushes the changed keys of every edit to running games at /events.\n" +
-        "Port 8765 and host 127.0.0.1 (this machine only) when not given.";
+        "http://HOST:PORT/ with an ETag and Cache-Control max-age (60 s unless given), and tells running games at /events\n" +
+        "when an edit changed it. /healthz answers 200 while a good document is served.\n" +
+        "Port 8765 and host 127.0.0.1 (this machine only) when not given. --quiet leaves out the line per request.";
 
     /// <summary>Reads the command line; null with a reason when it is not usable.</summary>
     public static ConfigServerOptions? Parse(string[] args, out string error)
     {
         string? file = null;
-        int port = DefaultPort;
+        int port = DefaultPort, maxAge = DefaultMaxAge;
         string host = "127.0.0.1";
+        bool logRequests = true;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -35,6 +48,12 @@ public sealed record ConfigServerOptions(string File)
                 case "--host" when i + 1 < args.Length:
                     host = args[++i];
                     if (!System.Net.IPAddress.TryParse(host, out _) && host != "localhost") { error = $"--host needs an IP address, not \"{host}\"."; return null; }
+                    break;
+                case "--max-age" when i + 1 < args.Length:
+                    if (!int.TryParse(args[++i], out maxAge) || maxAge < 0) { error = $"--max-age needs a whole number of seconds, 0 or more, not \"{args[i]}\"."; return null; }
+                    break;
+                case "--quiet":
+                    logRequests = false;
                     break;
                 case "-h" or "--help":
                     error = "";
@@ -47,6 +66,6 @@ public sealed record ConfigServerOptions(string File)
         }
         if (file == null) { error = "Which file should be served?"; return null; }
         error = "";
-        return new ConfigServerOptions(Path.GetFullPath(file)) { Port = port, Host = host };
+        return new ConfigServerOptions(Path.GetFullPath(file)) { Port = port, Host = host, MaxAge = TimeSpan.FromSeconds(maxAge), LogRequests = logRequests };
     }
 }
