@@ -16,8 +16,10 @@ public sealed record LoadOptions
     public TimeSpan EditEvery { get; init; } = TimeSpan.FromSeconds(5);
     /// <summary>Whether each listener fetches the document once it is told of an edit, as the game does.</summary>
     public bool FetchOnChange { get; init; } = true;
-    /// <summary>Connections the fetches after an edit and the polls share (a game has its own; this machine has only so many ports).</summary>
+    /// <summary>Connections the listeners' fetches after an edit share (a game has its own; this machine has only so many ports).</summary>
     public int FetchConnections { get; init; } = 256;
+    /// <summary>Connections the polls and the burst share, apart from the listeners' fetches.</summary>
+    public int PollConnections { get; init; } = 64;
     /// <summary>After the paced polls: this many conditional fetches at once, back to back, for this long: how many 304s a second the server can give.</summary>
     public int BurstConcurrency { get; init; } = 64;
     public TimeSpan BurstFor { get; init; } = TimeSpan.FromSeconds(5);
@@ -33,7 +35,7 @@ public sealed record LoadOptions
 
     public const string Usage =
         "usage: Trayline.ConfigLoad [--listeners N] [--polls-per-minute N] [--poll-seconds S] [--edits N] [--edit-every S]\n" +
-        "         [--no-fetch] [--fetch-connections N] [--burst N] [--burst-seconds S] [--deadline S]\n" +
+        "         [--no-fetch] [--fetch-connections N] [--poll-connections N] [--burst N] [--burst-seconds S] [--deadline S]\n" +
         "         [--server http://127.0.0.1:PORT/ --file FILE [--pid PID]]\n" +
         "Loads one configuration server on this machine: N games listening at /events, a steady rate of conditional fetches,\n" +
         "edits of the served file timed from the write to the last listener told, then a burst of conditional fetches.\n" +
@@ -59,6 +61,7 @@ public sealed record LoadOptions
                     "--edit-every" => o with { EditEvery = Seconds() },
                     "--no-fetch" => o with { FetchOnChange = false },
                     "--fetch-connections" => o with { FetchConnections = Math.Max(1, Count()) },
+                    "--poll-connections" => o with { PollConnections = Math.Max(1, Count()) },
                     "--burst" => o with { BurstConcurrency = Count() },
                     "--burst-seconds" => o with { BurstFor = Seconds() },
                     "--deadline" => o with { Deadline = Seconds() },

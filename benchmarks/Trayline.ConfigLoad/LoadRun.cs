@@ -35,8 +35,10 @@ public static class LoadRun
         await Task.Delay(TimeSpan.FromSeconds(Math.Min(3, o.Patience.TotalSeconds)), stop);
         report.MemoryWithListeners = server.Memory();
 
-        var polls = new EtagPolls(server.Address, http, tag);
-        var polling = polls.PacedAsync(o.PollsPerMinute, o.PollFor, o.FetchConnections, stop);
+        // The polls have connections of their own: they stand for other games and must not queue behind the listeners' fetches.
+        using var pollHttp = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = o.PollConnections }) { Timeout = o.Patience };
+        var polls = new EtagPolls(server.Address, pollHttp, tag);
+        var polling = polls.PacedAsync(o.PollsPerMinute, o.PollFor, o.PollConnections, stop);
         var edited = new List<long>();
         var phase = new Random();
         for (int i = 0; i < o.Edits && !stop.IsCancellationRequested; i++)
@@ -60,7 +62,7 @@ public static class LoadRun
         }
         report.StreamsEnded = listeners.Ended;
 
-        var burst = new EtagPolls(server.Address, http, (await http.GetAsync(server.Address, stop)).Headers.ETag?.ToString());
+        var burst = new EtagPolls(server.Address, pollHttp, (await pollHttp.GetAsync(server.Address, stop)).Headers.ETag?.ToString());
         if (o.BurstConcurrency > 0 && o.BurstFor > TimeSpan.Zero)
         {
             report.BurstPerSecond = await burst.BurstAsync(o.BurstConcurrency, o.BurstFor, stop);

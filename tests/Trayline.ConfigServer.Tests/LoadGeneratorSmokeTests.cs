@@ -18,7 +18,7 @@ public sealed class LoadGeneratorSmokeTests : IAsyncLifetime
         var options = new LoadOptions
         {
             Listeners = 25, PollsPerMinute = 1200, PollFor = TimeSpan.FromSeconds(3), Edits = 2, EditEvery = TimeSpan.FromMilliseconds(300),
-            FetchConnections = 8, BurstConcurrency = 4, BurstFor = TimeSpan.FromSeconds(1), Patience = TimeSpan.FromSeconds(20), Deadline = TimeSpan.FromMinutes(1),
+            FetchConnections = 8, PollConnections = 4, BurstConcurrency = 4, BurstFor = TimeSpan.FromSeconds(1), Patience = TimeSpan.FromSeconds(20), Deadline = TimeSpan.FromMinutes(1),
         };
         await using var server = ServerUnderLoad.Attach(f.Server!.Address, f.File, processId: null);
 
