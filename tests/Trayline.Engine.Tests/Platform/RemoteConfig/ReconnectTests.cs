@@ -82,6 +82,24 @@ public sealed class ReconnectTests : IDisposable
     }
 
     [Fact]
+    public void A_stream_stays_open_past_the_time_out_that_bounds_its_opening()
+    {
+        peer.Publish("""{ "a": 1 }""", "\"1\"");
+        peer.Events(async (s, t) =>
+        {
+            await Task.Delay(1500, t);
+            peer.Publish("""{ "a": 2 }""", "\"2\"");
+            await ConfigPeer.Write(s, "event: changed\ndata: {\"etag\":\"\\\"2\\\"\"}\n\n", t);
+            await Task.Delay(Timeout.Infinite, t);
+        });
+        using var client = peer.Client(new RemoteConfigOptions { Timeout = TimeSpan.FromMilliseconds(300), ReconnectDelay = TimeSpan.FromMilliseconds(40) });
+
+        Assert.True(ConfigPeer.Until(() => peer.Updates().Count(u => u.Error == RemoteConfigError.None) == 2), string.Join("\n", peer.Log()));
+        Assert.Equal(1, peer.Server.RequestsTo("/events"));
+        Assert.DoesNotContain(peer.Updates(), u => u.Error != RemoteConfigError.None);
+    }
+
+    [Fact]
     public void A_pushed_change_whose_document_the_client_already_holds_costs_no_fetch()
     {
         peer.Publish("""{ "a": 1 }""", "\"1\"");
