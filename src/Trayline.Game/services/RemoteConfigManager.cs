@@ -128,8 +128,9 @@ public class RemoteConfigManager : Component
     }
 
     // A value outside its key's kind is not copied: the ad manager and the cross promotion go on with the stored one.
+    // A long value is shown by its start: the line is there to name the key.
     void Refuse(string key, string text, string why) =>
-        World.Log.Error($"The remote value \"{text}\" of \"{key}\" is refused ({why}); the stored value stays.");
+        World.Log.Error($"The remote value \"{(text.Length > 64 ? text[..64] + "…" : text)}\" of \"{key}\" is refused ({why}); the stored value stays.");
 
     // Raised on the service's thread: only the log line and the activation start here; the copy waits for the frame.
     void ConfigUpdateListenerEventHandler(object? sender, ConfigUpdateEventArgs args)
