@@ -141,6 +141,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
     [InlineData("show_mrec_ad", "\"TRUE\"", "false")]
     [InlineData("show_interstitial_ad", "0", "true")]
     [InlineData("show_rewarded_ad", "\"\"", "true")]
+    [InlineData("show_appopen_ad", "\"onononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononononon\"", "true")]
     public void A_remote_value_outside_its_kind_is_refused_with_one_line_naming_the_key_and_the_stored_value_stays(string key, string json, object before)
     {
         using var raw = new RawHttpServer();
@@ -154,6 +155,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
         var refusal = Assert.Single(Log(), l => l.Contains("is refused"));
         Assert.Contains($"of \"{key}\"", refusal);
         Assert.EndsWith("the stored value stays.", refusal);
+        Assert.True(refusal.Length < 220, "a long value is shown by its start");
     }
 
     [Fact]
