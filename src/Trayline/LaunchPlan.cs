@@ -30,6 +30,8 @@ internal sealed class LaunchPlan : IDisposable
     public required RunMode Mode { get; init; }
     /// <summary>The replay to play back instead of taking input.</summary>
     public ReplayReader? Replay { get; init; }
+    /// <summary>The number of frames <see cref="Replay"/> holds, read through when it was opened.</summary>
+    public long ReplayFrames { get; init; }
     /// <summary>The configuration server to read, if any.</summary>
     public Uri? RemoteAddress { get; init; }
 
@@ -42,9 +44,10 @@ internal sealed class LaunchPlan : IDisposable
         if (Refusal(o) is { } refusal) return Refuse(refusal);
 
         ReplayReader? replay = null;
+        long replayFrames = 0;
         if (o.ReplayPath != null)
         {
-            replay = Replays.Open(o.ReplayPath);
+            replay = Replays.Open(o.ReplayPath, out replayFrames);
             if (replay == null) return null;
             // A replay plays what was recorded: its seed, its scene, and its own input in place of an autoplayer.
             o = o with { Seed = replay.Header.Seed, Scene = replay.Header.Scene, Autoplay = false };
@@ -64,6 +67,7 @@ internal sealed class LaunchPlan : IDisposable
             Scene = o.Scene ?? GameSetup.DefaultScene,
             Mode = o.Monkey ? RunMode.Soak : o.Headless ? RunMode.Headless : RunMode.Window,
             Replay = replay,
+            ReplayFrames = replayFrames,
             RemoteAddress = remoteAddress,
         };
     }

@@ -10,8 +10,9 @@ namespace Trayline;
 /// Runs what the command line asked for, in four steps: the plan (what the options alone can refuse is refused
 /// before anything opens), the start (folders, log, stored preferences, the world with its services and scenes,
 /// the window), the run (window, headless or soak) and its end (the exit code and the closing line). Exit codes:
-/// 0 done, 1 a soak run found faults, 2 bad request, 3 no window could be opened, 4 a replay did not end as its
-/// recording did, 5 an autoplayer did not get done what it set out to do (the journey).
+/// 0 done, 1 a soak run found faults, 2 bad request (an option, a folder or a replay file that cannot be used), 3 no
+/// window could be opened, 4 a replay did not end as its recording did, 5 an autoplayer did not get done what it set
+/// out to do (the journey).
 /// </summary>
 public static class Launcher
 {
@@ -78,6 +79,7 @@ public static class Launcher
             _ => WindowRun.Run(run, plan.Scene, o, started),
         };
         run.Setup.Recorder?.Finish(world);
+        if (code == Ok && Replays.Damage(autoplayer) != null) code = BadRequest;
         if (code == Ok && Replays.Differs(autoplayer, world)) code = ReplayDiffers;
         if (code is Ok or ReplayDiffers && autoplayer != null) closingLine = autoplayer.Summary(world);
         if (code == Ok && autoplayer != null && !autoplayer.Succeeded(world)) code = AutoplayFailed;

@@ -8,10 +8,19 @@ namespace Trayline;
 /// <summary>The command line's replay files: opening one to play, starting a recording, and what a played one means for the exit code.</summary>
 internal static class Replays
 {
-    /// <summary>Opens the file named by --replay; null (and the reason on the standard error) when it cannot be played.</summary>
-    public static ReplayReader? Open(string path)
+    /// <summary>
+    /// Opens the file named by --replay, with its number of frames; null (and the reason on the standard error) when
+    /// it cannot be played. The whole file is read first, so damage anywhere in it is told in one line before a frame
+    /// is played or a window opens, as a damaged header is.
+    /// </summary>
+    public static ReplayReader? Open(string path, out long frames)
     {
-        try { return ReplayReader.Open(path); }
+        frames = 0;
+        try
+        {
+            frames = ReplayReader.Scan(path).Frames;
+            return ReplayReader.Open(path);
+        }
         catch (ReplayFileException e)
         {
             Console.Error.WriteLine(e.Message);
@@ -37,6 +46,17 @@ internal static class Replays
             Console.Error.WriteLine($"The replay cannot be written to {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Why a replay stopped before its end: damage the player met while playing (the file changed after it was
+    /// opened), said on the standard error; null when it was not stopped.
+    /// </summary>
+    public static string? Damage(IAutoplayer? player)
+    {
+        if (player is not ReplayPlayer { Damage: { } damage }) return null;
+        Console.Error.WriteLine(damage);
+        return damage;
     }
 
     /// <summary>A replay whose recording has an end that this run did not reach exactly.</summary>

@@ -15,7 +15,7 @@ internal static class WindowRun
             Width = o.Width,
             Height = o.Height,
             VSync = o.VSync,
-            Frames = plan.Replay != null ? (int)Math.Min(int.MaxValue, ReplayReader.Scan(o.ReplayPath!).Frames) : o.Frames,
+            Frames = plan.Replay != null ? (int)Math.Min(int.MaxValue, plan.ReplayFrames) : o.Frames,
             Seconds = o.Seconds,
             ScreenshotPath = o.ScreenshotPath,
             PicturesFolder = Desktop.PicturesFolder(o),

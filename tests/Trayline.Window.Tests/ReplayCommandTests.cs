@@ -76,6 +76,36 @@ public sealed partial class ReplayCommandTests : IDisposable
             run.Errors.Trim());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_replay_damaged_after_its_header_is_refused_with_one_line_naming_the_frame(bool headless)
+    {
+        // 30 unchanged frames, one with a new frame time, then a record kind no recording holds.
+        string file = Path.Combine(folder, "damaged.rep");
+        using (var w = new BinaryWriter(File.Create(file)))
+        {
+            w.Write("trayline-replay 2\n"u8);
+            w.Write("test");
+            w.Write(5);
+            w.Write("menu");
+            w.Write7BitEncodedInt(0);
+            w.Write(1_766_500_000L);
+            w.Write((byte)2);
+            w.Write7BitEncodedInt(30);
+            w.Write((byte)1);
+            w.Write((byte)1);
+            w.Write(1f / 60f);
+            w.Write((byte)9);
+            w.Write(new byte[40]);
+        }
+        string[] mode = headless ? ["--headless"] : [];
+        var run = GameProcess.Run(null, Timeout, ["--replay", file, .. mode, "--data-dir", Path.Combine(folder, "data")]);
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Output}{run.Errors}");
+        Assert.Equal($"The replay {file} is damaged after frame 31: unknown record 9", run.Errors.Trim());
+        Assert.DoesNotContain("replay:", run.Output);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }

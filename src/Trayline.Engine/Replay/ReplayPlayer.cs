@@ -22,12 +22,28 @@ public sealed class ReplayPlayer : IAutoplayer, IDisposable
     /// <summary>The time of the frame <see cref="Advance"/> read last.</summary>
     public float FrameTime => frame.FrameTime;
 
-    /// <summary>Reads the next recorded frame; false when the file has no more.</summary>
+    /// <summary>
+    /// Why playback stopped short: the message (naming the frame) of damage met in the file, which ends the
+    /// replay there instead of escaping the host's loop; null while the file reads well.
+    /// </summary>
+    public string? Damage { get; private set; }
+
+    /// <summary>Reads the next recorded frame; false when the file has no more (or is damaged from here on).</summary>
     public bool Advance()
     {
         if (exhausted) return false;
-        exhausted = !reader.Next(frame);
+        exhausted = !Next(frame);
         return !exhausted;
+    }
+
+    bool Next(ReplayFrame into)
+    {
+        try { return reader.Next(into); }
+        catch (ReplayFileException e)
+        {
+            Damage = e.Message;
+            return false;
+        }
     }
 
     public void BeforeFrame(World world, InputScript input)
@@ -58,7 +74,7 @@ public sealed class ReplayPlayer : IAutoplayer, IDisposable
         {
             var scratch = new ReplayFrame();
             scratch.CopyFrom(frame);
-            exhausted = !reader.Next(scratch);
+            exhausted = !Next(scratch);
         }
         return reader.End;
     }
@@ -72,6 +88,7 @@ public sealed class ReplayPlayer : IAutoplayer, IDisposable
     {
         string state = world.StateHash(), prefs = PreferenceDigest.Of(world.Prefs);
         string line = $"replay: {reader.FramesRead} frames, state {state}, preferences {prefs}, ";
+        if (Damage != null) return line + "the recording is damaged there (no end to compare with)";
         if (ReadEnd() is not { } end) return line + "the recording was cut short (no end to compare with)";
         if (Matches(world)) return line + "same as recorded";
         return line + $"differs from the recording ({end.Frames} frames, state {end.StateHash}, preferences {end.PreferencesHash})";

@@ -7,7 +7,7 @@ using Trayline.Engine.Storage;
 
 namespace Trayline.Engine.Tests.Replay;
 
-public sealed class ReplayFileTests : IDisposable
+public sealed partial class ReplayFileTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("trayline-replay-").FullName;
     string File(string name) => Path.Combine(folder, name);
