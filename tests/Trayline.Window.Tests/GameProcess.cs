@@ -9,9 +9,17 @@ public static class GameProcess
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Trayline.dll");
 
-    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    public static Result Run(string? display, TimeSpan timeout, params string[] args) => RunUnder([], display, timeout, args);
+
+    /// <summary>Runs the game as the last arguments of <paramref name="launcher"/> (a program and its own arguments), which starts it.</summary>
+    public static Result RunUnder(string[] launcher, string? display, TimeSpan timeout, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (launcher.Length > 0)
+        {
+            foreach (var a in launcher[1..]) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(Executable);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display != null) psi.Environment["DISPLAY"] = display;

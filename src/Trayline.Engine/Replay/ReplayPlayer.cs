@@ -89,7 +89,7 @@ public sealed class ReplayPlayer : IAutoplayer, IDisposable
         string state = world.StateHash(), prefs = PreferenceDigest.Of(world.Prefs);
         string line = $"replay: {reader.FramesRead} frames, state {state}, preferences {prefs}, ";
         if (Damage != null) return line + "the recording is damaged there (no end to compare with)";
-        if (ReadEnd() is not { } end) return line + "the recording was cut short (no end to compare with)";
+        if (ReadEnd() is not { } end) return line + "the recording is incomplete, cut short there (no end to compare with)";
         if (Matches(world)) return line + "same as recorded";
         return line + $"differs from the recording ({end.Frames} frames, state {end.StateHash}, preferences {end.PreferencesHash})";
     }
