@@ -28,8 +28,12 @@ public static class ArtBook
     /// Keeps painted pictures in <paramref name="cacheFolder"/> (the user's cache folder), and reads them back
     /// there instead of painting them again on later starts; null stops it. Off unless the executable asks.
     /// </summary>
-    public static void UseDiskCache(string? cacheFolder) =>
+    public static void UseDiskCache(string? cacheFolder)
+    {
         disk = cacheFolder == null ? null : new DiskCache(cacheFolder, "pictures", DiskCache.CodeVersion(typeof(ArtBook).Assembly));
+        // Leftovers of earlier runs go at start, on another core, even when this run writes nothing.
+        if (disk != null) _ = Task.Run(disk.Tidy);
+    }
 
     /// <summary>
     /// The picture of this name, defined now with <paramref name="paint"/> if it is new. Pictures of a family

@@ -9,8 +9,9 @@ namespace Trayline.Game.Art;
 /// Only an optimisation, never trusted blindly: each file names what it holds and carries a checksum of all
 /// of it, and a file that is short, damaged, made for another name or by another build of the painting code
 /// is ignored (and replaced by what is made instead). Files are written whole under a temporary name and
-/// then renamed, so a run that dies while writing leaves no half file behind; a cache that cannot be
-/// written (full disk, no rights) is simply not used. Each build of the game keeps its own folder, named
+/// then renamed, so a run that dies while writing leaves no half file behind (only a temporary one, swept
+/// away at the next start); a cache that cannot be written (full disk, no rights) is simply not used, and a
+/// write that fails takes its temporary file with it. Each build of the game keeps its own folder, named
 /// by the game assembly's identity, and removes the folders of other builds.
 /// The hashes (file names, checksum) are XxHash128: they detect damage and keep names apart, they are no
 /// security (whoever can write this folder can write anything in it), and a non-cryptographic hash keeps
@@ -136,32 +137,57 @@ internal sealed class DiskCache
         nameBytes.CopyTo(w[HeaderBytes..]);
         payload.CopyTo(w[(HeaderBytes + nameBytes.Length)..]);
         XxHash128.Hash(w[..^ChecksumBytes], w[^ChecksumBytes..]);
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(folder);
-            RemoveOtherVersions();
+            Tidy();
             var path = PathOf(name);
-            var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+            temp = path + "." + Guid.NewGuid().ToString("N") + TemporarySuffix;
             File.WriteAllBytes(temp, file);
             File.Move(temp, path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A full disk fails every write of a start: each would leave its half file behind for good.
+            if (temp != null) Delete(temp);
             return false; // not kept: made again next time
         }
     }
 
-    /// <summary>Once per run: the folders of other builds of the code will never be read again.</summary>
-    void RemoveOtherVersions()
+    const string TemporarySuffix = ".tmp";
+    /// <summary>A temporary file lives for one write, milliseconds; one this old was left by a run that died writing it.</summary>
+    internal static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Once per run, at start (and before the first write at the latest): removes the folders of other builds of
+    /// the code, which will never be read again, and the temporary files that runs which died while writing (or
+    /// older builds, which left them on a full disk) left in this one. Another run's write in progress is younger
+    /// than <see cref="StaleAfter"/> and is left alone.
+    /// </summary>
+    public void Tidy()
     {
         if (Interlocked.Exchange(ref cleaned, 1) != 0) return;
-        foreach (var other in Directory.EnumerateDirectories(Kind))
+        try
         {
-            if (string.Equals(Path.GetFullPath(other), Path.GetFullPath(folder), StringComparison.Ordinal)) continue;
-            try { Directory.Delete(other, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            foreach (var other in Directory.EnumerateDirectories(Kind))
+            {
+                if (string.Equals(Path.GetFullPath(other), Path.GetFullPath(folder), StringComparison.Ordinal)) continue;
+                try { Directory.Delete(other, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+            var before = DateTime.UtcNow - StaleAfter;
+            foreach (var temp in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
+                if (File.GetLastWriteTimeUtc(temp) < before) Delete(temp);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // no folder yet, or none to be had
+    }
+
+    static void Delete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
 }

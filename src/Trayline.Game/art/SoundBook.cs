@@ -18,8 +18,12 @@ public static class SoundBook
     private static DiskCache? disk;
 
     /// <summary>Keeps made sounds in <paramref name="cacheFolder"/> and reads them back on later starts; null stops it.</summary>
-    public static void UseDiskCache(string? cacheFolder) =>
+    public static void UseDiskCache(string? cacheFolder)
+    {
         disk = cacheFolder == null ? null : new DiskCache(cacheFolder, "sounds", DiskCache.CodeVersion(typeof(SoundBook).Assembly));
+        // Leftovers of earlier runs go at start, on another core, even when this run writes nothing.
+        if (disk != null) _ = Task.Run(disk.Tidy);
+    }
 
     /// <summary>The clip of this name, defined now if it is new. Effects are levelled to their own <paramref name="peak"/>.</summary>
     public static AudioClip Clip(string name, Func<float[]> make, float peak)

@@ -230,6 +230,45 @@ public sealed class DiskCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_write_that_fails_takes_its_temporary_file_with_it()
+    {
+        var cache = Cache();
+        ArtBook.PaintOrRead(cache, "bubble", Paint);
+        // A folder where the file should go: the temporary file is written, and putting it in place fails.
+        Directory.CreateDirectory(Path.Combine(cache.PathOf("plate"), "in the way"));
+
+        Assert.False(cache.Write("plate", 6, 4, Paint().Pixels));
+        Assert.False(cache.Write("plate", 6, 4, Paint().Pixels));
+
+        Assert.Empty(Directory.EnumerateFiles(cache.Folder, "*.tmp"));
+        Assert.True(File.Exists(cache.PathOf("bubble")));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_earlier_runs_are_swept_at_start_and_a_write_in_progress_is_not()
+    {
+        ArtBook.PaintOrRead(Cache(), "plate", Paint);
+        var folder = Cache().Folder;
+        string Temporary(string name, TimeSpan age)
+        {
+            var path = Path.Combine(folder, name + ".tmp");
+            File.WriteAllBytes(path, new byte[100]);
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow - age);
+            return path;
+        }
+        var leftovers = Enumerable.Range(0, 5).Select(i => Temporary("left-" + i, DiskCache.StaleAfter + TimeSpan.FromSeconds(5 + i * 3600))).ToList();
+        var inProgress = Temporary("another-run-writing", TimeSpan.FromSeconds(1));
+
+        Cache().Tidy(); // a new start
+
+        Assert.All(leftovers, p => Assert.False(File.Exists(p), p));
+        Assert.True(File.Exists(inProgress));
+        // What was kept stays kept: read back, not painted again.
+        ArtBook.PaintOrRead(Cache(), "plate", Paint);
+        Assert.Equal(1, paints);
+    }
+
+    [Fact]
     public void Names_never_reach_outside_the_cache_folder()
     {
         var cache = Cache();

@@ -5,10 +5,10 @@ using Trayline.Engine.Replay;
 namespace Trayline.Window.Tests;
 
 /// <summary>
-/// A run recording onto a disk that fills on the way: a 4 KiB memory file system of its own, mounted in a private
-/// mount namespace (<c>unshare</c>), so nothing outside the test sees it and no privileges are needed.
+/// Runs whose files go to a disk that fills: a small memory file system of their own, mounted in a private mount
+/// namespace (<c>unshare</c>), so nothing outside the test sees it and no privileges are needed.
 /// </summary>
-public sealed class RecordingFullDiskTests : IDisposable
+public sealed class FullDiskTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("trayline-full-disk-").FullName;
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -47,6 +47,33 @@ public sealed class RecordingFullDiskTests : IDisposable
         var replayed = GameProcess.Run(null, Timeout, "--replay", kept, "--headless", "--data-dir", Path.Combine(folder, "replay"));
         Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
         Assert.Matches($@"replay: {keptFrames} frames, .*the recording is incomplete", replayed.Output);
+    }
+
+    // The cache folder on a 64 KiB disk, far too small for the pictures: two starts, with temporary files left by
+    // an earlier run (an hour old) put in between; then how many temporary files each start left.
+    const string CacheScript = """
+        data=$1; shift
+        mount -t tmpfs -o size=64k tmpfs "$data/cache" || exit 90
+        "$@" >/dev/null 2>&1 || exit $?
+        echo "after the first start: $(find "$data/cache" -name '*.tmp' | wc -l)"
+        for d in "$data"/cache/*/*/; do for i in 1 2 3; do touch -d '1 hour ago' "$d/left-by-a-dead-run-$i.bin.tmp"; done; done
+        echo "left by a dead run: $(find "$data/cache" -name '*.tmp' | wc -l)"
+        "$@" >/dev/null 2>&1 || exit $?
+        echo "after the second start: $(find "$data/cache" -name '*.tmp' | wc -l)"
+        """;
+
+    [SmallDiskFact]
+    public void A_picture_cache_on_a_full_disk_leaves_no_temporary_files_and_sweeps_those_of_earlier_runs()
+    {
+        string data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "cache"));
+        var run = GameProcess.RunUnder(["unshare", "-rm", "sh", "-c", CacheScript, "sh", data], null, Timeout,
+            "--headless", "--scene", "Game-vell", "--frames", "120", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Errors}");
+        Assert.Contains("after the first start: 0\n", run.Output);
+        Assert.Matches(@"left by a dead run: [1-9]\d*\n", run.Output);
+        Assert.Contains("after the second start: 0\n", run.Output);
     }
 
     public void Dispose()
