@@ -47,6 +47,9 @@ public static class GameSetup
         public long NowSeconds => start + (long)world.Time.RealtimeSinceStartup;
     }
 
+    /// <summary>Whether the player agreed to their data being used (the analytics log's install id waits for it).</summary>
+    public static bool ConsentGiven(World world) => GameEvents.ConsentGiven(world.Prefs);
+
     /// <summary>Keeps painted pictures and made sounds in the user's cache folder, so later starts read them instead.</summary>
     public static void UseArtCache(string cacheFolder)
     {

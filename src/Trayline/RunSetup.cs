@@ -44,7 +44,8 @@ internal sealed class RunSetup : IDisposable
         // House advertisements and a local analytics log: nothing leaves the machine.
         new HouseAdMediation(creatives: [.. GameSetup.HouseAds.Select(a =>
             new HouseAdCreative(a.Headline, a.Line, a.Action, a.Background, a.Accent, a.Text, () => a.Picture()))]).Install(world);
-        world.Services.Set<IAnalytics>(new JsonLinesAnalytics(folders.StateDirectory, log));
+        world.Services.Set<IAnalytics>(new JsonLinesAnalytics(folders.StateDirectory, log, appVersion: GameVersion.Text,
+            consented: () => GameSetup.ConsentGiven(world)));
         // A replay must see the values it was recorded with, so it never listens to a configuration server.
         var remoteConfig = new HttpRemoteConfig(replay != null ? null : remoteAddress, log);
         world.Services.Set<IRemoteConfig>(remoteConfig);

@@ -72,6 +72,8 @@ public class ShopController : TapScreen
         saveName = PrefKeys.ShopItem(item.itemIndex);
         prefs.SetInt(saveName, 1);
         prefs.Save();
+        GameEvents.Log(World, GameEvents.ShopItemBought, new(GameEvents.Item, item.itemIndex), new(GameEvents.Price, item.itemPrice),
+            new(GameEvents.Coins, availableMoney));
         playSfx(coinsCheckout);
         StartRoutine(reloadAfter(1f));
     }

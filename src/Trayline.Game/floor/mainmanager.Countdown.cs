@@ -19,6 +19,7 @@ public partial class mainmanager
         {
             // The level failed screen, directly, without a fade.
             loadRequested = true;
+            GameEvents.LogLevel(World, GameEvents.LevelFailed, LevelIndex + 1, 0f);
             World.LoadScene(SceneNames.LevelFailedIndex);
             return;
         }
@@ -39,5 +40,10 @@ public partial class mainmanager
     /// The waiter has reached the counter: from now on the level is complete, so a countdown that would run out
     /// in the two seconds before the complete screen can no longer fail it.
     /// </summary>
-    public void completeLevel() => levelComplete = true;
+    public void completeLevel()
+    {
+        if (levelComplete) return;
+        levelComplete = true;
+        GameEvents.LogLevel(World, GameEvents.LevelCompleted, LevelIndex + 1, timer);
+    }
 }

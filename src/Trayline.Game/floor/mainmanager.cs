@@ -92,6 +92,7 @@ public partial class mainmanager : Component, ILevelFloor
         Ads.Of(World)?.ShowBanner();
         scene1?.SetActive(true);
         setBoardText(0);
+        GameEvents.LogLevel(World, GameEvents.LevelStarted, index + 1, timer);
     }
 
     void setBoardText(int i)

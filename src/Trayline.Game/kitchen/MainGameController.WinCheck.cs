@@ -62,6 +62,9 @@ public partial class MainGameController
         nextButton?.SetActive(true);
         // A won level must survive the player closing the game on the end panel.
         prefs.Save();
+        GameEvents.Log(World, GameEvents.CareerLevelWon, new(GameEvents.Level, prefs.GetInt(PrefKeys.careerLevelID)),
+            new(GameEvents.Seconds, World.Time.TimeSinceSceneLoad), new(GameEvents.TimeLeft, Math.Max(0, gameTime)),
+            new(GameEvents.Prize, prefs.GetInt(PrefKeys.careerPrize)), new(GameEvents.Coins, Foundation.PlayerCoins.Balance(prefs)));
     }
 
     public void saveCareerProgress()

@@ -11,6 +11,6 @@ public readonly record struct AdKeys(string Switch, string RefreshRate, string R
     public static readonly AdKeys AppOpen = new(PrefKeys.show_appopen_ad, PrefKeys.appopenad_refresh_rate, PrefKeys.appopenad_retry_delay, "ad_appopenclicked");
     public static readonly AdKeys MRec = new(PrefKeys.show_mrec_ad, PrefKeys.mrec_ad_refresh_rate, PrefKeys.mrec_ad_retry_delay, "ad_mrec_clicked");
 
-    /// <summary>The event logged with every format's own click event.</summary>
+    /// <summary>Once logged beside every format's own click event; now one of every click's aliases.</summary>
     public const string UserClickedAd = "user_clicked_ad";
 }

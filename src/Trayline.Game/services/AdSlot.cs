@@ -25,6 +25,8 @@ internal sealed class AdSlot
     public AdSlotInfo Info { get; }
     public bool AllowedToLoad { get; set; } = true;
     public bool Guard { get; set; }
+    /// <summary>The format's ad is on screen, as far as the analytics log knows (shown and not yet closed).</summary>
+    public bool OnScreen { get; set; }
 
     public AdSlot(AdsManager owner, AdSlotInfo info)
     {

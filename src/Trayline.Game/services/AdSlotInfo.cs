@@ -18,6 +18,17 @@ internal sealed record AdSlotInfo(
     bool SwitchTestedWhenLoading = true,
     Action<IAdMediation, AdsManager>? CreateView = null)
 {
+    /// <summary>The format's name in the analytics log.</summary>
+    public string Name => Format switch
+    {
+        AdFormat.Banner => "banner",
+        AdFormat.Interstitial => "interstitial",
+        AdFormat.Rewarded => "rewarded",
+        AdFormat.AppOpen => "app_open",
+        AdFormat.MRec => "mrec",
+        _ => Format.ToString().ToLowerInvariant(),
+    };
+
     // The first loads are spread over 12 s rather than asked of the service all at once.
 
     public static readonly AdSlotInfo AppOpen = new(AdFormat.AppOpen, AdKeys.AppOpen, 0.5f, static _ => true, static m => m.AppOpenAdID,

@@ -18,6 +18,8 @@ public partial class AdsManager
         SetActive(BannerBackImage, true);
         IsbannerShowing = true;
         ads?.Show(AdFormat.Banner, BannerID);
+        // Each screen asks for the banner again: it is shown once until it is taken down.
+        LogShown(banner);
     }
 
     // The switch can change while the game runs (remote configuration pushes it): a banner on screen goes
@@ -29,6 +31,8 @@ public partial class AdsManager
 
     public void HideBanner()
     {
+        // The player cannot close a banner: taking it down is no event, only the end of its showing.
+        banner.OnScreen = false;
         IsbannerShowing = false;
         SetActive(BannerBackImage, false);
         if (isBannerLoaded) ads?.Hide(AdFormat.Banner, BannerID);

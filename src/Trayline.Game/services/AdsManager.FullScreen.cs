@@ -35,11 +35,19 @@ public partial class AdsManager
         interstitial.RetryLater();
     }
 
-    public void OnInterstitialDisplayedEvent(string adUnitId) => SetActive(LoadingAdPanel, false);
+    public void OnInterstitialDisplayedEvent(string adUnitId)
+    {
+        SetActive(LoadingAdPanel, false);
+        LogShown(interstitial);
+    }
 
     public void OnInterstitialDisplayFailedEvent(string adUnitId, string error) => InterstitialClosed();
 
-    public void OnInterstitialHiddenEvent(string adUnitId) => InterstitialClosed();
+    public void OnInterstitialHiddenEvent(string adUnitId)
+    {
+        LogClosed(interstitial);
+        InterstitialClosed();
+    }
 
     void InterstitialClosed()
     {
@@ -88,12 +96,16 @@ public partial class AdsManager
         rewarded.RetryLater();
     }
 
-    public void OnRewardedAdDisplayedEvent(string adUnitId) { }
+    public void OnRewardedAdDisplayedEvent(string adUnitId) => LogShown(rewarded);
     public void OnRewardedAdRevenuePaidEvent(string adUnitId) { }
 
     public void OnRewardedAdFailedToDisplayEvent(string adUnitId, string error) => RewardedClosed();
 
-    public void OnRewardedAdHiddenEvent(string adUnitId) => RewardedClosed();
+    public void OnRewardedAdHiddenEvent(string adUnitId)
+    {
+        LogClosed(rewarded);
+        RewardedClosed();
+    }
 
     void RewardedClosed()
     {
@@ -159,10 +171,15 @@ public partial class AdsManager
         appOpen.RetryLater();
     }
 
-    public void OnAdDisplayedEvent(string adUnitId) => IsShowingAppOpenAd = true;
+    public void OnAdDisplayedEvent(string adUnitId)
+    {
+        IsShowingAppOpenAd = true;
+        LogShown(appOpen);
+    }
 
     public void OnAppOpenDismissedEvent(string adUnitId)
     {
+        LogClosed(appOpen);
         IsShowingAppOpenAd = false;
         if (usingBannerAd && bannerhiddenforappopen)
         {

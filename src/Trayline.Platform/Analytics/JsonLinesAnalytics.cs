@@ -1,50 +1,66 @@
-using System.Text.Json;
 using Trayline.Engine.Logging;
 using Trayline.Engine.Services;
 
 namespace Trayline.Platform;
 
 /// <summary>
-/// The analytics stand-in: every event is appended to a local file as one JSON line,
-/// <c>{"time":"2026-12-23T17:30:00.000Z","event":"ad_banner_clicked"}</c>. Nothing is sent anywhere.
-/// When the file reaches <see cref="MaxBytes"/> it is moved to "analytics.jsonl.1" (replacing the older one)
-/// and a new file begins, so at most two files are kept. A write that fails is logged once and dropped:
-/// the game never stops for its analytics.
+/// The analytics stand-in: every event is appended to a local file as one JSON line in the schema of
+/// <see cref="AnalyticsLine"/> (docs/analytics.md). Nothing is sent anywhere. When the file reaches
+/// <see cref="MaxBytes"/> it is moved to "analytics.jsonl.1" (replacing the older one) and a new file begins,
+/// so at most two files are kept. A write that fails is logged once and dropped: the game never stops for its
+/// analytics. An install id (<see cref="InstallIdFileName"/>, beside the log) is made and written into the lines
+/// only while <c>consented</c> says the player agreed; without consent it is forgotten.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
+    public const string InstallIdFileName = "analytics-install-id";
     public const long DefaultMaxBytes = 1024 * 1024;
 
     readonly object gate = new();
     readonly EngineLog log;
     readonly Func<DateTimeOffset> clock;
+    readonly Func<bool> consented;
+    readonly string appVersion;
+    string? installId;
     bool failureLogged;
 
-    public JsonLinesAnalytics(string directory, EngineLog log, long maxBytes = DefaultMaxBytes, Func<DateTimeOffset>? clock = null)
+    /// <param name="appVersion">The game's version, written into every line.</param>
+    /// <param name="consented">Whether the player agreed to their data being used; asked at every event (no: never an install id).</param>
+    public JsonLinesAnalytics(string directory, EngineLog log, long maxBytes = DefaultMaxBytes, Func<DateTimeOffset>? clock = null,
+        string appVersion = "unknown", Func<bool>? consented = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         FilePath = System.IO.Path.Combine(directory, FileName);
+        InstallIdPath = System.IO.Path.Combine(directory, InstallIdFileName);
         this.log = log;
         MaxBytes = maxBytes;
         this.clock = clock ?? (() => DateTimeOffset.UtcNow);
+        this.appVersion = appVersion;
+        this.consented = consented ?? (() => false);
     }
 
     public string FilePath { get; }
     public string RotatedPath => FilePath + ".1";
+    public string InstallIdPath { get; }
     public long MaxBytes { get; }
+    /// <summary>Names this run in its lines; a new one every start.</summary>
+    public string SessionId { get; } = Guid.CreateVersion7().ToString();
     public AnalyticsApp DefaultApp { get; } = new("[DEFAULT]");
 
-    public void LogEvent(string name)
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsProperty> properties)
     {
-        var line = Line(clock(), name ?? "");
+        bool consent = AskConsent();
         lock (gate)
         {
             try
             {
                 var dir = System.IO.Path.GetDirectoryName(FilePath);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                string? install = consent ? InstallId() : ForgetInstallId();
+                var line = AnalyticsLine.Write(new AnalyticsLine.Envelope(Guid.CreateVersion7().ToString(), clock(), SessionId,
+                    install, appVersion, AnalyticsLine.Platform, name ?? ""), properties);
                 var info = new FileInfo(FilePath);
                 if (info.Exists && info.Length + line.Length > MaxBytes) File.Move(FilePath, RotatedPath, overwrite: true);
                 using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
@@ -59,18 +75,30 @@ public sealed class JsonLinesAnalytics : IAnalytics
         }
     }
 
-    static byte[] Line(DateTimeOffset time, string name)
+    // The answer is the game's; a failing question counts as no.
+    bool AskConsent()
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("time", time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
-            json.WriteString("event", name);
-            json.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        try { return consented(); }
+        catch (Exception e) when (e is InvalidOperationException or IOException or ObjectDisposedException) { return false; }
+    }
+
+    /// <summary>The install id, made (and kept beside the log) the first time the player's consent allows one.</summary>
+    string InstallId()
+    {
+        if (installId != null) return installId;
+        if (File.Exists(InstallIdPath) && Guid.TryParse(File.ReadAllText(InstallIdPath).Trim(), out var kept))
+            return installId = kept.ToString();
+        var made = Guid.NewGuid().ToString();
+        File.WriteAllText(InstallIdPath, made + "\n");
+        return installId = made;
+    }
+
+    /// <summary>Without consent no id is written, and one kept from an earlier consent is removed.</summary>
+    string? ForgetInstallId()
+    {
+        installId = null;
+        if (File.Exists(InstallIdPath)) File.Delete(InstallIdPath);
+        return null;
     }
 
     /// <summary>The log needs nothing but its folder: the check always reports success, from a worker thread.</summary>

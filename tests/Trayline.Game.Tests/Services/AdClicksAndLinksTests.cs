@@ -21,14 +21,16 @@ public class AdClicksAndLinksTests
         f.Click(AdsFixture.Centre(HouseAdLayout.MRec(AdScreenPosition.BottomLeft, w, h)) - new System.Numerics.Vector2(0, 40));
         Assert.False(f.Ads.IsViewOnScreen(AdFormat.Banner, m.BannerID)); // a click closes the ad
         Assert.False(f.Ads.IsViewOnScreen(AdFormat.MRec, m.MRECId));
-        Assert.Equal(["ad_banner_clicked", "user_clicked_ad"], f.LoggedEvents());
+        // One line for the one click that counts, its older names kept beside it.
+        Assert.Equal(["ad_shown banner", "ad_clicked banner (ad_banner_clicked, user_clicked_ad)"], f.LoggedEvents());
 
         m.ShowInterstitial();
         f.Seconds(2.55f);
         Assert.Equal(AdFormat.Interstitial, f.Ads.FullScreenFormat);
         f.Click(AdsFixture.Centre(HouseAdLayout.FullScreen(w, h).Action));
         Assert.Null(f.Ads.FullScreenFormat);
-        Assert.Equal(["ad_banner_clicked", "user_clicked_ad", "ad_interstitial_clicked", "user_clicked_ad"], f.LoggedEvents());
+        Assert.Equal(["ad_clicked banner (ad_banner_clicked, user_clicked_ad)", "ad_clicked interstitial (ad_interstitial_clicked, user_clicked_ad)"],
+            f.LoggedClicks());
     }
 
     [Fact]
@@ -47,7 +49,7 @@ public class AdClicksAndLinksTests
         f.Click(AdsFixture.Centre(r.Close));
         Assert.Null(f.Ads.FullScreenFormat);
         Assert.False(gameSawPress);
-        Assert.Empty(f.LoggedEvents());
+        Assert.Equal(["ad_shown interstitial", "ad_closed interstitial"], f.LoggedEvents());
     }
 
     [Theory]

@@ -10,7 +10,7 @@ namespace Trayline.Game.Tests.Services;
 /// ad was shown, the 2-second re-arm guard, the switch tested when loading, and the handlers a destroyed
 /// manager takes off the service.
 /// </summary>
-public class AdCyclePerFormatTests
+public partial class AdCyclePerFormatTests
 {
     const float Frame = 1f / 60f;
     const float RefreshRate = 3f, RetryDelay = 4f;
@@ -142,12 +142,12 @@ public class AdCyclePerFormatTests
     }
 
     [Theory]
-    [InlineData(AdFormat.Banner, "ad_banner_clicked")]
-    [InlineData(AdFormat.Interstitial, "ad_interstitial_clicked")]
-    [InlineData(AdFormat.Rewarded, "ad_rewarded_clicked")]
-    [InlineData(AdFormat.AppOpen, "ad_appopenclicked")]
-    [InlineData(AdFormat.MRec, "ad_mrec_clicked")]
-    public void A_click_on_each_format_logs_its_own_event_and_the_shared_one(AdFormat format, string clickEvent)
+    [InlineData(AdFormat.Banner, "banner", "ad_banner_clicked")]
+    [InlineData(AdFormat.Interstitial, "interstitial", "ad_interstitial_clicked")]
+    [InlineData(AdFormat.Rewarded, "rewarded", "ad_rewarded_clicked")]
+    [InlineData(AdFormat.AppOpen, "app_open", "ad_appopenclicked")]
+    [InlineData(AdFormat.MRec, "mrec", "ad_mrec_clicked")]
+    public void A_click_on_each_format_logs_one_line_with_its_format_and_its_older_names(AdFormat format, string name, string clickEvent)
     {
         using var f = Loaded(format);
         var m = f.Manager;
@@ -162,7 +162,7 @@ public class AdCyclePerFormatTests
         f.Seconds(2.6f);
         Assert.True(format is AdFormat.Banner or AdFormat.MRec ? f.Ads.ClickView(format, Unit(m, format)) : f.Ads.ClickFullScreen());
         f.Seconds(Frame * 2);
-        Assert.Equal([clickEvent, "user_clicked_ad"], f.LoggedEvents());
+        Assert.Equal([$"ad_clicked {name} ({clickEvent}, user_clicked_ad)"], f.LoggedClicks());
     }
 
     [Theory, MemberData(nameof(AllFormats))]

@@ -68,10 +68,25 @@ public sealed class AdsFixture : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, (int)(seconds * 60));
 
-    /// <summary>The events of the analytics log, in order.</summary>
-    public List<string> LoggedEvents() => File.Exists(Analytics.FilePath)
-        ? [.. File.ReadAllLines(Analytics.FilePath).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!)]
-        : [];
+    /// <summary>
+    /// The events of the analytics log, in order, each as its name and format, a click with its aliases:
+    /// "ad_shown banner", "ad_clicked banner (ad_banner_clicked, user_clicked_ad)".
+    /// </summary>
+    public List<string> LoggedEvents() => File.Exists(Analytics.FilePath) ? [.. File.ReadAllLines(Analytics.FilePath).Select(Summary)] : [];
+
+    /// <summary>The clicks among <see cref="LoggedEvents"/>.</summary>
+    public List<string> LoggedClicks() => [.. LoggedEvents().Where(e => e.StartsWith("ad_clicked", StringComparison.Ordinal))];
+
+    static string Summary(string line)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(line);
+        var root = doc.RootElement;
+        var props = root.GetProperty("properties");
+        string text = root.GetProperty("event").GetString()!;
+        if (props.TryGetProperty("format", out var format)) text += " " + format.GetString();
+        if (props.TryGetProperty("aliases", out var aliases)) text += $" ({string.Join(", ", aliases.EnumerateArray().Select(a => a.GetString()))})";
+        return text;
+    }
 
     /// <summary>Presses and releases the pointer at a screen point, as a player's click.</summary>
     public void Click(Vector2 at)
