@@ -46,6 +46,7 @@ public sealed partial class JourneyTests : IDisposable
         Assert.Equal(510, stored.GetInt(PrefKeys.PlayerMoney));
         Assert.InRange(stored.GetFloat(PrefKeys.musicvolume), 0.55f, 0.7f);
         Assert.InRange(stored.GetFloat(PrefKeys.soundvolume), 0.75f, 0.9f);
+        AssertFunnelLogged(data);
     }
 
     [Fact]
