@@ -4,7 +4,8 @@ namespace Trayline.Game.Foundation;
 
 /// <summary>
 /// The player's coins, the stored "PlayerMoney": the one place that changes them. Career wins and coin packs
-/// earn, the shop spends. Every change is saved at once, so coins won or paid for are never lost with a crash.
+/// earn, the shop spends. Every change is saved at once, so coins won or paid for are never lost with a crash;
+/// only <see cref="Add"/> leaves the save to a caller that stores the coins together with more (a career win).
 /// </summary>
 public static class PlayerCoins
 {
@@ -14,8 +15,21 @@ public static class PlayerCoins
     /// <summary>Adds coins; a negative amount adds nothing, and the balance stops at the largest number it can hold.</summary>
     public static int Earn(IPreferenceStore prefs, int amount)
     {
+        int balance = Add(prefs, amount);
+        prefs.Save();
+        return balance;
+    }
+
+    /// <summary>
+    /// Adds coins as <see cref="Earn"/> does, without saving: the caller saves them in the same batch as the rest
+    /// of what they belong to, so that a crash keeps all of it or none.
+    /// </summary>
+    public static int Add(IPreferenceStore prefs, int amount)
+    {
         long sum = (long)Balance(prefs) + Math.Max(0, amount);
-        return store(prefs, (int)Math.Min(int.MaxValue, sum));
+        int balance = (int)Math.Min(int.MaxValue, sum);
+        prefs.SetInt(PrefKeys.PlayerMoney, balance);
+        return balance;
     }
 
     /// <summary>Pays <paramref name="price"/> when the coins cover it; false, and nothing changes, when they do not.</summary>

@@ -50,11 +50,15 @@ public partial class MainGameController
     bool freeplayGoalHeld;
     bool goalBannerShown;
 
+    /// <summary>
+    /// The level passed, its prize and its time are one win: they are saved together, once, at the end (one batch,
+    /// one transaction), so a game killed at any moment keeps the whole win or none of it.
+    /// </summary>
     void careerWon()
     {
         var prefs = Prefs;
         saveCareerProgress();
-        Foundation.PlayerCoins.Earn(prefs, prefs.GetInt(PrefKeys.careerPrize));
+        Foundation.PlayerCoins.Add(prefs, prefs.GetInt(PrefKeys.careerPrize));
         Kitchen.gameIsFinished = true;
         showEndPanel(0);
         playNormalSfx(winSfx);
