@@ -71,6 +71,7 @@ public class ShopController : TapScreen
         availableMoney = PlayerCoins.Balance(prefs);
         saveName = PrefKeys.ShopItem(item.itemIndex);
         prefs.SetInt(saveName, 1);
+        // The payment and the item in one save: a kill in between must not take the coins and leave the item unsold.
         prefs.Save();
         GameEvents.Log(World, GameEvents.ShopItemBought, new(GameEvents.Item, item.itemIndex), new(GameEvents.Price, item.itemPrice),
             new(GameEvents.Coins, availableMoney));

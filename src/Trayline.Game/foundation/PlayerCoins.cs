@@ -4,8 +4,9 @@ namespace Trayline.Game.Foundation;
 
 /// <summary>
 /// The player's coins, the stored "PlayerMoney": the one place that changes them. Career wins and coin packs
-/// earn, the shop spends. Every change is saved at once, so coins won or paid for are never lost with a crash;
-/// only <see cref="Add"/> leaves the save to a caller that stores the coins together with more (a career win).
+/// earn, the shop spends. Earning is saved at once, so coins won or paid for are never lost with a crash;
+/// <see cref="Add"/> and <see cref="TrySpend"/> leave the save to a caller that stores the coins together with
+/// what they belong to (a career win, a bought item), so that a crash keeps both or neither.
 /// </summary>
 public static class PlayerCoins
 {
@@ -32,19 +33,15 @@ public static class PlayerCoins
         return balance;
     }
 
-    /// <summary>Pays <paramref name="price"/> when the coins cover it; false, and nothing changes, when they do not.</summary>
+    /// <summary>
+    /// Pays <paramref name="price"/> when the coins cover it; false, and nothing changes, when they do not. Not
+    /// saved: the caller saves the payment in one batch with what it bought.
+    /// </summary>
     public static bool TrySpend(IPreferenceStore prefs, int price)
     {
         int balance = Balance(prefs);
         if (price < 0 || balance < price) return false;
-        store(prefs, balance - price);
+        prefs.SetInt(PrefKeys.PlayerMoney, balance - price);
         return true;
-    }
-
-    static int store(IPreferenceStore prefs, int balance)
-    {
-        prefs.SetInt(PrefKeys.PlayerMoney, balance);
-        prefs.Save();
-        return balance;
     }
 }

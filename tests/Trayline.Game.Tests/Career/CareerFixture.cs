@@ -10,7 +10,10 @@ using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Tests.Career;
 
-/// <summary>A store that remembers the order of the keys written to it.</summary>
+/// <summary>
+/// A store that remembers the order of the keys written to it, and what the disk would hold after each save (one
+/// save is one transaction; the game's store also saves by itself at the end of a frame).
+/// </summary>
 public sealed class RecordingStore : IPreferenceStore
 {
     readonly MemoryPreferenceStore inner = new();
@@ -24,7 +27,11 @@ public sealed class RecordingStore : IPreferenceStore
     public void SetString(string key, string value) { Written.Add(key); inner.SetString(key, value); }
     public bool HasKey(string key) => inner.HasKey(key);
     public void DeleteKey(string key) => inner.DeleteKey(key);
-    public void Save() { }
+    /// <summary>Off by default: a copy at every frame's end would make every frame allocate.</summary>
+    public bool KeepSaves { get; set; }
+    public List<Dictionary<string, object>> Saved { get; } = new();
+    public void Save() { if (KeepSaves) Saved.Add(inner.List().ToDictionary(e => e.Key, e => e.Value)); }
+    public void AfterFrame(bool sceneChanged) => Save();
 }
 
 /// <summary>The kitchen game's screens on the headless host, played through taps on their objects.</summary>

@@ -82,6 +82,25 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_purchase_reaches_the_disk_whole_or_not_at_all()
+    {
+        using var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 1500));
+        k.Seconds(0.2f);
+        k.Prefs.KeepSaves = true;
+        int before = k.Prefs.Saved.Count;
+        k.Tap(k.ShopItem(3));
+        k.Seconds(0.5f);
+        var during = k.Prefs.Saved.Skip(before).ToList();
+        Assert.NotEmpty(during);
+        foreach (var saved in during)
+        {
+            var state = (Coins: saved[PrefKeys.PlayerMoney], Owned: saved.ContainsKey(PrefKeys.ShopItem(3)));
+            Assert.True(state is (1500, false) or (300, true), $"a kill after this save leaves the purchase in part: {state}");
+        }
+        Assert.Equal((300, true), (during[^1][PrefKeys.PlayerMoney], during[^1].ContainsKey(PrefKeys.ShopItem(3))));
+    }
+
+    [Fact]
     public void A_tap_on_an_item_the_coins_do_not_cover_does_nothing()
     {
         using var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 100));
