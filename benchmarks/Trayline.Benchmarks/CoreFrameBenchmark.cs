@@ -9,13 +9,13 @@ namespace Trayline.Benchmarks;
 [MemoryDiagnoser]
 public class CoreFrameBenchmark
 {
-    sealed class Spinner : Component
+    internal sealed class Spinner : Component
     {
         public float Speed = 1f;
         protected internal override void OnUpdate() => Transform.LocalPosition += new Vector3(Speed * Time.DeltaTime, 0, 0);
     }
 
-    sealed class Bobber : Component
+    internal sealed class Bobber : Component
     {
         float phase;
         protected internal override void OnLateUpdate() => phase += Time.DeltaTime;

@@ -18,7 +18,7 @@ namespace Trayline.Benchmarks;
 public class PhysicsBenchmark
 {
     /// <summary>Walks the body along x, turning every three seconds, so it bumps a wall at each end.</summary>
-    sealed class Pacer : Component
+    internal sealed class Pacer : Component
     {
         public float Speed = 4;
         float clock;
@@ -30,7 +30,7 @@ public class PhysicsBenchmark
         }
     }
 
-    sealed class Picker : Component
+    internal sealed class Picker : Component
     {
         public Vector3[] Directions = [];
         public int Hits;
@@ -42,14 +42,14 @@ public class PhysicsBenchmark
         }
     }
 
-    sealed class Listener : Component
+    internal sealed class Listener : Component
     {
         public int Count;
         protected internal override void OnTriggerEnter(Collider other) => Count++;
         protected internal override void OnCollisionStay(Collision c) => Count++;
     }
 
-    sealed class Guide : Component
+    internal sealed class Guide : Component
     {
         public NavigationAgent Agent = null!;
         public Transform Goal = null!;

@@ -14,7 +14,7 @@ namespace Trayline.Benchmarks;
 public sealed class SteadyFloor : IDisposable
 {
     /// <summary>Pushes the stick round in a circle without queueing script frames.</summary>
-    sealed class CirclingThumb : Component
+    internal sealed class CirclingThumb : Component
     {
         protected internal override void OnUpdate()
         {

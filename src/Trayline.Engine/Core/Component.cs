@@ -9,8 +9,8 @@ namespace Trayline.Engine.Core;
 /// <summary>
 /// A behaviour attached to a <see cref="SceneObject"/>. The world calls the hooks below at fixed
 /// points of the frame (the order is written down in World.Frame.cs). A subclass overrides only the
-/// hooks it needs; the world finds out once per type which ones those are, so a component without a
-/// frame hook costs nothing per frame.
+/// hooks it needs; which ones those are is written into its type's generated table when it is compiled, so a
+/// component without a frame hook costs nothing per frame.
 /// Public fields are the component's settings: a template copy copies every field.
 /// </summary>
 public abstract class Component
@@ -23,6 +23,19 @@ public abstract class Component
     internal bool destroyed;
     internal bool awaitingBuild; // added inside a build: its hooks wait until the build ends
     internal long creationOrder;
+
+    /// <summary>
+    /// A field-for-field clone for a template copy, as a fresh component: attached nowhere, no hook run yet, with
+    /// the template's enabled flag. The copy then fixes up the fields it must not share (TemplateCopier).
+    /// </summary>
+    internal Component CloneForCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.sceneObject = null;
+        copy.created = copy.enabledNotified = copy.started = copy.destroyed = copy.awaitingBuild = false;
+        copy.creationOrder = 0;
+        return copy;
+    }
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The component is not attached.");
     public Transform Transform => SceneObject.Transform;

@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using Trayline.Engine.Replay;
 
 namespace Trayline.Engine.Core;
@@ -12,11 +10,13 @@ public sealed partial class World
     /// creation order with its name, tag, active flag, parent, local transform and components (type, enabled
     /// flag, and each public field of a plain kind: numbers, flags, text, enums, vectors). Two runs fed the
     /// same seed, preferences and input end with the same value; replays use it to prove that they did.
-    /// Walks the whole world through reflection: for the end of a run, not for every frame.
+    /// The fields come from each component type's generated table. Walks the whole world: for the end of a run,
+    /// not for every frame.
     /// </summary>
     public string StateHash()
     {
         var h = new StateHasher();
+        var fields = new HashSink(h);
         h.Add(Time.FrameCount);
         h.Add(Time.Time);
         h.Add(Time.TimeScale);
@@ -42,38 +42,23 @@ public sealed partial class World
                 if (c.destroyed) continue;
                 h.Add(c.GetType().FullName);
                 h.Add(c.enabled);
-                foreach (var field in PlainFields(c.GetType())) AddValue(h, field.GetValue(c));
+                ComponentTypes.Of(c.GetType()).VisitPlainFields(c, fields);
             }
         }
         return h.ToHex();
     }
 
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> plainFields = new();
-
-    internal static FieldInfo[] PlainFields(Type type) => plainFields.GetOrAdd(type, static t =>
-        t.GetFields(BindingFlags.Instance | BindingFlags.Public)
-            .Where(f => IsPlain(f.FieldType))
-            .OrderBy(f => f.Name, StringComparer.Ordinal)
-            .ToArray());
-
-    static bool IsPlain(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Vector2)
-        || t == typeof(Vector3) || t == typeof(Quaternion);
-
-    static void AddValue(StateHasher h, object? value)
+    /// <summary>Feeds each plain field's value to the fingerprint, as it always has been: text by its characters, enums by name.</summary>
+    sealed class HashSink(StateHasher h) : IPlainFieldSink
     {
-        switch (value)
-        {
-            case null: h.Add((byte)0); break;
-            case bool b: h.Add(b); break;
-            case float f: h.Add(f); break;
-            case double d: h.Add(d); break;
-            case string s: h.Add(s); break;
-            case Vector2 v: h.Add(v.X); h.Add(v.Y); break;
-            case Vector3 v: h.Add(v); break;
-            case Quaternion q: h.Add(q); break;
-            case Enum e: h.Add(e.ToString()); break;
-            case ulong u: h.Add(unchecked((long)u)); break;
-            case IConvertible n: h.Add(n.ToInt64(System.Globalization.CultureInfo.InvariantCulture)); break;
-        }
+        public void Bool(string name, bool value) => h.Add(value);
+        public void Integer(string name, long value) => h.Add(value);
+        public void Float(string name, float value) => h.Add(value);
+        public void Double(string name, double value) => h.Add(value);
+        public void Text(string name, string? value) { if (value == null) h.Add((byte)0); else h.Add(value); }
+        public void Enum(string name, string value) => h.Add(value);
+        public void Vector2(string name, Vector2 value) { h.Add(value.X); h.Add(value.Y); }
+        public void Vector3(string name, Vector3 value) => h.Add(value);
+        public void Quaternion(string name, Quaternion value) => h.Add(value);
     }
 }

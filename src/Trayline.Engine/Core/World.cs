@@ -115,12 +115,12 @@ public sealed partial class World
     internal void Register(Component c)
     {
         c.creationOrder = nextOrder++;
-        var hooks = HookTable.For(c.GetType());
-        if ((hooks & Hooks.Update) != 0) updates.Add(c);
-        if ((hooks & Hooks.LateUpdate) != 0) lateUpdates.Add(c);
-        if ((hooks & Hooks.FixedUpdate) != 0) fixedUpdates.Add(c);
-        if ((hooks & Hooks.Gui) != 0) guiHooks.Add(c);
-        if ((hooks & Hooks.ApplicationPause) != 0) pauseHooks.Add(c);
+        var hooks = ComponentTypes.Of(c.GetType()).Hooks;
+        if ((hooks & ComponentHooks.Update) != 0) updates.Add(c);
+        if ((hooks & ComponentHooks.LateUpdate) != 0) lateUpdates.Add(c);
+        if ((hooks & ComponentHooks.FixedUpdate) != 0) fixedUpdates.Add(c);
+        if ((hooks & ComponentHooks.Gui) != 0) guiHooks.Add(c);
+        if ((hooks & ComponentHooks.ApplicationPause) != 0) pauseHooks.Add(c);
         Physics.OnComponentAdded(c);
         Audio.OnComponentAdded(c);
         if (building > 0) { c.awaitingBuild = true; pendingCreate.Add(c); }

@@ -57,14 +57,7 @@ public sealed partial class Monkey
         {
             if (o.IsDestroyed) continue;
             foreach (var c in o.Components)
-            {
-                foreach (var field in World.PlainFields(c.GetType()))
-                {
-                    var value = field.GetValue(c);
-                    if (value is float f && !float.IsFinite(f) || value is double d && !double.IsFinite(d))
-                        FaultOnce(world, $"field:{c.GetType().Name}.{field.Name}", $"{c.GetType().Name}.{field.Name} on \"{o.Name}\" is {value}");
-                }
-            }
+                ComponentTypes.Of(c.GetType()).VisitPlainFields(c, new FiniteCheck(this, world, c));
         }
         CheckPreferencesReadBack(world);
     }
@@ -103,4 +96,21 @@ public sealed partial class Monkey
 
     static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
     static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    /// <summary>Faults a public number field of a component that is not finite; other plain fields pass.</summary>
+    sealed class FiniteCheck(Monkey monkey, World world, Component c) : IPlainFieldSink
+    {
+        public void Float(string name, float value) { if (!float.IsFinite(value)) Fault(name, value); }
+        public void Double(string name, double value) { if (!double.IsFinite(value)) Fault(name, value); }
+        public void Bool(string name, bool value) { }
+        public void Integer(string name, long value) { }
+        public void Text(string name, string? value) { }
+        public void Enum(string name, string value) { }
+        public void Vector2(string name, System.Numerics.Vector2 value) { }
+        public void Vector3(string name, System.Numerics.Vector3 value) { }
+        public void Quaternion(string name, System.Numerics.Quaternion value) { }
+
+        void Fault(string name, double value) =>
+            monkey.FaultOnce(world, $"field:{c.GetType().Name}.{name}", $"{c.GetType().Name}.{name} on \"{c.Name}\" is {value}");
+    }
 }

@@ -10,7 +10,7 @@ public class LegacyAnimationTests
 {
     const float Frame = 0.02f;
 
-    sealed class Tint : Component, IColorTarget
+    internal sealed class Tint : Component, IColorTarget
     {
         public Vector4 Color { get; set; } = Vector4.One;
     }

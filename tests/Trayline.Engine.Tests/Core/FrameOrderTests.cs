@@ -85,7 +85,7 @@ public class FrameOrderTests
         Assert.True(probe.ZeroWaitResumedAt > started);
     }
 
-    sealed class WaitProbe : Component
+    internal sealed class WaitProbe : Component
     {
         public bool ScaledDone, RealDone;
         public int FixedSteps;

@@ -7,7 +7,7 @@ namespace Trayline.Engine.Tests.Core;
 
 public class FrameServiceTests
 {
-    sealed class Recorder : Component
+    internal sealed class Recorder : Component
     {
         public readonly List<string> Seen = new();
         protected internal override void OnUpdate() => Seen.Add("frame hook");

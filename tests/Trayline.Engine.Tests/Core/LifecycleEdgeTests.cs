@@ -28,7 +28,7 @@ public class LifecycleEdgeTests
     }
 
     /// <summary>Hides its child when it is switched off itself, as a panel that closes its popup.</summary>
-    sealed class HidesChild : Component
+    internal sealed class HidesChild : Component
     {
         public SceneObject Child = null!;
         protected internal override void OnDisabled() => Child.SetActive(false);
@@ -55,7 +55,7 @@ public class LifecycleEdgeTests
         Assert.Equal("r.disable", r.Journal[^1]);
     }
 
-    sealed class Hit : Component
+    internal sealed class Hit : Component
     {
         public bool SelfDestructs;
         public int Calls;
@@ -86,7 +86,7 @@ public class LifecycleEdgeTests
     }
 
     /// <summary>An old-scene object whose destroy hook leaves debris and asks to destroy a kept object.</summary>
-    sealed class Messy : Component
+    internal sealed class Messy : Component
     {
         public SceneObject? Victim;
         protected internal override void OnDestroyed()
@@ -117,7 +117,7 @@ public class LifecycleEdgeTests
         Assert.DoesNotContain(world.Objects, o => o.Name == "debris");
     }
 
-    sealed class Stores : Component
+    internal sealed class Stores : Component
     {
         public readonly Dictionary<string, SceneObject> ByName = new(StringComparer.OrdinalIgnoreCase);
         public readonly HashSet<int> Seen = new();

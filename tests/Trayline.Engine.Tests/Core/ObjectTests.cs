@@ -7,7 +7,7 @@ namespace Trayline.Engine.Tests.Core;
 
 public class ObjectTests
 {
-    sealed class Linked : Component
+    internal sealed class Linked : Component
     {
         public SceneObject? Partner;
         public Linked? PartnerComponent;
@@ -88,7 +88,7 @@ public class ObjectTests
         Assert.Equal(new[] { first, underHidden, last }, world.FindAllWithTag("t"));
     }
 
-    sealed class Looper : Component
+    internal sealed class Looper : Component
     {
         public int Resumes;
         protected internal override void OnCreate() => StartRoutine(Loop());
@@ -111,7 +111,7 @@ public class ObjectTests
         Assert.Equal(0, host.World.Routines.Count);
     }
 
-    sealed class Caller : Component
+    internal sealed class Caller : Component
     {
         public int Calls;
         public void Ring() => Calls++;

@@ -6,7 +6,7 @@ namespace Trayline.Engine.Tests.Core;
 public class ShutdownTests
 {
     /// <summary>A single instance as the game writes them: a static slot, kept across loads, cleared on destruction.</summary>
-    sealed class Single : Component
+    internal sealed class Single : Component
     {
         [ThreadStatic] public static Single? instance;
         [ThreadStatic] public static int destroyCount;

@@ -7,7 +7,7 @@ namespace Trayline.Engine.Tests.Input;
 public class VirtualAxisTests
 {
     /// <summary>Feeds the axes every frame while <see cref="Push"/> is set, as an on-screen stick does.</summary>
-    sealed class Stick : Component
+    internal sealed class Stick : Component
     {
         public float Push;
         public bool Held = true;

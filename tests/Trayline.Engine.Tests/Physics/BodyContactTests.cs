@@ -209,7 +209,7 @@ public class BodyContactTests
         Assert.NotEmpty(zone.GetComponents<ContactLog>()[1].Events);
     }
 
-    sealed class Throwing : Component
+    internal sealed class Throwing : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
     }

@@ -108,7 +108,7 @@ public class Physics2DTests
         Assert.Equal(["enter tray", "stay tray", "exit tray"], itemLog.Folded());
     }
 
-    sealed class Log2D : Component
+    internal sealed class Log2D : Component
     {
         public readonly List<string> Events = new();
         protected internal override void OnTriggerEnter2D(Collider2D other) => Events.Add("enter " + other.Name);

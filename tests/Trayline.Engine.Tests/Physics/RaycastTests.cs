@@ -227,7 +227,7 @@ public class RaycastTests
 
     static CapsuleCollider Capsule(World w, string name, Vector3 at) => w.CreateObject(name, at).AddComponent<CapsuleCollider>();
 
-    sealed class FakeMesh : Component, IMeshBoundsSource
+    internal sealed class FakeMesh : Component, IMeshBoundsSource
     {
         public Bounds Box;
         public bool HasMeshBounds => true;

@@ -10,7 +10,7 @@ namespace Trayline.Engine.Tests.Rendering;
 /// <summary>A quiet frame of a scene with every presentation part in it makes no garbage.</summary>
 public class PresentationAllocationTests
 {
-    sealed class Fader : Component
+    internal sealed class Fader : Component
     {
         protected internal override void OnGui()
         {

@@ -38,7 +38,7 @@ public sealed class SoakRunTests
         Assert.Contains(result.Faults, f => f.StartsWith("\"faulty\"") && f.Contains(what));
     }
 
-    sealed class Quitter : Component
+    internal sealed class Quitter : Component
     {
         protected internal override void OnUpdate() => World.Quit();
     }

@@ -13,7 +13,7 @@ public sealed class PreferencesInPlayTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     /// <summary>Right arrow picks the next level at once; Enter saves, as the level select screen does.</summary>
-    sealed class LevelPicker : Component
+    internal sealed class LevelPicker : Component
     {
         public int SeenInFrame = -1;
 

@@ -177,7 +177,7 @@ public class FocusNavigationTests
     }
 
     /// <summary>A 3D button as the kitchen's and the career screens' are: a collider tapped through a ray when the button is let go.</summary>
-    sealed class RayButton : Component
+    internal sealed class RayButton : Component
     {
         public int Taps;
         protected internal override void OnUpdate()

@@ -9,7 +9,7 @@ namespace Trayline.Engine.Tests.Ui;
 public class GuiPassTests
 {
     /// <summary>Draws a fading rectangle and a button; the world may run its hook more than once a frame.</summary>
-    sealed class Overlay : Component
+    internal sealed class Overlay : Component
     {
         public int Clicks;
         public float Alpha = 0.5f;

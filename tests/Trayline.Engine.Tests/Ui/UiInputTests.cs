@@ -11,7 +11,7 @@ namespace Trayline.Engine.Tests.Ui;
 public class UiInputTests
 {
     /// <summary>Counts the presses that reach world code.</summary>
-    sealed class WorldPresses : Component
+    internal sealed class WorldPresses : Component
     {
         public int Downs, Touches, Fires;
         protected internal override void OnUpdate()

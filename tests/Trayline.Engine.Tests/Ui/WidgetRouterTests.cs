@@ -11,7 +11,7 @@ namespace Trayline.Engine.Tests.Ui;
 public class WidgetRouterTests
 {
     /// <summary>A widget the router has never heard of: it records what it is handed.</summary>
-    sealed class Knob : Component, IPointerWidget
+    internal sealed class Knob : Component, IPointerWidget
     {
         public readonly List<string> Seen = new();
         public bool TakesPress { get; set; } = true;

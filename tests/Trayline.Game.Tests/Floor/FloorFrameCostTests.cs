@@ -8,7 +8,7 @@ namespace Trayline.Game.Tests.Floor;
 public class FloorFrameCostTests
 {
     /// <summary>Pushes the stick round in a slow circle, as a thumb would, without queueing script frames.</summary>
-    sealed class CirclingThumb : Component
+    internal sealed class CirclingThumb : Component
     {
         protected override void OnUpdate()
         {

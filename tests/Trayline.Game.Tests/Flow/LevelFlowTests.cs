@@ -225,7 +225,7 @@ public class LevelFlowTests
         Assert.Equal(0f, f.World.Time.TimeScale);
     }
 
-    sealed class Pauser : Component
+    internal sealed class Pauser : Component
     {
         protected override void OnCreate() => Time.TimeScale = 0f;
     }
