@@ -64,6 +64,28 @@ public sealed class ImageDecodingTests
     }
 
     [Theory]
+    [InlineData(16, 16, 90, false)]
+    [InlineData(33, 17, 40, false)]
+    [InlineData(24, 24, 75, true)]
+    [InlineData(64, 8, 100, false)]
+    public void A_jpeg_comes_out_as_libjpeg_decodes_it_within_a_few_levels(int width, int height, int quality, bool grey)
+    {
+        var jpeg = TinyJpeg.EncodeSmooth(width, height, quality, grey);
+        var reference = TinyJpeg.DecodeWithLibjpeg(jpeg);
+
+        Assert.True(ImageDecoding.TryDecode(jpeg, Defaults, out var image, out var error), error);
+
+        // The colour is stored at half size, and decoders bring it back up each their own way (libjpeg smooths
+        // it, this one repeats it), so pixels differ by a few levels (2 to 5 on average here); a wrong colour
+        // transform or upsampling is 15 or more off on average.
+        var pixels = image!.Rgba.Span;
+        long total = 0;
+        for (int i = 0; i < reference.Length; i++) total += Math.Abs(reference[i] - pixels[i]);
+        double mean = (double)total / reference.Length;
+        Assert.True(mean < 8, $"the channels are {mean:0.0} levels from libjpeg's on average");
+    }
+
+    [Theory]
     [InlineData("GIF89a")]
     [InlineData("BM")]
     [InlineData("RIFF....WEBP")]
