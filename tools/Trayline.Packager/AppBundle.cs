@@ -6,9 +6,10 @@ namespace Trayline.Packager;
 internal static class AppBundle
 {
     /// <summary>What is wrong with the bundle at <paramref name="app"/> (nothing when it is sound).</summary>
-    public static List<string> Problems(string app, string? version)
+    public static List<string> Problems(string app, string? version, out string summary)
     {
         var problems = new List<string>();
+        summary = "";
         var contents = Path.Combine(app, "Contents");
         var plistPath = Path.Combine(contents, "Info.plist");
         if (!File.Exists(plistPath)) return ["Contents/Info.plist is missing"];
@@ -31,13 +32,20 @@ internal static class AppBundle
         Need("CFBundleVersion");
         if (version != null && shortVersion != null && shortVersion != version)
             problems.Add($"CFBundleShortVersionString is '{shortVersion}', the build is {version}");
-        Need("LSMinimumSystemVersion");
+        var minimum = Need("LSMinimumSystemVersion");
         if (Need("CFBundleExecutable") is { } exe)
         {
             var exePath = Path.Combine(contents, "MacOS", exe);
             if (!File.Exists(exePath)) problems.Add($"the executable Contents/MacOS/{exe} is missing");
-            else if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(exePath) & UnixFileMode.UserExecute) == 0)
-                problems.Add($"Contents/MacOS/{exe} is not executable");
+            else
+            {
+                if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(exePath) & UnixFileMode.UserExecute) == 0)
+                    problems.Add($"Contents/MacOS/{exe} is not executable");
+                var built = MachO.MinimumSystem(exePath);
+                if (built == null) problems.Add($"Contents/MacOS/{exe} is not a 64-bit macOS executable");
+                else if (minimum != null && (!Version.TryParse(minimum.Contains('.') ? minimum : minimum + ".0", out var said) || said < built))
+                    problems.Add($"LSMinimumSystemVersion is {minimum}, but the executable needs macOS {built.ToString(2)}");
+            }
         }
         if (Need("CFBundleIconFile") is { } icon)
         {
@@ -55,6 +63,8 @@ internal static class AppBundle
                 catch (InvalidDataException e) { problems.Add($"the icon is damaged: {e.Message}"); }
             }
         }
+        summary = $"Info.plist of {plist.GetValueOrDefault("CFBundleIdentifier")} {shortVersion} for macOS " +
+            $"{minimum} and later, Contents/MacOS/{plist.GetValueOrDefault("CFBundleExecutable")}, {plist.GetValueOrDefault("CFBundleIconFile")}";
         return problems;
     }
 

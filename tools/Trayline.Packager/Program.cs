@@ -5,7 +5,8 @@ namespace Trayline.Packager;
 /// <summary>
 /// <c>icons DIR</c>: the game's icon in the hicolor sizes (DIR/hicolor/NxN/apps/trayline.png), as trayline.ico and
 /// trayline.icns. <c>check-exe FILE [VERSION]</c>: the Windows executable carries the icon and the version
-/// resource. <c>check-app DIR.app [VERSION]</c>: the macOS bundle is complete. Exit code 1 names what is wrong.
+/// resource. <c>check-app DIR.app [VERSION]</c>: the macOS bundle is complete. <c>min-macos FILE</c>: the oldest
+/// macOS a Mach-O executable runs on. Exit code 1 names what is wrong.
 /// </summary>
 public static class Program
 {
@@ -18,8 +19,9 @@ public static class Program
             return args switch
             {
                 ["icons", var dir] => WriteIcons(dir),
-                ["check-exe", var file, .. var rest] => Report(file, ExeProblems(file, rest.FirstOrDefault())),
-                ["check-app", var app, .. var rest] => Report(app, AppBundle.Problems(app, rest.FirstOrDefault())),
+                ["check-exe", var file, .. var rest] => Report(file, ExeProblems(file, rest.FirstOrDefault(), out var exe), exe),
+                ["check-app", var app, .. var rest] => Report(app, AppBundle.Problems(app, rest.FirstOrDefault(), out var bundle), bundle),
+                ["min-macos", var file] => PrintMinimumSystem(file),
                 _ => Usage(),
             };
         }
@@ -32,7 +34,7 @@ public static class Program
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: icons DIR | check-exe FILE [VERSION] | check-app DIR.app [VERSION]");
+        Console.Error.WriteLine("usage: icons DIR | check-exe FILE [VERSION] | check-app DIR.app [VERSION] | min-macos FILE");
         return 2;
     }
 
@@ -52,10 +54,13 @@ public static class Program
         return 0;
     }
 
-    internal static List<string> ExeProblems(string file, string? version)
+    internal static List<string> ExeProblems(string file, string? version, out string summary)
     {
         var r = PeResources.Read(file);
         var problems = new List<string>();
+        var sizes = r.Groups.SelectMany(g => g).Select(p => p.width).Distinct().Order().ToList();
+        summary = $"icon group of {sizes.Count} pictures ({string.Join(", ", sizes)} px), version resource " +
+            $"{r.VersionStrings.GetValueOrDefault("ProductName")} {r.VersionStrings.GetValueOrDefault("ProductVersion")}";
         if (r.Groups.Count == 0) problems.Add("no icon group resource (RT_GROUP_ICON)");
         if (r.IconIds.Count == 0) problems.Add("no icon resource (RT_ICON)");
         foreach (var group in r.Groups)
@@ -75,10 +80,18 @@ public static class Program
         return problems;
     }
 
-    static int Report(string what, List<string> problems)
+    static int PrintMinimumSystem(string file)
+    {
+        var v = MachO.MinimumSystem(file);
+        if (v == null) { Console.Error.WriteLine($"{file}: not a 64-bit Mach-O executable with a minimum system"); return 1; }
+        Console.WriteLine(v.ToString(2));
+        return 0;
+    }
+
+    static int Report(string what, List<string> problems, string summary)
     {
         foreach (var p in problems) Console.Error.WriteLine($"{what}: {p}");
-        if (problems.Count == 0) Console.WriteLine($"{what}: complete");
+        if (problems.Count == 0) Console.WriteLine($"{what}: {summary}");
         return problems.Count == 0 ? 0 : 1;
     }
 }
