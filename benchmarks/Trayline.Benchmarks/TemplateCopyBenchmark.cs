@@ -8,9 +8,9 @@ using Trayline.Engine.Ui;
 namespace Trayline.Benchmarks;
 
 /// <summary>
-/// A template copy, as the game makes one for every customer and every dispensed ingredient: a root with four
-/// parts, each with a renderer, a collider and a sound source, a sprite and a button on the root (14 components), copied, then destroyed at the
-/// next frame; and the state fingerprint of a world of 1,000 such objects.
+/// A template copy, as the game makes one for every customer and every dispensed ingredient: a root with a sprite
+/// and a button and four parts, each with a renderer, a collider and a sound source (14 components), copied, then
+/// destroyed at the next frame; and the state fingerprint of a world of 1,000 such objects.
 /// </summary>
 [MemoryDiagnoser]
 public class TemplateCopyBenchmark
