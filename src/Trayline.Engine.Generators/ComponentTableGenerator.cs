@@ -24,13 +24,19 @@ public sealed class ComponentTableGenerator : IIncrementalGenerator
         if (known == null) return;
 
         var byNamespace = new SortedDictionary<string, List<INamedTypeSymbol>>(System.StringComparer.Ordinal);
+        var generic = new List<INamedTypeSymbol>();
         foreach (var type in AllTypes(compilation.Assembly.GlobalNamespace))
         {
             if (type.TypeKind != TypeKind.Class || SymbolEqualityComparer.Default.Equals(type, known.Component) || !known.IsComponent(type))
                 continue;
             if (IsGeneric(type))
             {
-                output.ReportDiagnostic(Diagnostic.Create(Diagnostics.GenericComponent, type.Locations.FirstOrDefault(), type.Name));
+                if (!IsPartialAll(type))
+                    output.ReportDiagnostic(Diagnostic.Create(Diagnostics.GenericComponent, type.Locations.FirstOrDefault(), type.Name));
+                else if (type.StaticConstructors.Any(c => !c.IsImplicitlyDeclared))
+                    output.ReportDiagnostic(Diagnostic.Create(Diagnostics.GenericWithStaticConstructor, type.Locations.FirstOrDefault(), type.Name));
+                else
+                    generic.Add(type);
                 continue;
             }
             if (!Reach.IsReachable(type))
@@ -41,6 +47,14 @@ public sealed class ComponentTableGenerator : IIncrementalGenerator
             var ns = type.ContainingNamespace.IsGlobalNamespace ? "" : type.ContainingNamespace.ToDisplayString();
             if (!byNamespace.TryGetValue(ns, out var list)) byNamespace[ns] = list = new List<INamedTypeSymbol>();
             list.Add(type);
+        }
+
+        foreach (var type in generic)
+        {
+            var ns = type.ContainingNamespace.IsGlobalNamespace ? "" : type.ContainingNamespace.ToDisplayString();
+            var hint = type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat).Replace("global::", "")
+                .Replace('<', '{').Replace('>', '}').Replace(", ", ",") + ".ComponentTable.g.cs";
+            output.AddSource(hint, new TableWriter(known, ns, output).Inside(type));
         }
 
         foreach (var pair in byNamespace)
@@ -68,6 +82,16 @@ public sealed class ComponentTableGenerator : IIncrementalGenerator
         foreach (var nested in type.GetTypeMembers())
             foreach (var t in WithNested(nested))
                 yield return t;
+    }
+
+    /// <summary>Whether the type and every type it is nested in are declared partial, so generated code can join them.</summary>
+    static bool IsPartialAll(INamedTypeSymbol type)
+    {
+        for (var t = type; t != null; t = t.ContainingType)
+            if (!t.DeclaringSyntaxReferences.Any(r => r.GetSyntax() is Microsoft.CodeAnalysis.CSharp.Syntax.TypeDeclarationSyntax d
+                    && d.Modifiers.Any(m => m.ValueText == "partial")))
+                return false;
+        return true;
     }
 
     static bool IsGeneric(INamedTypeSymbol type)
@@ -152,7 +176,12 @@ internal static class Diagnostics
         "Trayline.Components", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
     public static readonly DiagnosticDescriptor GenericComponent = new(
-        "TLC003", "Generic component type",
-        "'{0}' is a generic component type; components are registered one closed type each: derive a non-generic type from it",
+        "TLC003", "Generic component type not partial",
+        "'{0}' is a generic component type: its table is written inside it, one for each closed type, so declare it (and any type it is nested in) partial",
+        "Trayline.Components", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    public static readonly DiagnosticDescriptor GenericWithStaticConstructor = new(
+        "TLC004", "Generic component type with a static constructor",
+        "'{0}' is a generic component type with a static constructor of its own; its generated table registers each closed type from the static constructor: move that code into a static field's initialiser",
         "Trayline.Components", DiagnosticSeverity.Error, isEnabledByDefault: true);
 }

@@ -30,7 +30,8 @@ public sealed class ComponentTableGeneratorTests
         { "TLC001", "class Outer { protected class Hidden : Trayline.Engine.Core.Component { } }" },
         { "TLC002", "sealed class Holder : Trayline.Engine.Core.Component { class Entry { } readonly System.Collections.Generic.List<Entry> entries = new(); }" },
         { "TLC003", "class Pooled<T> : Trayline.Engine.Core.Component { }" },
-        { "TLC003", "class Outer<T> { internal class Inner : Trayline.Engine.Core.Component { } }" },
+        { "TLC003", "class Outer<T> { internal partial class Inner : Trayline.Engine.Core.Component { } }" },
+        { "TLC004", "partial class Pooled<T> : Trayline.Engine.Core.Component { static Pooled() { } }" },
     };
 
     [Theory]

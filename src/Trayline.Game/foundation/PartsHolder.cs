@@ -9,7 +9,7 @@ namespace Trayline.Game.Foundation;
 /// of a run. One holder per kind of record; it has no hooks, so it costs nothing per frame, and it goes with its
 /// scene like any other component.
 /// </summary>
-public sealed class PartsHolder<T> : Component
+public sealed partial class PartsHolder<T> : Component
     where T : class
 {
     /// <summary>Set once, by the builder that made the parts.</summary>

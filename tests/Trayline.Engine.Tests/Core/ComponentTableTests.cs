@@ -11,7 +11,7 @@ namespace Trayline.Engine.Tests.Core;
 /// interface, a base class's, an engine base class's), hooks inherited from a base type, and the public fields the
 /// state fingerprint reads.
 /// </summary>
-public sealed class ComponentTableTests
+public sealed partial class ComponentTableTests
 {
     public interface IPartner;
 
@@ -46,6 +46,16 @@ public sealed class ComponentTableTests
         public SceneObject? Owner { get => owner; set => owner = value; }
         public int Fits;
         protected override void Fit(Camera camera, float aspect) => Fits++;
+    }
+
+    /// <summary>A generic component: its table is written inside it, one per closed type.</summary>
+    public sealed partial class Holder<T> : Component where T : class
+    {
+        readonly List<SceneObject> marks = new();
+        public T? Value { get; set; }
+        public List<SceneObject> Marks => marks;
+        public int Count;
+        protected internal override void OnUpdate() => Count++;
     }
 
     static (SceneObject template, SceneObject child, Hidden root, Hidden inner) Template()
@@ -125,6 +135,31 @@ public sealed class ComponentTableTests
 
         Assert.Equal(3, made.BaseUpdates);
         Assert.Equal(3, copied.BaseUpdates);
+    }
+
+    [Fact]
+    public void A_generic_components_copy_is_fixed_up_for_its_closed_type_and_gets_its_hook()
+    {
+        var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("t");
+        var child = SceneObject.CreateTemplate("child");
+        child.Transform.SetParent(template.Transform, false);
+        var objects = template.AddComponent<Holder<SceneObject>>();
+        objects.Value = child;
+        objects.Marks.Add(child);
+        template.AddComponent<Holder<string>>().Value = "kept";
+
+        var copy = host.World.Instantiate(template);
+        host.RunFrames(2);
+        var copiedChild = copy.Transform.GetChild(0).SceneObject;
+        var c = copy.GetComponent<Holder<SceneObject>>()!;
+
+        Assert.Same(copiedChild, c.Value);
+        Assert.Equal([copiedChild], c.Marks);
+        Assert.NotSame(objects.Marks, c.Marks);
+        Assert.Equal("kept", copy.GetComponent<Holder<string>>()!.Value);
+        Assert.Equal(2, c.Count);
+        Assert.Equal(ComponentHooks.Update, ComponentTypes.Of(typeof(Holder<string>)).Hooks);
     }
 
     public static TheoryData<string, Action<Hidden>, bool> Changes => new()
