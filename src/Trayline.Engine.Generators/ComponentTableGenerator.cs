@@ -10,7 +10,9 @@ namespace Trayline.Engine.Generators;
 /// reflection: which frame hooks it overrides, how a template copy fixes up the fields that must not be shared
 /// with the template (references into the copied tree, collections), and its public fields of plain kinds (for
 /// the state fingerprint and the soak's checks). One table class per namespace registers its types when the
-/// assembly is first used. Private fields are reached through unsafe accessors, which the trimmer follows.
+/// assembly is first used; a generic component type, whose type parameters only it can name, gets its table
+/// written inside it (it must be partial), registering each closed type from its static constructor. Private
+/// fields are reached through unsafe accessors, which the trimmer follows.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class ComponentTableGenerator : IIncrementalGenerator
