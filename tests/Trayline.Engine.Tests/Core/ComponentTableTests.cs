@@ -162,6 +162,28 @@ public sealed partial class ComponentTableTests
         Assert.Equal(ComponentHooks.Update, ComponentTypes.Of(typeof(Holder<string>)).Hooks);
     }
 
+    [Fact]
+    public void A_clone_for_a_copy_holds_the_engines_own_state_of_a_fresh_component_and_the_templates_enabled_flag()
+    {
+        var host = new HeadlessHost();
+        var running = host.World.CreateObject("running").AddComponent<Hidden>();
+        running.Enabled = false;
+        running.Enabled = true;
+        host.RunFrames(2); // created, enabled, started, ordered
+        running.Enabled = false;
+
+        var clone = running.CloneForCopy();
+        var fresh = new Hidden();
+
+        // Every field the base type keeps for the engine, read as the test sees them: one added later without
+        // being reset for clones would carry the template's bookkeeping into its copies.
+        foreach (var field in typeof(Component).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public))
+        {
+            var expected = field.Name == "enabled" ? false : field.GetValue(fresh);
+            Assert.True(Equals(expected, field.GetValue(clone)), $"{field.Name}: {field.GetValue(clone)} in the clone, {expected} expected");
+        }
+    }
+
     public static TheoryData<string, Action<Hidden>, bool> Changes => new()
     {
         { "a public field", h => h.Count = 7, true },
