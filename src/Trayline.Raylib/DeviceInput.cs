@@ -13,8 +13,10 @@ namespace Trayline.Raylib;
 /// no mouse button is held, to keep one press from arriving twice.
 /// A key pressed and released between two frames (a quick tap, or a synthetic key event) would never be seen
 /// held; the key-press queue still has it, so such a key is reported held for one frame and released in the next.
+/// Mouse buttons have no such queue in the window library; the server's own count of presses
+/// (<see cref="RawButtonEvents"/>) stands in for it, with the same effect (<see cref="MissedClick"/>).
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput : IDisposable
 {
     const float StickDeadZone = 0.2f;
 
@@ -27,6 +29,25 @@ internal sealed class DeviceInput
     readonly bool[] pressedThisFrame = new bool[(int)Key.Count];
     readonly TapLatch[] latches = new TapLatch[(int)Key.Count];
     bool f11Pressed, enterPressed;
+    static readonly MouseButton[] MouseOf = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    RawButtonEvents? rawPresses;
+    readonly int[] countedPresses = new int[RawButtonEvents.Buttons];
+    readonly MissedClick[] clicks = new MissedClick[RawButtonEvents.Buttons];
+
+    /// <summary>Starts counting the server's button presses, where it offers them; once the window is open.</summary>
+    public void ListenForPresses(Trayline.Engine.Logging.EngineLog log)
+    {
+        if (rawPresses != null) return;
+        rawPresses = RawButtonEvents.TryOpen(out string? why);
+        if (rawPresses == null && why != null)
+            log.Info($"Quick clicks between two frames may be missed: the server's button events cannot be read ({why}).");
+    }
+
+    public void Dispose()
+    {
+        rawPresses?.Dispose();
+        rawPresses = null;
+    }
 
     static Key[] BuildReverseMap()
     {
@@ -49,6 +70,10 @@ internal sealed class DeviceInput
             if (rk == (int)KeyboardKey.Enter) enterPressed = true;
             if (rk > 0 && rk < EngineKeyOf.Length && EngineKeyOf[rk] != Key.None) pressedThisFrame[(int)EngineKeyOf[rk]] = true;
         }
+        Array.Clear(countedPresses);
+        rawPresses?.Drain(countedPresses);
+        // The server counts presses anywhere on the screen; only those over the game are the game's.
+        if (!RL.IsCursorOnScreen()) Array.Clear(countedPresses);
     }
 
     /// <summary>The key went down this frame, however briefly (from the press queue that <see cref="BeginFrame"/> read).</summary>
@@ -76,9 +101,8 @@ internal sealed class DeviceInput
     {
         var s = State;
         s.PointerPosition = RL.GetMousePosition();
-        s.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
-        s.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
-        s.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        for (int b = 0; b < clicks.Length; b++)
+            s.MouseButtons[b] = clicks[b].Next(RL.IsMouseButtonDown(MouseOf[b]), countedPresses[b]);
         for (int k = 1; k < KeyMap.Length; k++)
         {
             if (KeyMap[k] == KeyboardKey.Null) continue;

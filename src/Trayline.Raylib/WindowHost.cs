@@ -96,6 +96,7 @@ public sealed class WindowHost : IDisposable, IHostParts
         gpu = new GpuCache(World.Log);
         font = FontAtlas.Load(World.Log);
         World.Log.Info($"Window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, font: {font.Source}");
+        devices.ListenForPresses(World.Log);
         scene = new SceneDrawer(gpu, font, World.Log);
         ui = new UiDrawer(gpu, font);
         guiDrawer = new GuiDrawer(gpu, font);
@@ -272,6 +273,7 @@ public sealed class WindowHost : IDisposable, IHostParts
     {
         if (!open) return;
         open = false;
+        devices.Dispose();
         gpu?.Dispose();
         scene?.Dispose();
         font?.Dispose();

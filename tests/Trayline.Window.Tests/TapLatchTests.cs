@@ -21,3 +21,28 @@ public class TapLatchTests
         Assert.True(expected == seen, $"{what}: expected {expected}, saw {seen}");
     }
 }
+
+public class MissedClickTests
+{
+    /// <summary>
+    /// Each step is (the button's state when the frame is read: D held, u up; presses the server counted since the
+    /// last frame) → reported held. The two sources may be a frame apart either way.
+    /// </summary>
+    [Theory]
+    [InlineData("clicked between two frames", "u1 u0 u0 u0", "0100")]
+    [InlineData("two clicks between two frames", "u2 u0 u0 u0 u0", "01010")]
+    [InlineData("held, both sources together", "D1 D0 u0 u0", "1100")]
+    [InlineData("held, the count a frame late", "D0 D1 u0 u0 u0", "11000")]
+    [InlineData("held, the count a frame early", "u1 D0 D0 u0 u0", "01100")]
+    [InlineData("a click missed, then one held", "u1 u0 u0 D1 u0", "01010")]
+    [InlineData("no count at all (no server events)", "D0 u0 u0 u0 u0 u0 u0 u0 u1 u0 u0", "10000000010")]
+    [InlineData("nothing pressed", "u0 u0", "00")]
+    public void A_press_the_window_library_missed_is_shown_once(string what, string steps, string expected)
+    {
+        var click = new MissedClick();
+        var seen = "";
+        foreach (var step in steps.Split(' '))
+            seen += click.Next(down: step[0] == 'D', counted: step[1] - '0') ? "1" : "0";
+        Assert.True(expected == seen, $"{what}: expected {expected}, saw {seen}");
+    }
+}
