@@ -141,7 +141,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // The window's size now, not the drawing library's own note of its framebuffer: that note is taken when the
+        // window opens and not when a window manager (or the player) resizes it, so the interface drawn after the
+        // cameras came out at the old size, cut off and moved off the window.
+        Rlgl.Viewport(0, 0, screenW, screenH);
     }
 
     static void Clear(Camera cam, int x, int y, int w, int h, int screenH)
