@@ -20,6 +20,7 @@ public partial class mainmanager
             // The level failed screen, directly, without a fade.
             loadRequested = true;
             GameEvents.LogLevel(World, GameEvents.LevelFailed, LevelIndex + 1, 0f);
+            noteOutcome(failed: true);
             World.LoadScene(SceneNames.LevelFailedIndex);
             return;
         }
@@ -45,5 +46,6 @@ public partial class mainmanager
         if (levelComplete) return;
         levelComplete = true;
         GameEvents.LogLevel(World, GameEvents.LevelCompleted, LevelIndex + 1, timer);
+        noteOutcome(failed: false);
     }
 }

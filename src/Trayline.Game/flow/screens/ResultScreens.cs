@@ -11,7 +11,9 @@ namespace Trayline.Game.Flow.Screens;
 public static class ResultScreens
 {
     /// <summary>A result screen's heading and buttons, held on its screen object; the complete screen has no more games, the failed one no next.</summary>
-    internal sealed record Parts(UiText Heading, UiButton Replay, UiButton Menu, UiButton? Next = null, UiButton? MoreGames = null);
+    /// <param name="Summary">Time left, orders and tables of the level just played; null when the screen was reached without one.</param>
+    /// <param name="Reason">Where the time ran out, on the failed screen.</param>
+    internal sealed record Parts(UiText Heading, UiButton Replay, UiButton Menu, UiButton? Next = null, UiButton? MoreGames = null, UiText? Summary = null, UiText? Reason = null);
 
     public static void BuildComplete(World w)
     {
@@ -24,7 +26,9 @@ public static class ResultScreens
         var next = Button(row, "Next", "NEXT", complete.nextBtn, Place.Sized(190, 76));
         var replay = Button(row, "Replay", "REPLAY", complete.replaybtn, Place.Sized(190, 76), ButtonColor.Orange);
         var menu = Button(row, "Menu", "MENU", complete.menuBtn, Place.Sized(190, 76), ButtonColor.Teal);
-        screen.HoldParts(new Parts(heading, replay, menu, Next: next));
+        var outcome = Outcome(w);
+        var summary = outcome is { } o ? Label(board, "Summary", LevelOutcome.Summary(o), 24, Place.Top(112, 720, 40)) : null;
+        screen.HoldParts(new Parts(heading, replay, menu, Next: next, Summary: summary));
     }
 
     public static void BuildFailed(World w)
@@ -38,11 +42,17 @@ public static class ResultScreens
         var replay = Button(row, "Replay", "REPLAY", fail.replaybtn, Place.Sized(190, 76), ButtonColor.Orange);
         var menu = Button(row, "Menu", "MENU", fail.menuBtn, Place.Sized(190, 76), ButtonColor.Teal);
         var more = Button(row, "MoreGames", "MORE GAMES", fail.moreBtn, Place.Sized(210, 76), ButtonColor.Plum, 25);
-        screen.HoldParts(new Parts(heading, replay, menu, MoreGames: more));
+        var outcome = Outcome(w);
+        var reason = outcome?.Failure is { } why ? Label(board, "Reason", why, 28, Place.Top(108, 720, 40)) : null;
+        var summary = outcome is { } o ? Label(board, "Summary", LevelOutcome.Summary(o), 22, Place.Bottom(124, 720, 34)) : null;
+        screen.HoldParts(new Parts(heading, replay, menu, MoreGames: more, Summary: summary, Reason: reason));
     }
 
     /// <summary>The level number as the player counts: the stored level index plus one.</summary>
     static int Level(World w) => SelectedLevel.Number(w.Prefs);
+
+    /// <summary>How the level on the heading ended, when the floor noted it.</summary>
+    static LevelOutcome.Record? Outcome(World w) => LevelOutcome.Of(w).For(Level(w));
 
     static (Transform Board, UiText Heading) Board(World w, string name, string heading, ButtonColor color, Picture picture)
     {
