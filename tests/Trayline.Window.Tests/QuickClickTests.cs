@@ -16,7 +16,7 @@ namespace Trayline.Window.Tests;
 public sealed class QuickClickTests(VirtualDisplay display)
 {
     /// <summary>Notes each frame's press and release of the primary button, in order.</summary>
-    sealed class PressNotes : Component
+    internal sealed class PressNotes : Component
     {
         public readonly List<string> Seen = new();
         int frame;
