@@ -75,14 +75,17 @@ public sealed class ServerUnderLoad : IAsyncDisposable
         ["cross_promo_game_id"] = "NAN", ["cross_promo_game_image"] = "NAN", ["load_edit"] = edit,
     });
 
-    /// <summary>Replaces the file with the next edit; the moment it is in place.</summary>
+    /// <summary>Replaces the file with the next edit; the moment it is put in place.</summary>
     public long Edit()
     {
         var next = File + ".edit";
         // Without a byte-order mark: the document is JSON in UTF-8 and nothing else.
         System.IO.File.WriteAllText(next, Document(++edits));
+        // Read before the rename, not after: on a busy machine the server can see the new file and tell its
+        // listeners before this thread runs again, which made push times come out below zero.
+        long at = Stopwatch.GetTimestamp();
         System.IO.File.Move(next, File, overwrite: true);
-        return Stopwatch.GetTimestamp();
+        return at;
     }
 
     /// <summary>The server's resident and peak memory in bytes, when it runs apart from this process on Linux.</summary>
