@@ -5,17 +5,16 @@ using Trayline.Engine.Logging;
 namespace Trayline.Raylib;
 
 /// <summary>
-/// The game's font: a clear sans-serif found through fontconfig, or Raylib's built-in font where there is
-/// none. Glyph metrics for Latin-1 are copied into managed arrays once, so laying out text never calls
+/// The game's font: the one it ships (<see cref="FontBake.ShippedFile"/>), or Raylib's built-in font where that
+/// file is missing or damaged. Glyph metrics are copied into managed arrays once, so laying out text never calls
 /// into Raylib nor allocates.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
-    const int FirstCode = 32, LastCode = 255;
-    const int BakeSize = 64;
+    const int LastCode = FontBake.LastCode;
 
     public readonly RFont Font;
-    public readonly bool IsSystemFont;
+    public readonly bool IsShippedFont;
     public readonly string Source;
     readonly RRect[] source = new RRect[LastCode + 1];   // atlas rect with padding
     readonly Vector2[] offset = new Vector2[LastCode + 1]; // top-left of the padded rect from the pen, in bake pixels
@@ -27,18 +26,19 @@ internal sealed unsafe class FontAtlas : IDisposable
     public RTexture Texture => Font.Texture;
     public uint TextureId => Font.Texture.Id;
 
-    FontAtlas(RFont font, bool system, string source)
+    FontAtlas(RFont font, bool shipped, string source)
     {
         Font = font;
-        IsSystemFont = system;
+        IsShippedFont = shipped;
         Source = source;
         float pad = font.GlyphPadding;
-        for (int code = FirstCode; code <= LastCode; code++)
+        for (int i = 0; i < font.GlyphCount; i++)
         {
-            int i = RL.GetGlyphIndex(font, code);
-            if (i < 0 || i >= font.GlyphCount || font.Glyphs[i].Value != code) continue;
-            var r = font.Recs[i];
             var g = font.Glyphs[i];
+            int code = g.Value;
+            // A character the font has no picture for keeps '?' in its place; only the space is blank by nature.
+            if (code < 0 || code > LastCode || (shipped && g.Image.Data == null && code != ' ')) continue;
+            var r = font.Recs[i];
             this.source[code] = new RRect(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
             offset[code] = new Vector2(g.OffsetX - pad, g.OffsetY - pad);
             advance[code] = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
@@ -46,89 +46,49 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>
-    /// The font's glyphs rasterised and packed into an atlas with its smaller sizes, all on the processor:
-    /// no window is needed, so the launcher starts it on another core while the window opens. Software GL
-    /// makes the atlas's smaller sizes slowly (more than 100 ms), the processor in a few.
-    /// </summary>
-    sealed class Baked
-    {
-        public string? Path;
-        public Raylib_cs.Image Atlas;
-        public Raylib_cs.GlyphInfo* Glyphs;
-        public RRect* Recs;
-        public int Count;
-    }
+    static Task<FontBake>? prepared;
 
-    const int GlyphPadding = 4;
-    static Task<Baked?>? prepared;
-
-    /// <summary>Starts finding and baking the font in the background; <see cref="Load"/> then only uploads it.</summary>
+    /// <summary>Starts baking the font in the background; <see cref="Load"/> then only uploads it.</summary>
     public static void Prepare()
     {
-        if (Volatile.Read(ref prepared) == null) Interlocked.CompareExchange(ref prepared, Task.Run(Bake), null);
+        if (Volatile.Read(ref prepared) == null) Interlocked.CompareExchange(ref prepared, Task.Run(() => FontBake.From(FontBake.ShippedFile)), null);
     }
 
-    static Baked? Bake()
-    {
-        var path = FindSansSerif();
-        if (path == null) return null;
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Baked { Path = path }; }
-        var codes = new int[LastCode - FirstCode + 1];
-        for (int i = 0; i < codes.Length; i++) codes[i] = FirstCode + i;
-        var baked = new Baked { Path = path, Count = codes.Length };
-        fixed (byte* data = file)
-        fixed (int* c = codes)
-        {
-            baked.Glyphs = RL.LoadFontData(data, file.Length, BakeSize, c, codes.Length, Raylib_cs.FontType.Default);
-            if (baked.Glyphs == null) return baked;
-            RRect* recs = null;
-            baked.Atlas = RL.GenImageFontAtlas(baked.Glyphs, &recs, codes.Length, BakeSize, GlyphPadding, 0);
-            baked.Recs = recs;
-        }
-        var atlas = baked.Atlas;
-        if (atlas.Data != null) RL.ImageMipmaps(&atlas);
-        baked.Atlas = atlas;
-        return baked;
-    }
-
+    /// <summary>The shipped font, uploaded to the open window.</summary>
     public static FontAtlas Load(EngineLog log)
     {
-        var task = Interlocked.Exchange(ref prepared, null) ?? Task.FromResult(Bake());
-        var baked = task.GetAwaiter().GetResult();
-        if (baked?.Path is { } path)
-        {
-            if (baked.Glyphs != null && baked.Atlas.Data != null)
-            {
-                var texture = RL.LoadTextureFromImage(baked.Atlas);
-                RL.UnloadImage(baked.Atlas);
-                if (texture.Id != 0)
-                {
-                    RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
-                    var f = new RFont { BaseSize = BakeSize, GlyphCount = baked.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = baked.Recs, Glyphs = baked.Glyphs };
-                    return new FontAtlas(f, true, path);
-                }
-            }
-            log.Error($"The font {path} could not be loaded; using the built-in font");
-        }
-        var d = RL.GetFontDefault();
-        return new FontAtlas(d, false, "built-in");
+        var task = Interlocked.Exchange(ref prepared, null);
+        return Load(log, task != null ? task.GetAwaiter().GetResult() : FontBake.From(FontBake.ShippedFile));
     }
 
-    /// <summary>The file fontconfig picks for a bold sans-serif face, if fontconfig is there and finds one.</summary>
-    static string? FindSansSerif()
+    /// <summary>The font in <paramref name="path"/>, uploaded to the open window; the built-in one, said in the log, if it cannot be.</summary>
+    public static FontAtlas Load(EngineLog log, string path) => Load(log, FontBake.From(path));
+
+    static FontAtlas Load(EngineLog log, FontBake bake)
     {
-        string? file = ChildOutput.Read("fc-match", ["-f", "%{file}", "sans-serif:weight=bold"], FontLookupTimeout)?.Trim();
-        if (string.IsNullOrEmpty(file) || !File.Exists(file)) return null;
-        var ext = Path.GetExtension(file).ToLowerInvariant();
-        return ext is ".ttf" or ".otf" ? file : null;
+        if (bake.Baked)
+        {
+            var texture = RL.LoadTextureFromImage(bake.Atlas);
+            if (texture.Id != 0)
+            {
+                RL.UnloadImage(bake.Atlas);
+                RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+                var f = new RFont
+                {
+                    BaseSize = FontBake.BakeSize, GlyphCount = bake.Count, GlyphPadding = FontBake.GlyphPadding,
+                    Texture = texture, Recs = bake.Recs, Glyphs = bake.Glyphs,
+                };
+                return new FontAtlas(f, true, bake.Path);
+            }
+        }
+        string why = bake.Failure ?? "the graphics device took no texture of it";
+        bake.Free();
+        log.Error($"The game's font {bake.Path} could not be loaded ({why}); the text is drawn in the built-in pixel font");
+        return new FontAtlas(RL.GetFontDefault(), false, "built-in");
     }
 
-    static readonly TimeSpan FontLookupTimeout = TimeSpan.FromSeconds(3);
-
-    static int Code(char ch) => ch <= LastCode ? ch : '?';
+    // Past the atlas's characters a '?' stands in; the no-break space is a space.
+    static int Code(char ch) => ch == '\u00A0' ? ' ' : ch <= LastCode ? ch : '?';
 
     public bool Has(char ch) => present[Code(ch)];
 
@@ -141,7 +101,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>Extra space between characters in bake pixels.</summary>
-    public float Spacing => IsSystemFont ? 0f : 1f;
+    public float Spacing => IsShippedFont ? 0f : 1f;
 
     public float Measure(ReadOnlySpan<char> line)
     {
@@ -157,11 +117,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (!present[c]) c = '?';
         src = source[c];
         off = offset[c];
-        return present[c] && ch != ' ';
+        return present[c] && c != ' ';
     }
 
     public void Dispose()
     {
-        if (IsSystemFont) RL.UnloadFont(Font);
+        if (IsShippedFont) RL.UnloadFont(Font);
     }
 }

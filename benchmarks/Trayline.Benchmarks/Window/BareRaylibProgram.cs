@@ -46,14 +46,12 @@ public sealed unsafe class BareRaylibProgram : IDisposable
         }
     }
 
+    /// <summary>The font file the game ships (copied beside this program too), with the game's characters.</summary>
     static (Font, bool) LoadFont()
     {
-        var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif:weight=bold"]) { RedirectStandardOutput = true, UseShellExecute = false };
-        string file = "";
-        try { using var p = Process.Start(psi)!; file = p.StandardOutput.ReadToEnd().Trim(); p.WaitForExit(); }
-        catch (System.ComponentModel.Win32Exception) { }
+        string file = Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans-Bold.ttf");
         if (!File.Exists(file)) return (RL.GetFontDefault(), false);
-        var codes = Enumerable.Range(32, 224).ToArray();
+        var codes = Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA0, 0x180 - 0xA0)).ToArray();
         var f = RL.LoadFontEx(file, 64, codes, codes.Length);
         RL.GenTextureMipmaps(&f.Texture);
         RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
