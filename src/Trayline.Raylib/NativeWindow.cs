@@ -17,10 +17,17 @@ public sealed class NativeWindow : IDisposable
 
     bool closed;
 
-    NativeWindow(int refreshRate) => RefreshRate = refreshRate;
+    NativeWindow(int refreshRate, GraphicsFacts graphics)
+    {
+        RefreshRate = refreshRate;
+        Graphics = graphics;
+    }
 
     /// <summary>The display's refresh rate as it reports it; 0 when it does not.</summary>
     public int RefreshRate { get; }
+
+    /// <summary>The renderer, OpenGL version and display size, for the log's first line.</summary>
+    public GraphicsFacts Graphics { get; }
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
     public static NativeWindow Open(WindowOptions options)
@@ -41,7 +48,7 @@ public sealed class NativeWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(0); // the host paces frames itself, after measuring their work (FramePacer)
         RL.SetWindowMinSize(320, 180);
-        return new NativeWindow(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
+        return new NativeWindow(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()), GraphicsFacts.Read());
     }
 
     /// <summary>

@@ -86,6 +86,9 @@ public sealed class WindowHost : IDisposable, IHostParts
     public NativeWindow? Window { get; init; }
     NativeWindow? native;
 
+    /// <summary>The open window's graphics; null before <see cref="Open"/>.</summary>
+    public GraphicsFacts? Graphics => native?.Graphics;
+
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
     public void Open()
     {

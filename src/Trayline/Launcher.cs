@@ -50,8 +50,8 @@ public static class Launcher
         var log = logs.Log;
         if (plan.Folders.Notice != null) log.Info(plan.Folders.Notice);
         using var stored = keepsFiles ? new PendingPreferenceStore(() => SqlitePreferenceStore.Open(plan.Folders, log)) : null;
-        using var run = RunStart.Begin(plan, log, stored ?? (IPreferenceStore)new MemoryPreferenceStore(), icon);
-        return run.Setup.Refused ? new(BadRequest) : Play(plan, run, started);
+        using var run = RunStart.Begin(plan, logs, stored ?? (IPreferenceStore)new MemoryPreferenceStore(), icon);
+        return run.Setup.Refused ? new(BadRequest) : Play(plan, run, logs, started);
     }
 
     /// <summary>
@@ -66,7 +66,7 @@ public static class Launcher
     }
 
     /// <summary>Plays the started run, then judges how it went and saves what the world stored.</summary>
-    static Ending Play(LaunchPlan plan, RunStart run, DateTime started)
+    static Ending Play(LaunchPlan plan, RunStart run, LogSession logs, DateTime started)
     {
         var o = plan.Options;
         var world = run.World;
@@ -76,7 +76,7 @@ public static class Launcher
         {
             RunMode.Soak => Soak.Run(world, o, out closingLine),
             RunMode.Headless => HeadlessRun.Run(world, plan.Scene, o, autoplayer),
-            _ => WindowRun.Run(run, plan.Scene, o, started),
+            _ => WindowRun.Run(run, plan.Scene, o, started, logs),
         };
         run.Setup.Recorder?.Finish(world);
         if (code == Ok && Replays.Damage(autoplayer) != null) code = BadRequest;

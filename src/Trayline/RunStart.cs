@@ -33,11 +33,16 @@ internal sealed class RunStart : IDisposable
     public string? NoWindow { get; }
     public Task<WindowIcon>? Icon { get; }
 
+    /// <param name="logs">The run's log, begun here with its header once the window is open (or could not be).</param>
     /// <param name="icon">The window's icon, being painted on another core.</param>
-    public static RunStart Begin(LaunchPlan plan, EngineLog log, IPreferenceStore prefs, Task<WindowIcon>? icon)
+    public static RunStart Begin(LaunchPlan plan, LogSession logs, IPreferenceStore prefs, Task<WindowIcon>? icon)
     {
-        RunSetup MakeWorld() => RunSetup.Make(plan.Options, plan.Scene, log, prefs, plan.Replay, plan.RemoteAddress, plan.Folders);
-        if (!plan.Windowed) return new(MakeWorld());
+        RunSetup MakeWorld() => RunSetup.Make(plan.Options, plan.Scene, logs.Log, prefs, plan.Replay, plan.RemoteAddress, plan.Folders);
+        if (!plan.Windowed)
+        {
+            logs.Begin(LogHeader.Headless);
+            return new(MakeWorld());
+        }
 
         var options = WindowRun.OptionsFor(plan);
         if (!GameSetup.Offers(plan.Scene, plan.Options.Autoplay)) return new(MakeWorld(), options, icon: icon);
@@ -47,6 +52,7 @@ internal sealed class RunStart : IDisposable
         string? noWindow = null;
         try { window = NativeWindow.Open(options); }
         catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException) { noWindow = e.Message; }
+        logs.Begin(window != null ? LogHeader.Window(window.Graphics) : LogHeader.NoWindow(noWindow!));
         try { return new(making.GetAwaiter().GetResult(), options, window, noWindow, icon); }
         catch
         {

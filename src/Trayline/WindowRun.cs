@@ -1,3 +1,4 @@
+using Trayline.Engine.Logging;
 using Trayline.Engine.Replay;
 using Trayline.Raylib;
 
@@ -25,7 +26,8 @@ internal static class WindowRun
     }
 
     /// <param name="started">When the process started, for the start-up time the host reports.</param>
-    public static int Run(RunStart start, string scene, LaunchOptions o, DateTime started)
+    /// <param name="logs">The run's log; begun here when the host opens its own window.</param>
+    public static int Run(RunStart start, string scene, LaunchOptions o, DateTime started, LogSession logs)
     {
         if (start.NoWindow != null)
         {
@@ -49,6 +51,7 @@ internal static class WindowRun
             if (o.ReportTiming)
                 host.FirstFrameDrawn += h => Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {h.Timings.FirstFrameMilliseconds:0.0}"));
             host.Open();
+            logs.Begin(LogHeader.Window(host.Graphics!));
             using var audio = new RaylibAudioOutput();
             audio.Start(world.Audio, world.Log);
             host.AfterStep += (_, seconds) => audio.Update(seconds);
@@ -64,6 +67,7 @@ internal static class WindowRun
         }
         catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException)
         {
+            logs.Begin(LogHeader.NoWindow(e.Message));
             Console.Error.WriteLine($"No window: {e.Message}");
             return Launcher.NoWindow;
         }

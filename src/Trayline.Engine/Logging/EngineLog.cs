@@ -4,13 +4,17 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Trayline.Engine.Logging;
 
 /// <summary>
-/// Plain text lines at information or error level. Counts the errors so that hosts and the autoplayer
-/// can report them.
+/// Plain text lines at debug, information or error level. Counts the errors so that hosts and the autoplayer
+/// can report them, and keeps the last lines for a crash report.
 /// </summary>
 public sealed class EngineLog
 {
     readonly ILogger logger;
+    readonly RecentLines recent = new(RecentLineCount);
     int errorCount;
+
+    /// <summary>How many of the last lines a crash report gets.</summary>
+    public const int RecentLineCount = 40;
 
     public EngineLog(ILogger logger) => this.logger = logger;
 
@@ -22,8 +26,9 @@ public sealed class EngineLog
     /// </summary>
     public List<string>? Captured { get; set; }
 
-    void Capture(string line)
+    void Capture(LogLevel level, string line)
     {
+        recent.Add(level, line);
         var list = Captured;
         if (list == null) return;
         lock (list) list.Add(line);
@@ -31,23 +36,33 @@ public sealed class EngineLog
 
     public int ErrorCount => errorCount;
 
+    /// <summary>The last lines written, oldest first, as "info: text" (the crash report's tail of the log).</summary>
+    public IReadOnlyList<string> RecentLines() => recent.Lines();
+
+    /// <summary>A line only for those who look into the log file: leftovers and breadcrumbs, not news for the player.</summary>
+    public void Debug(string message)
+    {
+        Capture(LogLevel.Debug, message);
+        logger.LogDebug("{Message}", message);
+    }
+
     public void Info(string message)
     {
-        Capture(message);
+        Capture(LogLevel.Information, message);
         logger.LogInformation("{Message}", message);
     }
 
     public void Error(string message)
     {
         Interlocked.Increment(ref errorCount);
-        Capture(message);
+        Capture(LogLevel.Error, message);
         logger.LogError("{Message}", message);
     }
 
     public void Exception(Exception e, string message)
     {
         Interlocked.Increment(ref errorCount);
-        Capture($"{message}: {e}");
+        Capture(LogLevel.Error, $"{message}: {e}");
         logger.LogError(e, "{Message}", message);
     }
 }

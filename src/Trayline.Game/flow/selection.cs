@@ -43,7 +43,7 @@ public class selection : Component
     {
         SoundManager.PlayButtonSound(World);
         SelectedLevel.Set(World.Prefs, a);
-        World.Log.Info("Levl Select" + a);
+        World.Log.Debug("Levl Select" + a);
         World.Prefs.Save();
         Initiate.Fade(World, SceneNames.Loading);
     }

@@ -42,13 +42,13 @@ public class RemoteConfigManager : Component
         listening = false;
     }
 
-    // The breadcrumbs the game leaves at each step ("Android-Enter" and the like) are information, not errors:
-    // the error level is kept for what really failed.
+    // The breadcrumbs the game leaves at each step ("Android-Enter" and the like) are no errors, and no news for a
+    // desktop player either: they go to the log file's debug lines; the error level is kept for what really failed.
     void DefaultValues()
     {
         var platform = Platform;
-        if (platform == RuntimePlatformKind.IOS) World.Log.Info("IOS-Enter");
-        else if (platform == RuntimePlatformKind.Android) World.Log.Info("Android-Enter");
+        if (platform == RuntimePlatformKind.IOS) World.Log.Debug("IOS-Enter");
+        else if (platform == RuntimePlatformKind.Android) World.Log.Debug("Android-Enter");
         if (platform is RuntimePlatformKind.IOS or RuntimePlatformKind.Android)
         {
             string prefix = platform == RuntimePlatformKind.IOS ? RemoteKeys.IosPrefix : "";
@@ -96,8 +96,9 @@ public class RemoteConfigManager : Component
             return;
         }
         var line = string.Format(CultureInfo.InvariantCulture, "{0} was unsuccessful\n{1}: {2}", "FetchComplete", "LastFetchStatus", info.LastFetchStatus);
-        // Playing without a configuration address is the game's normal offline state, not a fault.
-        if (info.LastFetchFailureReason == FetchFailureReason.NoServer) World.Log.Info(line);
+        // Playing without a configuration address is the game's normal offline state, not a fault (the
+        // configuration client has said so already).
+        if (info.LastFetchFailureReason == FetchFailureReason.NoServer) World.Log.Debug(line);
         else World.Log.Error(line);
     }
 
@@ -107,7 +108,7 @@ public class RemoteConfigManager : Component
         var platform = Platform;
         if (platform is RuntimePlatformKind.IOS or RuntimePlatformKind.Android)
         {
-            if (platform == RuntimePlatformKind.Android) World.Log.Info("Android-Enter-Save");
+            if (platform == RuntimePlatformKind.Android) World.Log.Debug("Android-Enter-Save");
             string prefix = platform == RuntimePlatformKind.IOS ? RemoteKeys.IosPrefix : "";
             var prefs = World.Prefs;
             foreach (var key in RemoteKeys.Switches)

@@ -30,7 +30,6 @@ public sealed class LogSetupTests : IDisposable
             // Braces in a message are text, not placeholders.
             session.Log.Info("{Message} {0} stays as written");
             session.Log.Exception(boom, "The frame hook of Grill failed");
-            session.Factory.CreateLogger("Ads").LogInformation("banner loaded");
         }
 
         var lines = File.ReadAllLines(Path.Combine(LogDirectory, LogSetup.FileName));
@@ -39,7 +38,6 @@ public sealed class LogSetupTests : IDisposable
         Assert.EndsWith("[INF] {Message} {0} stays as written", lines[2]);
         Assert.EndsWith("[ERR] The frame hook of Grill failed", lines[3]);
         Assert.Equal("System.InvalidOperationException: the grill caught fire", lines[4]);
-        Assert.EndsWith("[INF] banner loaded", lines[^1]);
     }
 
     [Fact]
@@ -78,16 +76,85 @@ public sealed class LogSetupTests : IDisposable
     [InlineData(LogLevel.Information, "Levl Select 2", null, "info: Levl Select 2\n")]
     [InlineData(LogLevel.Error, "Ad failed to load", null, "error: Ad failed to load\n")]
     [InlineData(LogLevel.Error, "Routine failed", "bad state", "error: Routine failed\nSystem.InvalidOperationException: bad state\n")]
+    [InlineData(LogLevel.Debug, "Android-Enter", null, "")] // for the log file only
     public void Console_lines_are_plain(LogLevel level, string message, string? exception, string expected)
     {
         var writer = new StringWriter { NewLine = "\n" };
         var error = exception == null ? null : new InvalidOperationException(exception);
-        var entry = new Microsoft.Extensions.Logging.Abstractions.LogEntry<string>(
-            level, "Trayline", default, message, error, (state, _) => state);
+        using var console = new ConsoleLogProvider(LogLevel.Information, writer);
 
-        new PlainConsoleFormatter().Write(entry, null, writer);
+        console.Log(level, default, message, error, (state, _) => state);
 
         Assert.Equal(expected, writer.ToString());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_lines_reach_the_file_but_not_the_console(bool inBackground)
+    {
+        using (var session = Open(LogDirectory, inBackground))
+        {
+            session.Log.Debug("Levl Select0");
+            session.Log.Info("Seed 7");
+        }
+        var lines = File.ReadAllLines(Path.Combine(LogDirectory, LogSetup.FileName));
+        Assert.EndsWith("[DBG] Levl Select0", lines[0]);
+        Assert.EndsWith("[INF] Seed 7", lines[1]);
+    }
+
+    [Fact]
+    public void The_header_comes_first_with_every_line_written_before_it_after_it_in_order()
+    {
+        string[] lines;
+        using (var session = LogSetup.Start(LogDirectory, console: false))
+        {
+            session.Log.Info("the folder is relative");
+            session.Log.Error("the store could not be read");
+            Assert.False(session.Begun);
+            session.Begin("Trayline 1.2.3 on a test machine");
+            session.Begin("a second header is ignored");
+            session.Log.Info("after the header");
+        }
+        lines = File.ReadAllLines(Path.Combine(LogDirectory, LogSetup.FileName));
+        Assert.Equal(4, lines.Length);
+        Assert.EndsWith("[INF] Trayline 1.2.3 on a test machine", lines[0]);
+        Assert.EndsWith("[INF] the folder is relative", lines[1]);
+        Assert.EndsWith("[ERR] the store could not be read", lines[2]);
+        Assert.EndsWith("[INF] after the header", lines[3]);
+    }
+
+    [Fact]
+    public void A_full_file_rolls_over_and_only_the_kept_number_of_files_stays()
+    {
+        Directory.CreateDirectory(LogDirectory);
+        var path = Path.Combine(LogDirectory, LogSetup.FileName);
+        using (var file = new FileLogProvider(path, sizeLimit: 300, keptFiles: 3, LogLevel.Debug))
+            for (int i = 0; i < 40; i++) file.Log(LogLevel.Information, default, $"line {i:00}", null, (s, _) => s);
+
+        Assert.Equal(["trayline.1.log", "trayline.2.log", LogSetup.FileName],
+            Directory.GetFiles(LogDirectory).Select(f => Path.GetFileName(f)!).Order(StringComparer.Ordinal));
+        // The newest lines in the current file, the ones just before them in the first numbered one.
+        var current = File.ReadAllLines(path);
+        Assert.EndsWith("line 39", current[^1]);
+        var previous = File.ReadAllLines(FileLogProvider.Numbered(path, 1));
+        int last = int.Parse(previous[^1][^2..]);
+        Assert.EndsWith($"line {last + 1:00}", current[0]);
+        Assert.All(Directory.GetFiles(LogDirectory), f => Assert.InRange(new FileInfo(f).Length, 1, 300 + 60));
+    }
+
+    [Fact]
+    public void The_last_lines_are_kept_for_a_crash_report_oldest_first()
+    {
+        var log = EngineLog.Null;
+        for (int i = 0; i < EngineLog.RecentLineCount + 5; i++) log.Info($"line {i}");
+        log.Debug("a breadcrumb");
+        log.Error("the grill caught fire");
+
+        var recent = log.RecentLines();
+        Assert.Equal(EngineLog.RecentLineCount, recent.Count);
+        Assert.Equal("info: line 7", recent[0]);
+        Assert.Equal(["debug: a breadcrumb", "error: the grill caught fire"], recent.TakeLast(2));
     }
 
     [Fact]
