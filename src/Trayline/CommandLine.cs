@@ -27,7 +27,9 @@ public static class CommandLine
             Console.Error.WriteLine($"{first.Message} (--help lists the options)");
             return BadOption;
         }
-        return parsed.Invoke();
+        // A fault nobody caught is a crash, not a command-line error: it goes on to the runtime, which reports it
+        // (and the game's crash report, written as it does, with it) instead of a line and exit code 1.
+        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
     public static RootCommand Build(Func<LaunchOptions, int> run)

@@ -10,13 +10,14 @@ namespace Trayline;
 /// Runs what the command line asked for, in four steps: the plan (what the options alone can refuse is refused
 /// before anything opens), the start (folders, log, stored preferences, the world with its services and scenes,
 /// the window), the run (window, headless or soak) and its end (the exit code and the closing line). Exit codes:
-/// 0 done, 1 a soak run found faults, 2 bad request (an option, a folder or a replay file that cannot be used), 3 no
-/// window could be opened, 4 a replay did not end as its recording did, 5 an autoplayer did not get done what it set
-/// out to do (the journey).
+/// 0 done (a quit asked for by SIGTERM, SIGINT or SIGHUP included), 1 a soak run found faults, 2 bad request (an
+/// option, a folder or a replay file that cannot be used), 3 the game already runs on this data folder, 4 a replay did
+/// not end as its recording did, 5 an autoplayer did not get done what it set out to do (the journey), 6 no window
+/// could be opened.
 /// </summary>
 public static class Launcher
 {
-    public const int Ok = 0, SoakFaults = 1, BadRequest = 2, NoWindow = 3, ReplayDiffers = 4, AutoplayFailed = 5;
+    public const int Ok = 0, SoakFaults = 1, BadRequest = 2, AlreadyRunning = 3, ReplayDiffers = 4, AutoplayFailed = 5, NoWindow = 6;
 
     /// <summary>How a run ended: its exit code and the line said last on the standard output (an autoplayer's or soak's summary).</summary>
     readonly record struct Ending(int Code, string? ClosingLine = null);
@@ -27,6 +28,13 @@ public static class Launcher
         if (o.IconPath != null) return Packaging.WriteIcon(o.IconPath);
         using var plan = LaunchPlan.Make(o);
         if (plan == null) return BadRequest;
+        // Before anything of the profile is opened: a second copy leaves the first one's files alone.
+        using var profile = ProfileLock.Take(plan.Folders.DataDirectory, out bool runningElsewhere);
+        if (runningElsewhere)
+        {
+            Console.Error.WriteLine(ProfileLock.AlreadyRunning);
+            return AlreadyRunning;
+        }
         var ending = Start(plan, started);
         // After the log is closed, so the summary really is the last line on the standard output.
         if (ending.ClosingLine != null) Console.WriteLine(ending.ClosingLine);
@@ -48,6 +56,7 @@ public static class Launcher
         // for the store.
         using var logs = LogSetup.Start(keepsFiles ? plan.Folders.LogDirectory : null, console: true);
         var log = logs.Log;
+        using var crashes = keepsFiles ? CrashReport.Watch(plan.Folders.StateDirectory, log, () => logs.Header) : null;
         if (plan.Folders.Notice != null) log.Info(plan.Folders.Notice);
         using var stored = keepsFiles ? new PendingPreferenceStore(() => SqlitePreferenceStore.Open(plan.Folders, log)) : null;
         using var run = RunStart.Begin(plan, logs, stored ?? (IPreferenceStore)new MemoryPreferenceStore(), icon);
@@ -72,6 +81,8 @@ public static class Launcher
         var world = run.World;
         var autoplayer = run.Setup.Autoplayer;
         string? closingLine = null;
+        using var signals = ExitSignals.Listen(world, world.Log);
+        CrashReport.ProvokeIfAsked();
         int code = plan.Mode switch
         {
             RunMode.Soak => Soak.Run(world, o, out closingLine),
@@ -86,6 +97,9 @@ public static class Launcher
         // Kept objects go too, their destroy hooks run, and what they stored is saved with the rest.
         world.Shutdown();
         world.Prefs.Save();
+        signals.Saved();
+        // Stopped by the player or the system, not by a fault: an autoplayer cut short has not failed.
+        if (signals.Received != null && code is AutoplayFailed or ReplayDiffers) code = Ok;
         return new(code, closingLine);
     }
 

@@ -154,7 +154,7 @@ public sealed class CommandLineTests : IDisposable
     public void Without_a_display_the_window_says_so_instead_of_crashing(string? display)
     {
         var run = GameProcess.Run(display, Timeout, "--scene", "Demo", "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
-        Assert.Equal(3, run.ExitCode);
+        Assert.Equal(6, run.ExitCode);
         var line = Assert.Single(Lines(run.Errors));
         Assert.Contains("no display", line, StringComparison.OrdinalIgnoreCase);
     }
