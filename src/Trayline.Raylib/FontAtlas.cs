@@ -35,9 +35,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var g = font.Glyphs[i];
-            int code = g.Value;
+            int code = FontBake.Slot(g.Value);
             // A character the font has no picture for keeps '?' in its place; only the space is blank by nature.
-            if (code < 0 || code > LastCode || (shipped && g.Image.Data == null && code != ' ')) continue;
+            if (code < 0 || (shipped && g.Image.Data == null && code != ' ')) continue;
             var r = font.Recs[i];
             this.source[code] = new RRect(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
             offset[code] = new Vector2(g.OffsetX - pad, g.OffsetY - pad);
@@ -88,7 +88,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     // Past the atlas's characters a '?' stands in; the no-break space is a space.
-    static int Code(char ch) => ch == '\u00A0' ? ' ' : ch <= LastCode ? ch : '?';
+    static int Code(char ch) => ch == '\u00A0' ? ' ' : ch < 0x80 ? ch : FontBake.Slot(ch) is >= 0 and var slot ? slot : '?';
 
     public bool Has(char ch) => present[Code(ch)];
 

@@ -22,8 +22,20 @@ internal sealed unsafe class FontBake
     /// </summary>
     public static string ShippedFile => System.IO.Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans-Bold.ttf");
 
-    /// <summary>Printable ASCII, then Latin-1's letters and signs and Latin Extended-A (the C1 controls between are no glyphs).</summary>
-    static readonly int[] Codes = [.. Enumerable.Range(0x20, 0x7F - 0x20), .. Enumerable.Range(0xA0, LastCode + 1 - 0xA0)];
+    /// <summary>
+    /// Typographic punctuation beyond Latin Extended-A that words are often written with (dashes, curly quotes, the
+    /// ellipsis, the bullet, the euro sign). The atlas keeps them in the places of the C1 controls, which are no glyphs.
+    /// </summary>
+    public static readonly char[] Punctuation = ['\u2013', '\u2014', '\u2018', '\u2019', '\u201C', '\u201D', '\u2022', '\u2026', '\u20AC', '\u2122'];
+
+    /// <summary>The atlas's place for a character: its own code up to <see cref="LastCode"/>, a C1 place for the punctuation, else -1.</summary>
+    public static int Slot(int code) =>
+        code is >= 0x80 and < 0xA0 ? -1
+        : code <= LastCode ? code
+        : Array.IndexOf(Punctuation, (char)code) is >= 0 and var i ? 0x80 + i : -1;
+
+    /// <summary>Printable ASCII, then Latin-1's letters and signs, Latin Extended-A and the punctuation.</summary>
+    static readonly int[] Codes = [.. Enumerable.Range(0x20, 0x7F - 0x20), .. Enumerable.Range(0xA0, LastCode + 1 - 0xA0), .. Punctuation.Select(c => (int)c)];
 
     FontBake(string path) => Path = path;
 

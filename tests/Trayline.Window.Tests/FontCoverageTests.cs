@@ -32,10 +32,10 @@ public sealed class FontCoverageTests : IDisposable
         string.Join("\n", misses.Take(20).Select(m => $"\"{m.Text}\" lacks {string.Join(", ", m.Missing.Select(c => $"'{c}' U+{(int)c:X4}"))}"));
 
     [Fact]
-    public void The_shipped_font_beside_the_game_bakes_every_letter_of_Latin_1_and_Latin_Extended_A()
+    public void The_shipped_font_beside_the_game_bakes_every_letter_of_Latin_1_and_Latin_Extended_A_and_the_common_punctuation()
     {
         Assert.True(font.Baked, $"{font.Path}: {font.Failure}");
-        var missing = Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA0, 0x180 - 0xA0))
+        var missing = Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA0, 0x180 - 0xA0)).Concat(FontBake.Punctuation.Select(c => (int)c))
             .Where(c => !font.Has(c)).Select(c => $"U+{c:X4}").ToList();
         Assert.True(missing.Count == 0, "no glyph for " + string.Join(", ", missing));
         // A character past the atlas is not claimed: the check can fail.
