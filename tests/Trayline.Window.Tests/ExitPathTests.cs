@@ -57,7 +57,9 @@ public sealed class ExitPathTests(VirtualDisplay display) : IDisposable
         using var first = RunningGame.Start(null, null, "--scene", "Game-vell", "--autoplay", "--headless", "--seconds", "100000", "--seed", "3", "--data-dir", data);
         // Well into its game: its store, its log and its cache are open.
         Assert.True(first.WaitForLine(l => l.StartsWith("served ", StringComparison.Ordinal), Timeout), first.Output + first.Errors);
-        var before = Directory.GetFileSystemEntries(data).Order().ToList();
+        // The first game's store may come and go with its journal files meanwhile; nothing else may.
+        List<string> Entries() => [.. Directory.GetFileSystemEntries(data).Where(e => !Path.GetFileName(e).StartsWith("preferences.db-", StringComparison.Ordinal)).Order()];
+        var before = Entries();
 
         var second = GameProcess.Run(null, Timeout, "--scene", "Game-vell", "--headless", "--frames", "60", "--data-dir", data);
 
@@ -65,7 +67,7 @@ public sealed class ExitPathTests(VirtualDisplay display) : IDisposable
         Assert.Equal("Trayline is already running with this profile", second.Errors.Trim());
         Assert.Equal("", second.Output);
         Assert.False(first.HasExited);
-        Assert.Equal(before, Directory.GetFileSystemEntries(data).Order().ToList());
+        Assert.Equal(before, Entries());
         Assert.Single(File.ReadLines(LogFile(data)), l => l.Contains("[INF] Trayline ", StringComparison.Ordinal));
 
         first.Signal(RunningGame.SIGTERM);
