@@ -34,8 +34,13 @@ put() { # put MODE SOURCE TARGET: copies one file and lists it for uninstall.sh
   echo "$3" >> "$list.new"
 }
 for f in "$here"/program/*; do
+  [ -d "$f" ] && continue
   mode=644; [ "$(basename "$f")" = Trayline ] && mode=755
   put "$mode" "$f" "$lib/$(basename "$f")"
+done
+# The font travels in a folder beside the program, which loads it from there.
+for f in "$here"/program/fonts/*; do
+  put 644 "$f" "$lib/fonts/$(basename "$f")"
 done
 put 755 "$here/uninstall.sh" "$lib/uninstall.sh"
 ln -sfn "$lib/Trayline" "$bin/trayline"
