@@ -12,6 +12,11 @@ namespace Trayline.Engine.Services;
 public interface IAdMediation
 {
     void SetSdkKey(string key);
+    /// <summary>
+    /// Whether the player agreed to their data being used for advertising; a service told nothing assumes no.
+    /// May be called again at any time when the player changes their answer.
+    /// </summary>
+    void SetUserConsent(bool granted);
     void Initialize();
     /// <summary>Raised on the frame thread once <see cref="Initialize"/> has finished.</summary>
     event Action? Initialized;

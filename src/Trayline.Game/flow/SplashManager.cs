@@ -12,19 +12,27 @@ public class SplashManager : Component
 
     protected override void OnStart() => Ads.Of(World)?.HideBanner();
 
-    /// <summary>Raises the consent prompt a second after it is started.</summary>
+    /// <summary>
+    /// Raises the consent prompt a second after it is started, until the player has answered it once: leaving
+    /// the splash without an answer asks again at the next start.
+    /// </summary>
     public IEnumerator showConsentPopup()
     {
         yield return Wait.Seconds(1f);
-        consentContainer?.SetActive(true);
+        if (!Consent.Answered(World.Prefs)) consentContainer?.SetActive(true);
     }
 
-    public void consentGiven() => consentContainer?.SetActive(false);
+    /// <summary>Accept: stored as "consentGiven" 1 (so that it is not asked again) and passed on.</summary>
+    public void consentGiven()
+    {
+        Consent.Store(World, agreed: true);
+        consentContainer?.SetActive(false);
+    }
 
+    /// <summary>Decline: stored as "consentGiven" 0 and passed on.</summary>
     public void consentNotGiven()
     {
-        World.Prefs.SetInt(PrefKeys.consentGiven, 0);
-        World.Prefs.Save();
+        Consent.Store(World, agreed: false);
         consentContainer?.SetActive(false);
     }
 

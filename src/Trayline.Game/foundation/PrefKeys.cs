@@ -47,7 +47,7 @@ public static class PrefKeys
     public const string musicvolume = "musicvolume";
     /// <summary>float, absent 0: sound-effect volume 0 to 1.</summary>
     public const string soundvolume = "soundvolume";
-    /// <summary>int, absent 0: consent answer.</summary>
+    /// <summary>int, absent: not answered yet (the splash asks again); 0 declined, 1 accepted (<see cref="Consent"/>).</summary>
     public const string consentGiven = "consentGiven";
     /// <summary>int, absent 0: never ask for a rating again.</summary>
     public const string NeverRate = "NeverRate";

@@ -82,6 +82,7 @@ public partial class AdsManager : Component, IAdsManager
         }
         ads.Initialized += OnSdkInitialized;
         ads.SetSdkKey(SDKKey);
+        ads.SetUserConsent(Consent.Given(Prefs));
         ads.Initialize();
     }
 

@@ -52,6 +52,14 @@ public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOve
 
     public void SetSdkKey(string key) => SdkKey = key ?? "";
 
+    /// <summary>
+    /// The player's answer as last passed on; null until the game has said. House ads pick their offers by
+    /// rotation alone, so the answer changes nothing they show: it is kept so that the game can be seen to pass it.
+    /// </summary>
+    public bool? UserConsent { get; private set; }
+
+    public void SetUserConsent(bool granted) => UserConsent = granted;
+
     public void Initialize()
     {
         if (IsInitialized || initializeRemaining >= 0) return;

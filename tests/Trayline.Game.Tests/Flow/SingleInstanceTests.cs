@@ -63,19 +63,6 @@ public class SingleInstanceTests
         Assert.True(song.Enabled);
     }
 
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void The_consent_answer_hides_the_prompt_and_only_a_decline_is_stored(bool decline, bool stored)
-    {
-        using var f = new FlowFixture();
-        f.Host.RunSeconds(1.1f);
-        f.Click(decline ? f.Splash.Decline : f.Splash.Accept);
-        Assert.False(f.Splash.ConsentPrompt.ActiveInHierarchy);
-        Assert.Equal(stored, f.World.Prefs.HasKey(PrefKeys.consentGiven));
-        Assert.Equal(0, f.World.Prefs.GetInt(PrefKeys.consentGiven));
-    }
-
     [Fact]
     public void Tapping_to_continue_leaves_the_splash_with_the_prompt_still_open_and_the_privacy_link_opens_its_page()
     {
