@@ -127,6 +127,14 @@ public sealed class InputState
 
     // ---- keys ----
     public bool GetKey(Key key) => current.Keys[(int)key];
+
+    /// <summary>
+    /// The letter keys the axes read besides the arrows (W/A/S/D unless the player chose others); the arrows
+    /// always count, so a rebinding can never leave a player without a way to walk.
+    /// </summary>
+    public DirectionKeys WalkKeys { get; set; } = DirectionKeys.Wasd;
+
+    bool Held(Key key) => key > Key.None && key < Key.Count && current.Keys[(int)key];
     public bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
     public bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
 
@@ -137,8 +145,8 @@ public sealed class InputState
     /// </summary>
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => Combine(current.AxisHorizontal + virtualHorizontal, current.Keys[(int)Key.Right] || current.Keys[(int)Key.D], current.Keys[(int)Key.Left] || current.Keys[(int)Key.A]),
-        "Vertical" => Combine(current.AxisVertical + virtualVertical, current.Keys[(int)Key.Up] || current.Keys[(int)Key.W], current.Keys[(int)Key.Down] || current.Keys[(int)Key.S]),
+        "Horizontal" => Combine(current.AxisHorizontal + virtualHorizontal, current.Keys[(int)Key.Right] || Held(WalkKeys.Right), current.Keys[(int)Key.Left] || Held(WalkKeys.Left)),
+        "Vertical" => Combine(current.AxisVertical + virtualVertical, current.Keys[(int)Key.Up] || Held(WalkKeys.Up), current.Keys[(int)Key.Down] || Held(WalkKeys.Down)),
         _ => 0f,
     };
 

@@ -68,10 +68,35 @@ public sealed class Chance
     public float Value => (float)random.NextDouble();
 }
 
-/// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
+/// <summary>
+/// Size of the drawing surface in pixels, which the host keeps current, and what the game asks of the display:
+/// fullscreen, vertical sync and a window size, which a window host applies at its next frame (a headless host has
+/// nothing to apply them to and leaves them as asked).
+/// </summary>
 public sealed class Screen
 {
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>Frames wait for the display's refresh; the host sets it from its options when it opens.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>A window size asked for and not applied yet, in pixels; null when none is waiting.</summary>
+    public (int Width, int Height)? RequestedWindowSize { get; private set; }
+
+    /// <summary>Asks for the window to take that size (in a window, not fullscreen); the host applies it once.</summary>
+    public void RequestWindowSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        RequestedWindowSize = (width, height);
+    }
+
+    /// <summary>The host takes the waiting size, if any, to apply it.</summary>
+    public (int Width, int Height)? TakeRequestedWindowSize()
+    {
+        var size = RequestedWindowSize;
+        RequestedWindowSize = null;
+        return size;
+    }
 }

@@ -20,22 +20,36 @@ public sealed partial class UiFocus
     void Gather()
     {
         candidates.Clear();
+        scope = null;
         foreach (var canvas in world.Ui.Canvases)
-            if (canvas.IsActiveAndEnabled) Walk(canvas.SceneObject, canvas.SceneObject);
+            if (canvas.IsActiveAndEnabled) Walk(canvas.SceneObject, canvas.SceneObject, canvas.SortOrder);
+        bool screenScope = scope != null;
         foreach (var o in world.Objects)
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.GetComponent<FocusTarget>() is { Enabled: true } t && TryPlace(t, out var rect, out _))
-                candidates.Add(new Candidate(t, rect));
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            if (o.GetComponent<FocusTarget>() is { Enabled: true } t && TryPlace(t, out var rect, out _)) candidates.Add(new Candidate(t, rect));
+            // A panel in the world (a card over the counter) holds the focus unless one on the screen, above it, does.
+            if (!screenScope && o.GetComponent<FocusScope>() is { Enabled: true } s && o.GetComponentInParent<Canvas>() == null) scope = s;
+        }
+        // An open panel keeps the focus: nothing behind it, on the screen or in the world, can be reached.
+        if (scope != null) candidates.RemoveAll(c => !IsUnder(c.Owner.Transform, scope.Transform));
     }
 
-    void Walk(SceneObject root, SceneObject o)
+    // The topmost open focus scope met while walking, and the order of its canvas.
+    FocusScope? scope;
+    int scopeOrder;
+
+    void Walk(SceneObject root, SceneObject o, int order)
     {
         if (!o.ActiveSelf) return;
         if (o != root && o.GetComponent<Canvas>() is { Enabled: true }) return; // walked as a canvas of its own
+        // Drawn later is on top: a higher canvas order, or later in the same canvas.
+        if (o.GetComponent<FocusScope>() is { Enabled: true } s && (scope == null || order >= scopeOrder)) { scope = s; scopeOrder = order; }
         var list = o.Components;
         for (int i = 0; i < list.Count; i++)
             if (list[i] is IPointerWidget && TryPlace(list[i], out var rect, out _)) { candidates.Add(new Candidate(list[i], rect)); break; }
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Walk(root, children[i].SceneObject);
+        for (int i = 0; i < children.Count; i++) Walk(root, children[i].SceneObject, order);
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ internal static class Dialog
     public static Parts Build(Transform canvas, string name, float width, float height, ButtonColor color, string heading, float headingSize = 42f, Message? message = null)
     {
         var veil = Panel(canvas, name, Place.Center(VeilSize, VeilSize), color: VeilColor);
+        veil.AddComponent<FocusScope>(); // Tab and the stick stay on the dialog's answers
         var board = Panel(veil.Transform, "Board", Place.Center(width, height), FlowArt.Board(color));
         var title = Label(board.Transform, "Heading", heading, headingSize, Place.Top(HeadingTop, HeadingWidth, HeadingHeight), Paper);
         var body = message is { } m ? Label(board.Transform, "Message", m.Text, m.FontSize, m.Place) : null;

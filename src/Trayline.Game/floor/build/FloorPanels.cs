@@ -52,6 +52,7 @@ internal static class FloorPanels
         var p = panels.Transform;
 
         var pause = Filling(w, "PausePanel", p);
+        pause.AddComponent<FocusScope>();
         Image(pause, null, new Color(0.1f, 0.06f, 0.04f, 0.55f));
         var board = Element(w, "Board", pause.Transform, Middle, Vector2.Zero, new Vector2(600f, 420f));
         Image(board, FloorArt.Panel);
@@ -63,6 +64,8 @@ internal static class FloorPanels
         m.pasuepanel = pause;
 
         var start = Filling(w, "StartBoard", p);
+        // Tab stays on the board; the mouse can still reach the pause button past its veil.
+        start.AddComponent<FocusScope>();
         // A veil that takes no taps: the pause button stays within reach while the board is up.
         Image(start, null, new Color(0.1f, 0.06f, 0.04f, 0.35f)).RaycastTarget = false;
         var startBoard = Element(w, "Board", start.Transform, Middle, Vector2.Zero, new Vector2(620f, 400f));
@@ -77,6 +80,7 @@ internal static class FloorPanels
         m.startboard = start;
 
         var tutorial = Filling(w, "JoystickTutorial", p);
+        tutorial.AddComponent<FocusScope>();
         Image(tutorial, null, new Color(0.1f, 0.06f, 0.04f, 0.35f));
         var tBoard = Element(w, "Board", tutorial.Transform, Middle, Vector2.Zero, new Vector2(660f, 420f));
         Image(tBoard, FloorArt.Panel);

@@ -110,6 +110,7 @@ public static class KitchenHandlingBuilder
         var panel = Picture(w, "PausePanel", KitchenLayout.PausePanel, CounterMeshes.Card(6f, 4.5f), OverVeil(PausePanelPicture.Texture));
         // The panel takes every tap aimed at the counter behind it, so nothing can be cooked while paused.
         panel.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 0.2f);
+        panel.AddComponent<FocusScope>();
         // A dim veil over the counter says at a glance that the game is standing still.
         Picture(w, "Veil", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(40f, 40f), new Material(new Color(0.1f, 0.06f, 0.04f, 0.45f)) { Lit = false }, panel.Transform);
         LabelObject(w, "Title", new Vector3(0f, 1.65f, -0.05f), "Paused", 0.4f, Color.White, panel.Transform);
