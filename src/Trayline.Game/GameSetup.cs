@@ -18,8 +18,12 @@ public static class GameSetup
     /// <summary>The scene the game opens on: build index 0, the splash.</summary>
     public static string DefaultScene => SceneNames.Splash;
 
-    /// <summary>Registers the catalogue's scenes (see <see cref="SceneTable"/>).</summary>
-    public static void Install(World world) => SceneTable.Install(world);
+    /// <summary>Registers the catalogue's scenes (see <see cref="SceneTable"/>); the player's settings apply from the first scene on.</summary>
+    public static void Install(World world)
+    {
+        SceneTable.Install(world);
+        PlayerSettings.ApplyAtFirstScene(world);
+    }
 
     /// <summary>Whether the game's catalogue has this scene, and an autoplayer for it when <paramref name="autoplay"/> asks for one.</summary>
     public static bool Offers(string scene, bool autoplay) => SceneTable.Find(scene) is { } row && (!autoplay || row.Autoplayer != null);

@@ -16,14 +16,24 @@ internal struct ScreenGlyphs : IGlyphSink
 
 internal static class ScreenText
 {
-    /// <summary>Text placed in a screen rectangle by a nine-way alignment; wraps to the width if asked.</summary>
+    /// <summary>
+    /// Text placed in a screen rectangle by a nine-way alignment; wraps to the width if asked. Text enlarged past
+    /// its own size (<paramref name="smallest"/>, the player's larger text) gives back what it must to stay inside
+    /// its rectangle, never below that size.
+    /// </summary>
     public static void Draw(FontAtlas font, string? text, Trayline.Engine.Rendering.Rect rect, float size, Trayline.Engine.Rendering.Color color,
-        Trayline.Engine.Rendering.TextAnchor alignment, bool wrap)
+        Trayline.Engine.Rendering.TextAnchor alignment, bool wrap, float smallest = float.MaxValue)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0) || color.A <= 0) return;
         float scale = size / font.LineHeight;
         float wrapWidth = wrap ? rect.Width : 0;
         var (width, lines) = TextLayout.Measure(text, font, scale, wrapWidth);
+        for (int tries = 0; tries < 8 && size > smallest && (size * lines > rect.Height || width > rect.Width); tries++)
+        {
+            size = MathF.Max(smallest, size * 0.93f);
+            scale = size / font.LineHeight;
+            (width, lines) = TextLayout.Measure(text, font, scale, wrapWidth);
+        }
         float height = size * lines;
         float h = TextLayout.HorizontalOf(alignment), v = TextLayout.VerticalOf(alignment);
         var sink = new ScreenGlyphs

@@ -55,7 +55,8 @@ internal sealed class UiDrawer
                     DrawImage(image, r, image.Color * tint);
                     break;
                 case UiText text:
-                    ScreenText.Draw(font, text.Text, r, text.FontSize * k, text.Color, text.Alignment, text.WordWrap);
+                    float size = text.FontSize * k;
+                    ScreenText.Draw(font, text.Text, r, size * o.World.Ui.TextScale, text.Color, text.Alignment, text.WordWrap, smallest: size);
                     break;
                 case UiSlider slider:
                     DrawSlider(slider, r);

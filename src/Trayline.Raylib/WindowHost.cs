@@ -32,6 +32,7 @@ public sealed class WindowHost : IDisposable, IHostParts
     bool everFocused;
     int refreshRate;
     bool appliedFullscreen;
+    bool appliedVSync;
     int drawErrors;
 
     public World World { get; }
@@ -105,6 +106,10 @@ public sealed class WindowHost : IDisposable, IHostParts
         guiDrawer = new GuiDrawer(gpu, font);
         desktop = new DesktopExtras(World, options, font);
         desktop.RestorePlacement();
+        // The command line's --no-vsync holds for the run; otherwise the game's setting rules from its first frame.
+        appliedVSync = options.VSync;
+        if (!options.VSync) World.Screen.VSync = false;
+        if (options.GamepadMappingsFile != null) GamepadMappings.Load(options.GamepadMappingsFile, World.Log);
         UpdateScreen();
     }
 
@@ -240,6 +245,29 @@ public sealed class WindowHost : IDisposable, IHostParts
             RL.ToggleBorderlessWindowed();
             appliedFullscreen = World.Screen.Fullscreen;
         }
+        ApplyDisplaySettings();
+    }
+
+    /// <summary>What the game asked of the display since the last frame: vertical sync and a window size.</summary>
+    void ApplyDisplaySettings()
+    {
+        bool vsync = World.Screen.VSync && options.VSync;
+        if (vsync != appliedVSync)
+        {
+            if (vsync) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = vsync;
+        }
+        if (World.Screen.TakeRequestedWindowSize() is { } size && !World.Screen.Fullscreen)
+        {
+            // Never larger than the monitor it is on; centred there, as a window of a new size is expected to be.
+            int monitor = RL.GetCurrentMonitor();
+            int w = Math.Min(size.Width, RL.GetMonitorWidth(monitor)), h = Math.Min(size.Height, RL.GetMonitorHeight(monitor));
+            RL.SetWindowSize(w, h);
+            var at = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition((int)at.X + (RL.GetMonitorWidth(monitor) - w) / 2, (int)at.Y + (RL.GetMonitorHeight(monitor) - h) / 2);
+            World.Log.Info($"Window size {w}×{h}");
+        }
     }
 
     void UpdatePause()
@@ -261,7 +289,7 @@ public sealed class WindowHost : IDisposable, IHostParts
     /// <summary>Waits out the rest of the frame's period, if any (see <see cref="FramePacer"/>).</summary>
     void Pace()
     {
-        double period = FramePacer.Period(options.VSync, World.Time.TargetFrameRate, refreshRate, options.Uncapped);
+        double period = FramePacer.Period(appliedVSync, World.Time.TargetFrameRate, refreshRate, options.Uncapped);
         double left = period - sinceLastFrame.Elapsed.TotalSeconds;
         if (left > 0) RL.WaitTime(left);
     }

@@ -19,6 +19,11 @@ public sealed class WindowOptions
     public string? PicturesFolder { get; init; }
     /// <summary>The file that remembers the window's size, position and fullscreen state; null remembers nothing.</summary>
     public string? PlacementFile { get; init; }
+    /// <summary>
+    /// A file of extra gamepad mappings in the SDL game-controller format (one "GUID,name,a:b0,..." line a pad),
+    /// read when the window opens, for pads the built-in table does not know; null or absent: none.
+    /// </summary>
+    public string? GamepadMappingsFile { get; init; }
     /// <summary>Open the window as it was last time (the size asked for on the command line wins).</summary>
     public bool RestorePlacement { get; init; }
 }

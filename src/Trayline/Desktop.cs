@@ -1,4 +1,5 @@
 using Trayline.Engine.Storage;
+using Trayline.Raylib;
 
 namespace Trayline;
 
@@ -17,6 +18,10 @@ internal static class Desktop
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         return redirected || string.IsNullOrEmpty(pictures) ? Path.Combine(data, "screenshots") : Path.Combine(pictures, "Trayline");
     }
+
+    /// <summary>The gamepad mappings a player may put in the data folder for an unusual pad.</summary>
+    public static string? GamepadMappingsFile(LaunchOptions o) =>
+        o.ResolvedDataDirectory is { } data ? Path.Combine(data, GamepadMappings.FileName) : null;
 
     public static string? PlacementFile(LaunchOptions o) =>
         o.ResolvedDataDirectory is { } data ? Path.Combine(data, "window.ini") : null;

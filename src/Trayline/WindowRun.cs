@@ -21,6 +21,7 @@ internal static class WindowRun
             ScreenshotPath = o.ScreenshotPath,
             PicturesFolder = Desktop.PicturesFolder(o),
             PlacementFile = Desktop.PlacementFile(o),
+            GamepadMappingsFile = Desktop.GamepadMappingsFile(o),
             RestorePlacement = !o.SizeGiven,
         };
     }

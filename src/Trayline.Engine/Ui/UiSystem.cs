@@ -26,6 +26,14 @@ public sealed class UiSystem
     /// <summary>The keyboard and gamepad focus over the widgets and the world's pressable objects.</summary>
     public UiFocus Focus { get; }
 
+    /// <summary>How much larger than their own size the hosts draw the canvases' texts (the player's text size), 1 or more.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Max(1f, value) : 1f;
+    }
+    float textScale = 1f;
+
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>The pointer is over an element that catches presses (as of this frame's UI step).</summary>

@@ -1,5 +1,6 @@
 using Trayline.Engine.Core;
 using Trayline.Engine.Input;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Flow;
 
@@ -9,7 +10,8 @@ namespace Trayline.Game.Flow;
 /// </summary>
 public static class BackKey
 {
-    public static bool Pressed(World world) => world.Input.GetKeyDown(Key.Escape);
+    /// <summary>Escape (the gamepad's B too) or the key the player chose for the menu.</summary>
+    public static bool Pressed(World world) => world.Input.GetKeyDown(Key.Escape) || KeyBindings.Down(world, KeyAction.Menu);
 
     /// <summary>Closes the topmost open popup; false when none was open.</summary>
     public static bool ClosePopup(World world)

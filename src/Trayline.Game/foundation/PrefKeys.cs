@@ -54,6 +54,22 @@ public static class PrefKeys
     /// <summary>string, absent: time of the last rating check, decimal Unix seconds.</summary>
     public const string oldDateTime = "oldDateTime";
 
+    // ---- settings of the desktop game (docs/preferences.md) ----
+    /// <summary>int, absent: as the window was left; 1 fullscreen, 0 in a window.</summary>
+    public const string displayFullscreen = "displayFullscreen";
+    /// <summary>int, absent 0: the chosen window size, an index into <see cref="DisplaySettings.Sizes"/>.</summary>
+    public const string displayWindowSize = "displayWindowSize";
+    /// <summary>int, absent 1: frames wait for the display's refresh; 0 off.</summary>
+    public const string displayVsync = "displayVsync";
+    /// <summary>float, absent 1: the size of the screens' text, 1 to 1.5.</summary>
+    public const string textSize = "textSize";
+    /// <summary>int, absent 0: 1 shows every state told by colour by a shape as well.</summary>
+    public const string colourBlindMode = "colourBlindMode";
+    /// <summary>int, absent 0: 1 writes sound-only cues on the screen.</summary>
+    public const string captions = "captions";
+    /// <summary>int, absent 0: 1 calms the screen: no shaking, no flashing.</summary>
+    public const string reduceMotion = "reduceMotion";
+
     // ---- advertising and remote configuration ----
     public const string show_banner_ad = "show_banner_ad";
     public const string show_interstitial_ad = "show_interstitial_ad";
@@ -86,6 +102,9 @@ public static class PrefKeys
 
     /// <summary>int, absent 0: the career level's product number at position <paramref name="index"/>.</summary>
     public static string CareerProduct(int index) => "careerProduct_" + index;
+
+    /// <summary>int, absent: the action's default key; else the <c>Trayline.Engine.Input.Key</c> the player chose for it.</summary>
+    public static string KeyBinding(KeyAction action) => "key" + action;
 
     /// <summary>float, absent: the level's own available time; the time of the last win of a career level.</summary>
     public static string CareerLevelTime(int careerLevel) => "Level-" + careerLevel;

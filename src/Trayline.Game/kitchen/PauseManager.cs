@@ -1,6 +1,7 @@
 using Trayline.Engine.Core;
 using Trayline.Engine.Input;
 using Trayline.Engine.Rendering;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Kitchen;
 
@@ -45,7 +46,7 @@ public class PauseManager : Component
     protected override void OnUpdate()
     {
         touchManager();
-        if (Input.GetKeyDown(Key.P) || Input.GetKeyUp(Key.Escape)) toggle();
+        if (KeyBindings.PausePressed(World)) toggle();
         if (Input.GetKeyDown(Key.R)) restart();
     }
 
