@@ -68,8 +68,9 @@ public class menumanager : Component
     /// </summary>
     protected override void OnUpdate()
     {
-        if (!BackKey.Pressed(World) || BackKey.ClosePopup(World)) return;
-        if (settingConatiner is { ActiveInHierarchy: true }) Back_0n_Escape();
+        // A key being chosen on the settings panel takes every key, the back key too.
+        if (!BackKey.Pressed(World) || GetComponent<SettingsMenu>() is { Capturing: not null } || BackKey.ClosePopup(World)) return;
+        if (settingConatiner is { ActiveInHierarchy: true }) closeBtn();
         else if (ExitPanel is { ActiveInHierarchy: true }) CloseExitPanel();
         else OpenExitPanel();
     }
@@ -113,6 +114,7 @@ public class menumanager : Component
     {
         ButtonSound();
         settingConatiner?.SetActive(true);
+        GetComponent<SettingsMenu>()?.Refresh();
     }
 
     public void closeBtn()

@@ -104,7 +104,10 @@ public static class PrefKeys
     public static string CareerProduct(int index) => "careerProduct_" + index;
 
     /// <summary>int, absent: the action's default key; else the <c>Trayline.Engine.Input.Key</c> the player chose for it.</summary>
-    public static string KeyBinding(KeyAction action) => "key" + action;
+    public static string KeyBinding(KeyAction action) => KeyBindingKeys[(int)action];
+
+    // Made once: the back and pause keys are read every frame.
+    static readonly string[] KeyBindingKeys = Enum.GetValues<KeyAction>().Select(a => "key" + a).ToArray();
 
     /// <summary>float, absent: the level's own available time; the time of the last win of a career level.</summary>
     public static string CareerLevelTime(int careerLevel) => "Level-" + careerLevel;

@@ -15,9 +15,7 @@ public static class MenuScene
     /// <summary>What the menu is made of, held on the "menumanager" object.</summary>
     internal sealed record Parts(
         UiButton Play, UiButton Kitchen, UiButton MoreGames, UiButton Rate, UiButton Sound, SceneObject MusicCut,
-        UiButton SettingsButton, UiButton ExitButton, UiButton Privacy, SettingsPanel Settings, ExitPanel Exit);
-
-    internal sealed record SettingsPanel(Dialog.Parts Dialog, UiSlider Music, UiSlider Sound, UiButton Close);
+        UiButton SettingsButton, UiButton ExitButton, UiButton Privacy, SettingsScreen.Parts Settings, ExitPanel Exit);
 
     internal sealed record ExitPanel(Dialog.Parts Dialog, SceneObject CrossPromoSlot, UiButton Yes, UiButton No);
 
@@ -46,24 +44,11 @@ public static class MenuScene
         // Above the banner's strip, which would otherwise take its presses for the ad.
         var privacy = Button(canvas, "Privacy", "Privacy", menu.privcyBtn, Place.BottomLeft(24, 24 + AdsObjects.BannerHeight, 190, 64), ButtonColor.Sky, 26);
 
-        var settingsPanel = Settings(canvas, menu);
+        var settingsPanel = SettingsScreen.Build(canvas, menu);
         var exitPanel = ExitDialog(canvas, menu);
         menu.settingConatiner = settingsPanel.Dialog.Veil;
         menu.ExitPanel = exitPanel.Dialog.Veil;
         menuObject.HoldParts(new Parts(play, kitchen, more, rate, mute, cut.SceneObject, settings, exit, privacy, settingsPanel, exitPanel));
-    }
-
-    static SettingsPanel Settings(Transform canvas, menumanager menu)
-    {
-        var dialog = Dialog.Build(canvas, "SettingsPanel", 640, 440, ButtonColor.Teal, "SETTINGS");
-        var board = dialog.Board.Transform;
-        Label(board, "MusicLabel", "Music", 32, Place.TopLeft(60, 130, 160, 50), align: TextAnchor.MiddleLeft);
-        menu.musicslider = Slider(board, "MusicSlider", Place.TopLeft(230, 140, 340, 32), _ => menu.musicdown());
-        Label(board, "SoundLabel", "Sound", 32, Place.TopLeft(60, 220, 160, 50), align: TextAnchor.MiddleLeft);
-        menu.soundslider = Slider(board, "SoundSlider", Place.TopLeft(230, 230, 340, 32), _ => menu.soundDown());
-        var close = Button(board, "Close", "CLOSE", menu.closeBtn, Place.Bottom(36, 220, 76), ButtonColor.Red);
-        dialog.Veil.SetActive(false);
-        return new SettingsPanel(dialog, menu.musicslider, menu.soundslider, close);
     }
 
     static ExitPanel ExitDialog(Transform canvas, menumanager menu)
