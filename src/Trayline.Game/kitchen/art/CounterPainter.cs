@@ -53,7 +53,8 @@ internal static class CounterPainter
         return c;
     }
 
-    public static PixelCanvas Light(GrillLight state)
+    /// <param name="shapes">The colour-blind-safe look: ready carries a tick, burnt a cross, cooking a flame.</param>
+    public static PixelCanvas Light(GrillLight state, bool shapes = false)
     {
         var c = new PixelCanvas(64, 64);
         var (color, glow) = state switch
@@ -69,6 +70,16 @@ internal static class CounterPainter
             c.Paint(Circle(32f, 32f, 25f), color.WithAlpha(0.35f));
         }
         c.Outlined(Circle(32f, 32f, 17f), state == GrillLight.Idle ? color : color.Lighter(0.15f), Ink, 3.5f);
+        if (shapes)
+        {
+            switch (state)
+            {
+                case GrillLight.Ready: LampSymbols.Tick(c, 32f, 32f, 17f); break;
+                case GrillLight.Burnt: LampSymbols.Cross(c, 32f, 32f, 17f); break;
+                case GrillLight.Cooking: LampSymbols.Dots(c, 32f, 32f, 17f); break;
+            }
+            return c;
+        }
         c.Paint(Circle(26f, 26f, 5.5f), Palette.Paper.WithAlpha(glow ? 0.85f : 0.45f));
         return c;
     }

@@ -9,10 +9,13 @@ public static partial class KitchenArt
 
     public static Texture2D Grill => Texture(KitchenPixels.Grill);
 
-    public static Texture2D GrillLamp(GrillLight state) => Texture(KitchenPixels.GrillLamp(state));
+    public static Texture2D GrillLamp(GrillLight state, bool shapes = false) => Texture(KitchenPixels.GrillLamp(state, shapes));
 
     /// <summary>The grill light's looks in the grill's own order: idle or cooking, ready, burnt.</summary>
-    public static IReadOnlyList<Texture2D> GrillLamps => [GrillLamp(GrillLight.Idle), GrillLamp(GrillLight.Ready), GrillLamp(GrillLight.Burnt)];
+    public static IReadOnlyList<Texture2D> GrillLamps => Lamps(false);
+
+    /// <param name="shapes">The colour-blind-safe look, each state with its sign.</param>
+    public static IReadOnlyList<Texture2D> Lamps(bool shapes) => [GrillLamp(GrillLight.Idle, shapes), GrillLamp(GrillLight.Ready, shapes), GrillLamp(GrillLight.Burnt, shapes)];
 
     public static Texture2D TrashBin(bool open) => Texture(KitchenPixels.TrashBin(open));
 

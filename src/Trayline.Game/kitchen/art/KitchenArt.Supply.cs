@@ -14,8 +14,11 @@ public static partial class KitchenArt
     public static Texture2D CoffeeMaker => Texture(KitchenPixels.CoffeeMaker);
 
     /// <summary>The coffee maker's light: idle, brewing, ready (the machine's looks 0, 1 and 2).</summary>
-    public static IReadOnlyList<Texture2D> CoffeeLamps =>
-        [.. Enum.GetValues<CoffeeLight>().Select(l => Texture(KitchenPixels.CoffeeLamp(l)))];
+    public static IReadOnlyList<Texture2D> CoffeeLamps => CoffeeLampsOf(false);
+
+    /// <param name="shapes">The colour-blind-safe look, each lit state with its sign.</param>
+    public static IReadOnlyList<Texture2D> CoffeeLampsOf(bool shapes) =>
+        [.. Enum.GetValues<CoffeeLight>().Select(l => Texture(KitchenPixels.CoffeeLamp(l, shapes)))];
 
     /// <summary>The coffee stream shown under the spout while the machine works.</summary>
     public static Texture2D CoffeePour => Texture(KitchenPixels.CoffeePour);

@@ -45,14 +45,21 @@ public static partial class KitchenPixels
         Add(() => Plate);
         Add(() => Grill);
         foreach (var g in Enum.GetValues<GrillLight>())
+        {
             Add(() => GrillLamp(g));
+            Add(() => GrillLamp(g, true));
+        }
         Add(() => TrashBin(false));
         Add(() => TrashBin(true));
         foreach (int id in Enumerable.Range(1, IngredientCount))
             Add(() => Dispenser(id));
         Add(() => DispenserTray);
         Add(() => CoffeeMaker);
-        foreach (var light in Enum.GetValues<CoffeeLight>()) Add(() => CoffeeLamp(light));
+        foreach (var light in Enum.GetValues<CoffeeLight>())
+        {
+            Add(() => CoffeeLamp(light));
+            Add(() => CoffeeLamp(light, true));
+        }
         Add(() => CoffeePour);
         Add(() => SideRequest(SideItem.Coffee, false));
         Add(() => SideRequest(SideItem.Coffee, true));

@@ -9,10 +9,14 @@ public static partial class KitchenPixels
 
     public static PixelCanvas Grill => ArtBook.Picture("grill", CounterPainter.Grill).Pixels;
 
-    public static PixelCanvas GrillLamp(GrillLight state) => ArtBook.Picture($"grill light {state}", () => CounterPainter.Light(state)).Pixels;
+    public static PixelCanvas GrillLamp(GrillLight state, bool shapes = false) =>
+        ArtBook.Picture(shapes ? $"grill light {state} with its sign" : $"grill light {state}", () => CounterPainter.Light(state, shapes)).Pixels;
 
     /// <summary>The grill light's three looks in the grill's own order: idle or cooking, ready, burnt.</summary>
     public static IReadOnlyList<PixelCanvas> GrillLamps => [GrillLamp(GrillLight.Idle), GrillLamp(GrillLight.Ready), GrillLamp(GrillLight.Burnt)];
+
+    /// <summary>The same in the colour-blind-safe look.</summary>
+    public static IReadOnlyList<PixelCanvas> GrillLampsWithSigns => [GrillLamp(GrillLight.Idle, true), GrillLamp(GrillLight.Ready, true), GrillLamp(GrillLight.Burnt, true)];
 
     public static PixelCanvas TrashBin(bool open) => ArtBook.Picture(open ? "trash bin open" : "trash bin closed", () => CounterPainter.TrashBin(open)).Pixels;
 

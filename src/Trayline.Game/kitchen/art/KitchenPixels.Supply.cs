@@ -17,7 +17,8 @@ public static partial class KitchenPixels
 
     public static PixelCanvas CoffeeMaker => ArtBook.Picture("coffee maker", SupplyPainter.CoffeeMaker).Pixels;
 
-    public static PixelCanvas CoffeeLamp(CoffeeLight light) => ArtBook.Picture($"coffee lamp {light}", () => SupplyPainter.CoffeeLamp(light)).Pixels;
+    public static PixelCanvas CoffeeLamp(CoffeeLight light, bool shapes = false) =>
+        ArtBook.Picture(shapes ? $"coffee lamp {light} with its sign" : $"coffee lamp {light}", () => SupplyPainter.CoffeeLamp(light, shapes)).Pixels;
 
     public static PixelCanvas CoffeePour => ArtBook.Picture("coffee pour", SupplyPainter.CoffeePour).Pixels;
 

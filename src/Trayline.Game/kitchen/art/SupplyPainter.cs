@@ -66,13 +66,22 @@ internal static class SupplyPainter
     }
 
     /// <summary>Grey when idle, amber while brewing, green when a cup is ready: green says "take it".</summary>
-    public static PixelCanvas CoffeeLamp(CoffeeLight light)
+    /// <param name="shapes">The colour-blind-safe look: brewing carries three dots, ready a tick.</param>
+    public static PixelCanvas CoffeeLamp(CoffeeLight light, bool shapes = false)
     {
         var c = new PixelCanvas(48, 48);
         bool on = light != CoffeeLight.Idle;
         var color = light switch { CoffeeLight.Brewing => Palette.Orange, CoffeeLight.Ready => Palette.Good, _ => Palette.SteelDark };
         if (on)
             c.Paint(Circle(24f, 24f, 22f), color.WithAlpha(0.3f));
+        if (shapes && on)
+        {
+            // Larger, to hold its sign at the lamp's small size on the counter.
+            c.Outlined(Circle(24f, 24f, 17f), color, Ink, 3f);
+            if (light == CoffeeLight.Ready) LampSymbols.Tick(c, 24f, 24f, 17f);
+            else LampSymbols.Dots(c, 24f, 24f, 17f);
+            return c;
+        }
         c.Outlined(Circle(24f, 24f, 12f), color, Ink, 3f);
         c.Paint(Circle(20f, 20f, 4f), Palette.Paper.WithAlpha(on ? 0.85f : 0.4f));
         return c;

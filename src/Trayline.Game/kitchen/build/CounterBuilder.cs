@@ -3,6 +3,8 @@ using Trayline.Engine.Animation;
 using Trayline.Engine.Core;
 using Trayline.Engine.Physics;
 using Trayline.Engine.Rendering;
+using Trayline.Game.Foundation;
+using Trayline.Game.Kitchen.Art;
 using static Trayline.Game.Ui.SceneParts;
 
 namespace Trayline.Game.Kitchen.Build;
@@ -52,7 +54,7 @@ internal static class CounterBuilder
         var grill = Picture(w, "Grill", KitchenLayout.Grill, CounterMeshes.Card(1.9f, 1.9f * 176f / 256f), KitchenLook.Unlit(KitchenLook.Grill));
         grill.Tag = KitchenTags.grill;
         Speaker(grill);
-        var lamps = KitchenLook.GrillLamps;
+        var lamps = KitchenArt.Lamps(Accessibility.ColourBlindSafe(w));
         var light = Picture(w, "StatusLight", new Vector3(0.74f, 0.47f, -0.05f), CounterMeshes.Card(0.3f, 0.3f), KitchenLook.Unlit(lamps[0]), grill.Transform);
         var g = grill.AddComponent<GrillController>();
         g.lightGO = light;
@@ -70,7 +72,7 @@ internal static class CounterBuilder
         machine.Tag = KitchenTags.coffeeMaker;
         machine.AddComponent<BoxCollider>().Size = new Vector3(w0, h0, 0.2f);
         Speaker(machine);
-        var lamps = KitchenLook.CoffeeLamps;
+        var lamps = KitchenArt.CoffeeLampsOf(Accessibility.ColourBlindSafe(w));
         var light = Picture(w, "StatusLight", new Vector3(0.32f, 0.42f, -0.05f), CounterMeshes.Card(0.2f, 0.2f), KitchenLook.Unlit(lamps[0]), machine.Transform);
         var pour = Picture(w, "Pour", new Vector3(0f, -0.12f, -0.05f), CounterMeshes.Card(0.1f, 0.3f), KitchenLook.Unlit(KitchenLook.Pour), machine.Transform);
         pour.GetComponent<MeshRenderer>()!.Material.MainTextureScale = new Vector2(1f, 2f);
