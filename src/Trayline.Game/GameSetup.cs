@@ -23,6 +23,7 @@ public static class GameSetup
     {
         SceneTable.Install(world);
         PlayerSettings.ApplyAtFirstScene(world);
+        Captions.Install(world);
     }
 
     /// <summary>Whether the game's catalogue has this scene, and an autoplayer for it when <paramref name="autoplay"/> asks for one.</summary>

@@ -16,6 +16,14 @@ public sealed partial class AudioMixer
 
 public sealed partial class AudioMixer
 {
+    /// <summary>
+    /// Raised on the frame thread when a source starts a clip (its main voice or a one-shot), muted or not: what
+    /// writes sounds out as captions listens here.
+    /// </summary>
+    public event Action<AudioSource, AudioClip>? ClipStarted;
+
+    internal void Started(AudioSource source, AudioClip clip) => ClipStarted?.Invoke(source, clip);
+
     /// <summary>Advances playback by a frame without producing sound (the headless host).</summary>
     public void DiscardFrame(float seconds) => Advance(seconds);
     partial void Advance(float seconds);

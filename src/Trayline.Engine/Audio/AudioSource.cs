@@ -67,6 +67,7 @@ public sealed class AudioSource : Component
         if (clip == null || !IsActiveAndEnabled) return;
         playing = true;
         position = 0;
+        Mixer?.Started(this, clip);
     }
 
     /// <summary>
@@ -78,6 +79,7 @@ public sealed class AudioSource : Component
         if (clip == null || !IsActiveAndEnabled) return;
         if (!float.IsFinite(volumeScale) || volumeScale < 0f) volumeScale = 0f;
         Mixer?.StartOneShot(this, clip, volumeScale);
+        Mixer?.Started(this, clip);
     }
 
     /// <summary>Stops the main voice and every one-shot of this source.</summary>

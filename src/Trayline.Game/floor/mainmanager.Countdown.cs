@@ -27,10 +27,13 @@ public partial class mainmanager
         if (timer > 60f && timer < 61f && !isLastMoment)
         {
             isLastMoment = true;
-            var warning = timecontainer?.Transform.Parent?.SceneObject.GetComponent<Animator>();
-            if (warning != null) warning.Enabled = true;
+            // On a calm screen the time turns red and stays so, instead of blinking.
+            if (Accessibility.ReducedMotion(World)) { if (timecontainer != null) timecontainer.Color = CalmWarning; }
+            else if (timecontainer?.Transform.Parent?.SceneObject.GetComponent<Animator>() is { } warning) warning.Enabled = true;
         }
     }
+
+    static readonly Engine.Rendering.Color CalmWarning = new(1f, 0.25f, 0.2f, 1f);
 
     void showCountdown()
     {

@@ -104,7 +104,11 @@ public partial class mainmanager : Component, ILevelFloor
     public void ShowText(int i) => setBoardText(i);
 
     /// <summary>Sets the board's trigger "Animate".</summary>
-    public void FireBoard() => PaperBoard?.GetComponent<Animator>()?.SetTrigger(AnimateTrigger);
+    /// A calm screen keeps the board still: no flash (the new text is there all the same).
+    public void FireBoard()
+    {
+        if (!Accessibility.ReducedMotion(World)) PaperBoard?.GetComponent<Animator>()?.SetTrigger(AnimateTrigger);
+    }
 
     public void PlayPositiveSound() { if (positiveClip != null) aSource?.PlayOneShot(positiveClip); }
 

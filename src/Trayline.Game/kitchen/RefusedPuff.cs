@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trayline.Engine.Core;
+using Trayline.Game.Foundation;
 using Trayline.Engine.Rendering;
 
 namespace Trayline.Game.Kitchen;
@@ -18,6 +19,7 @@ public class RefusedPuff : Component
 
     float age;
     Vector3 origin, size;
+    bool calm;
 
     /// <summary>Shows the refusal of <paramref name="item"/>; null when it has no picture to show.</summary>
     public static SceneObject? Play(Component owner, SceneObject item)
@@ -34,6 +36,7 @@ public class RefusedPuff : Component
         var puff = o.AddComponent<RefusedPuff>();
         puff.origin = o.Transform.Position;
         puff.size = o.Transform.LocalScale;
+        puff.calm = Accessibility.ReducedMotion(owner.World);
         return o;
     }
 
@@ -41,7 +44,8 @@ public class RefusedPuff : Component
     {
         age += Time.DeltaTime;
         float left = 1f - Math.Clamp(age / Seconds, 0f, 1f);
-        float sway = MathF.Sin(age * ShakesPerSecond * MathF.Tau) * Amplitude * left;
+        // A calm screen keeps the shrinking, which says as much, without the sway.
+        float sway = calm ? 0f : MathF.Sin(age * ShakesPerSecond * MathF.Tau) * Amplitude * left;
         Transform.Position = origin + new Vector3(sway, 0f, 0f);
         Transform.LocalScale = size * (0.35f + 0.65f * left);
         if (age >= Seconds) World.Destroy(SceneObject);

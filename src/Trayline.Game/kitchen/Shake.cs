@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trayline.Engine.Core;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Kitchen;
 
@@ -13,8 +14,10 @@ public class Shake : Component
     Vector3 rest;
 
     /// <summary>Shakes <paramref name="o"/> (again from the start if it is shaking already).</summary>
+    /// A player who asked for a calm screen sees no shake: the refusal's sound and the plate left where it was say it.
     public static void Begin(SceneObject o)
     {
+        if (o.World is { } world && Accessibility.ReducedMotion(world)) return;
         var shake = o.GetComponent<Shake>() ?? o.AddComponent<Shake>();
         if (shake.age < 0f) shake.rest = o.Transform.LocalPosition;
         shake.age = 0f;
