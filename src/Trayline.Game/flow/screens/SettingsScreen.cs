@@ -23,7 +23,7 @@ internal static class SettingsScreen
 
     // Narrow enough that the menu's privacy button in the corner stays clear of the board, under the veil alone.
     const float BoardWidth = 840, BoardHeight = 640;
-    const float RowHeight = 64, RowGap = 80, FirstRow = 10;
+    const float RowHeight = 62, RowGap = 76, FirstRow = 4;
     const float NameX = 40, NameWidth = 340, ValueX = 400, ValueWidth = 400, ColumnWidth = 370;
     static readonly ButtonColor TabColor = ButtonColor.Sky, ChosenTabColor = ButtonColor.Orange;
 
@@ -46,14 +46,15 @@ internal static class SettingsScreen
 
         var tabs = new Dictionary<SettingsSection, UiButton>();
         var pages = new Dictionary<SettingsSection, SceneObject>();
-        var row = Stack(board, "Tabs", StackAxis.Horizontal, 10, Place.Top(96, 790, 60));
+        // Below the header band, on the page they choose.
+        var row = Stack(board, "Tabs", StackAxis.Horizontal, 10, Place.Top(142, 790, 58));
         foreach (var section in Enum.GetValues<SettingsSection>())
         {
             var s = section;
-            var tab = Button(row, "Tab" + section, Title(section), () => settings.tabBtn(s), Place.Sized(150, 60), TabColor, 24);
+            var tab = Button(row, "Tab" + section, Title(section), () => settings.tabBtn(s), Place.Sized(150, 58), TabColor, 24);
             tabs[section] = tab;
             settings.tabFaces[section] = tab.GetComponent<UiImage>()!;
-            var page = Element(board, section + "Page", Place.Top(176, BoardWidth, 380));
+            var page = Element(board, section + "Page", Place.Top(214, BoardWidth, 320));
             pages[section] = page;
             settings.pages[section] = page;
         }
@@ -83,7 +84,7 @@ internal static class SettingsScreen
             settings.keyTexts[action] = key.GetComponentInChildren<UiText>()!;
         }
         Label(controls, "Fixed", "The arrows always walk and Escape always goes back. A gamepad uses the standard layout; "
-            + "an unusual pad reads its mapping from " + GamepadFile + " in the game's data folder.", 22, Place.TopLeft(NameX, Y(3) - 4, BoardWidth - 2 * NameX, 90), align: TextAnchor.MiddleLeft);
+            + "an unusual pad reads its mapping from " + GamepadFile + " in the game's data folder.", 22, Place.TopLeft(NameX, Y(3) - 8, BoardWidth - 2 * NameX, 90), align: TextAnchor.MiddleLeft);
 
         // Accessibility
         var access = pages[SettingsSection.Accessibility].Transform;
