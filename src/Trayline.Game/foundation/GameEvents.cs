@@ -34,9 +34,7 @@ public static class GameEvents
 
     /// <summary>
     /// Whether the player agreed to their data being used, which alone lets the analytics log carry an install
-    /// id. The splash stores a refusal as "consentGiven" 0 and an agreement as nothing, so a stored 1 is the
-    /// only answer that counts as yes: a question never answered is not consent.
+    /// id: the splash's and the settings' answer as <see cref="Consent.Given(IPreferenceStore)"/> reads it.
     /// </summary>
-    public static bool ConsentGiven(IPreferenceStore prefs) =>
-        prefs.HasKey(PrefKeys.consentGiven) && prefs.GetInt(PrefKeys.consentGiven) == 1;
+    public static bool ConsentGiven(IPreferenceStore prefs) => Consent.Given(prefs);
 }
