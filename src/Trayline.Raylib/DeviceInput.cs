@@ -7,8 +7,9 @@ namespace Trayline.Raylib;
 
 /// <summary>
 /// Reads keyboard, mouse, touch and the first gamepad into the engine's per-frame input. The gamepad's
-/// left stick and d-pad drive "Horizontal" and "Vertical" (up is positive), its bottom face button (A) is
-/// "Fire1" and presses the focused button, and its right face button (B) is Escape, the back key.
+/// left stick and d-pad drive "Horizontal" and "Vertical" (up is positive) and its buttons are reported by their
+/// place on the standard layout: the bottom face button (A) is "Fire1" and presses the focused button, and the
+/// engine makes the right one (B) Escape, the back key.
 /// On desktops Raylib mirrors the mouse into touch point 0, so touches are passed on only while
 /// no mouse button is held, to keep one press from arriving twice.
 /// A key pressed and released between two frames (a quick tap, or a synthetic key event) would never be seen
@@ -21,6 +22,14 @@ internal sealed class DeviceInput : IDisposable
     const float StickDeadZone = 0.2f;
 
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    // Raylib's button of each engine gamepad button, in PadButton order; the engine makes B the back key.
+    static readonly GamepadButton[] PadMap =
+    [
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.LeftTrigger2, GamepadButton.RightTrigger2,
+        GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
+    ];
 
     public readonly RawInput State = new();
 
@@ -123,7 +132,7 @@ internal sealed class DeviceInput : IDisposable
         }
 
         s.AxisHorizontal = s.AxisVertical = 0;
-        s.GamepadFire = false;
+        Array.Clear(s.PadButtons);
         if (RL.IsGamepadAvailable(0))
         {
             float x = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
@@ -136,9 +145,7 @@ internal sealed class DeviceInput : IDisposable
             if (RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)) stick.Y -= 1;
             s.AxisHorizontal = Math.Clamp(stick.X, -1f, 1f);
             s.AxisVertical = Math.Clamp(stick.Y, -1f, 1f);
-            s.GamepadFire = RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-            // B is the back key, as Escape is on the keyboard (and the back key on a phone).
-            if (RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight)) s.Keys[(int)Key.Escape] = true;
+            for (int b = 0; b < PadMap.Length; b++) s.PadButtons[b] = RL.IsGamepadButtonDown(0, PadMap[b]);
         }
         return s;
     }

@@ -69,10 +69,10 @@ public sealed partial class ReplayCommandTests : IDisposable
     public void A_replay_from_a_newer_game_is_refused_with_one_clear_message()
     {
         string file = Path.Combine(folder, "future.rep");
-        File.WriteAllText(file, "trayline-replay 3\nsomething newer");
+        File.WriteAllText(file, $"trayline-replay {ReplayFormat.Version + 1}\nsomething newer");
         var run = GameProcess.Run(null, Timeout, "--replay", file, "--headless", "--data-dir", Path.Combine(folder, "data"));
         Assert.Equal(2, run.ExitCode);
-        Assert.Equal($"The replay {file} was recorded by a newer Trayline (replay format 3); this game plays replay format 2 and older. Update the game to play it.",
+        Assert.Equal($"The replay {file} was recorded by a newer Trayline (replay format {ReplayFormat.Version + 1}); this game plays replay format {ReplayFormat.Version} and older. Update the game to play it.",
             run.Errors.Trim());
     }
 

@@ -7,8 +7,8 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame, in this order:
     /// <list type="number">
-    /// <item>Input: frame services (a full-screen advertisement) take the presses meant for them, then the host's
-    ///   (or the test script's) snapshot is frozen for the frame.</item>
+    /// <item>Input: the gamepad's B becomes the back key, frame services (a full-screen advertisement) take the
+    ///   presses meant for them, then the host's (or the test script's) snapshot is frozen for the frame.</item>
     /// <item>Time advances: unscaled frame time (clamped to 0.1 s), scaled = unscaled × time scale.</item>
     /// <item>Physics steps at the fixed step of scaled time, as many as the accumulator holds: every
     ///   physics-step hook, then rigid-body rotations, then trigger and collision enter/stay/exit.</item>
@@ -28,7 +28,7 @@ public sealed partial class World
     public void Step(float unscaledDeltaTime, RawInput? input = null)
     {
         Recorder?.OnFrame(this, unscaledDeltaTime, input);       //   a replay file takes what this frame is fed
-        Input.BeginFrame(FilterForServices(input));              // 1
+        Input.BeginFrame(FilterInput(input));                    // 1
         AfterInputFrozen();                                      //   the UI takes its presses first
         Time.Advance(unscaledDeltaTime);                         // 2
         RunPhysicsSteps();                                       // 3

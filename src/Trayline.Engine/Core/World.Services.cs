@@ -52,10 +52,13 @@ public sealed partial class World
     readonly RawInput filtered = new();
 
     // The host's snapshot is copied first, so a service clearing a press never changes the host's (or a script's) own state.
-    RawInput? FilterForServices(RawInput? input)
+    RawInput? FilterInput(RawInput? input)
     {
-        if (input == null || frameServices.Count == 0) return input;
+        if (input == null) return null;
+        bool back = GamepadBack(input);
+        if (!back && frameServices.Count == 0) return input;
         filtered.CopyFrom(input);
+        if (back) filtered.Keys[(int)Key.Escape] = true;
         for (int i = 0; i < frameServices.Count; i++)
         {
             try { frameServices[i].FilterInput(this, filtered); }
@@ -63,6 +66,14 @@ public sealed partial class World
         }
         return filtered;
     }
+
+    /// <summary>
+    /// The gamepad's B is the back key, as Escape is on the keyboard (and the back key on a phone), for the game and
+    /// the services alike, from the window's gamepad or a script's; held with a shoulder or a trigger it is part of
+    /// that chord instead.
+    /// </summary>
+    static bool GamepadBack(RawInput input) =>
+        input.PadButtons[(int)PadButton.B] && !PadButtons.ChordHeld(input.PadButtons) && !input.Keys[(int)Key.Escape];
 
     void RunServiceStep()
     {

@@ -21,6 +21,9 @@ public sealed class InputScript
     /// <summary>The state the script is in after its queued frames.</summary>
     public Vector2 Pointer => state.PointerPosition;
 
+    /// <summary>Every device the frames queued so far hold input of: a player of one device never shows another.</summary>
+    public InputDevices DevicesUsed { get; private set; }
+
     /// <summary>
     /// The next frame's input (the last state again once the script is exhausted). It is good for this
     /// frame: the next call may hand the same object out again with other contents.
@@ -42,6 +45,7 @@ public sealed class InputScript
         {
             var f = spare.Count > 0 ? spare.Pop() : new RawInput();
             f.CopyFrom(state);
+            DevicesUsed |= f.Devices();
             frames.Enqueue(f);
         }
         return this;
@@ -107,6 +111,14 @@ public sealed class InputScript
 
     /// <summary>Holds the gamepad's main button (A) down or lets it go.</summary>
     public InputScript GamepadFire(bool down) { state.GamepadFire = down; return Emit(); }
+
+    public InputScript PadDown(PadButton button) { state.PadButtons[(int)button] = true; return Emit(); }
+    public InputScript PadUp(PadButton button) { state.PadButtons[(int)button] = false; return Emit(); }
+    /// <summary>Presses the gamepad button for one frame.</summary>
+    public InputScript PadPress(PadButton button) => PadDown(button).PadUp(button);
+
+    /// <summary>A chord: <paramref name="hold"/> goes down, then <paramref name="press"/> for a frame, then both are let go.</summary>
+    public InputScript PadChord(PadButton hold, PadButton press) => PadDown(hold).PadDown(press).PadUp(press).PadUp(hold);
 
     public InputScript Axes(float horizontal, float vertical, int frames = 1)
     {

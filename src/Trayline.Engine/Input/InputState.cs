@@ -26,7 +26,10 @@ public sealed class InputState
     /// <summary>Where the host's pointer is, even while a tap asked for by <see cref="InjectTap"/> moves the pointer elsewhere.</summary>
     public Vector2 HostPointerPosition => injected ? hostPointer : current.PointerPosition;
 
-    /// <summary>A tap is being played in (its press or its release frame is still to come, or is this frame).</summary>
+    /// <summary>
+    /// The pointer is being played in: a tap asked for by <see cref="InjectTap"/> (its press or its release frame is
+    /// still to come, or is this frame), or a pointer steered by <see cref="SteerPointer"/> this frame.
+    /// </summary>
     public bool TapPending => tapFrames > 0 || injected;
 
     // A tap the keyboard focus asked for: in the next frame the pointer is at the point with the primary button
@@ -35,6 +38,10 @@ public sealed class InputState
     Vector2 tapAt, hostPointer;
     int tapFrames;
     bool injected, hostPrimary;
+    // A pointer a component steers (a keyboard cursor carrying things with the primary button held): what is asked
+    // for during one frame is the pointer of the next, in place of the host's; a frame without it gives the host's back.
+    Vector2 steerAt;
+    bool steerHeld, steerAsked;
 
     /// <summary>Plays a click at <paramref name="screenPoint"/> over the next two frames, as the keyboard's Enter on a focused button.</summary>
     public void InjectTap(Vector2 screenPoint)
@@ -42,6 +49,22 @@ public sealed class InputState
         tapAt = screenPoint;
         tapFrames = 2;
     }
+
+    /// <summary>
+    /// Puts the pointer at <paramref name="screenPoint"/> for the next frame, with the primary button held or not,
+    /// in place of the host's pointer and touches: the counter's keyboard cursor presses, carries and lets go as a
+    /// mouse drag does. Asked for again in every frame it goes on; the first frame without it has the host's
+    /// pointer back. A tap asked for by <see cref="InjectTap"/> goes first.
+    /// </summary>
+    public void SteerPointer(Vector2 screenPoint, bool primaryHeld)
+    {
+        steerAt = screenPoint;
+        steerHeld = primaryHeld;
+        steerAsked = true;
+    }
+
+    /// <summary>The pointer of this frame is one steered by <see cref="SteerPointer"/>.</summary>
+    public bool PointerSteered { get; private set; }
     public Vector2 PointerDelta { get; private set; }
 
     internal void BeginFrame(RawInput? next)
@@ -53,17 +76,22 @@ public sealed class InputState
             if (touches[i].Phase != TouchPhase.Ended) { prevIds[heldBefore] = touches[i].Id; prevPositions[heldBefore] = touches[i].Position; heldBefore++; }
         prevCount = heldBefore;
 
-        if (next != null) { current.CopyFrom(next); injected = false; }
-        else if (injected) { current.PointerPosition = hostPointer; current.MouseButtons[0] = hostPrimary; injected = false; }
+        if (next != null) current.CopyFrom(next);
+        else if (injected) { current.PointerPosition = hostPointer; current.MouseButtons[0] = hostPrimary; }
+        injected = false;
+        PointerSteered = false;
         if (tapFrames > 0)
         {
-            hostPointer = current.PointerPosition;
-            hostPrimary = current.MouseButtons[0];
-            current.PointerPosition = tapAt;
-            current.MouseButtons[0] = tapFrames == 2;
+            PlayIn(tapAt, tapFrames == 2);
             tapFrames--;
-            injected = true;
         }
+        else if (steerAsked)
+        {
+            PlayIn(steerAt, steerHeld);
+            current.TouchCount = 0; // a steered pointer is a mouse's: no finger is down beside it
+            PointerSteered = true;
+        }
+        steerAsked = false;
         PointerDelta = current.PointerPosition - previous.PointerPosition;
         pointerConsumed = false;
         virtualHorizontal = fedHorizontal;
@@ -90,6 +118,15 @@ public sealed class InputState
             if (ContainsCurrent(prevIds[p])) continue;
             touches[touchCount++] = new Touch { Id = prevIds[p], Position = prevPositions[p], Phase = TouchPhase.Ended };
         }
+    }
+
+    void PlayIn(Vector2 at, bool primary)
+    {
+        hostPointer = current.PointerPosition;
+        hostPrimary = current.MouseButtons[0];
+        current.PointerPosition = at;
+        current.MouseButtons[0] = primary;
+        injected = true;
     }
 
     int IndexOfPrev(int id)
@@ -180,6 +217,11 @@ public sealed class InputState
 
     /// <summary>The gamepad's main button (A) went down this frame.</summary>
     public bool GamepadFireDown => current.GamepadFire && !previous.GamepadFire;
+
+    // ---- gamepad buttons ----
+    public bool GetPadButton(PadButton button) => current.PadButtons[(int)button];
+    public bool GetPadButtonDown(PadButton button) => current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
+    public bool GetPadButtonUp(PadButton button) => !current.PadButtons[(int)button] && previous.PadButtons[(int)button];
 
     static bool Fire1(RawInput r, bool withMouse) => (withMouse && r.MouseButtons[0]) || r.Keys[(int)Key.LeftControl] || r.GamepadFire;
 }

@@ -20,8 +20,15 @@ public sealed class RawInput
     public readonly Vector2[] TouchPositions = new Vector2[MaxTouches];
     /// <summary>Analogue axes from a gamepad or a virtual stick, each −1 to 1; keys are added by the engine.</summary>
     public float AxisHorizontal, AxisVertical;
-    /// <summary>A gamepad's main button, counted as "Fire1".</summary>
-    public bool GamepadFire;
+    /// <summary>Gamepad buttons held, by <see cref="PadButton"/>.</summary>
+    public readonly bool[] PadButtons = new bool[(int)PadButton.Count];
+
+    /// <summary>A gamepad's main button (A), counted as "Fire1".</summary>
+    public bool GamepadFire
+    {
+        get => PadButtons[(int)PadButton.A];
+        set => PadButtons[(int)PadButton.A] = value;
+    }
 
     public void CopyFrom(RawInput other)
     {
@@ -33,7 +40,7 @@ public sealed class RawInput
         Array.Copy(other.TouchPositions, TouchPositions, MaxTouches);
         AxisHorizontal = other.AxisHorizontal;
         AxisVertical = other.AxisVertical;
-        GamepadFire = other.GamepadFire;
+        Array.Copy(other.PadButtons, PadButtons, PadButtons.Length);
     }
 
     public void Clear()
@@ -42,6 +49,17 @@ public sealed class RawInput
         Array.Clear(Keys);
         TouchCount = 0;
         AxisHorizontal = AxisVertical = 0;
-        GamepadFire = false;
+        Array.Clear(PadButtons);
+    }
+
+    /// <summary>The devices this frame holds input of: a pointer off the origin counts as the mouse's.</summary>
+    public InputDevices Devices()
+    {
+        var d = InputDevices.None;
+        if (PointerPosition != Vector2.Zero || Array.IndexOf(MouseButtons, true) >= 0) d |= InputDevices.Mouse;
+        if (TouchCount > 0) d |= InputDevices.Touch;
+        if (Array.IndexOf(Keys, true) >= 0) d |= InputDevices.Keyboard;
+        if (AxisHorizontal != 0f || AxisVertical != 0f || Array.IndexOf(PadButtons, true) >= 0) d |= InputDevices.Gamepad;
+        return d;
     }
 }

@@ -65,7 +65,7 @@ internal static class FrameCodec
             }
         }
         if ((parts & Part.Axes) != 0) { w.Write(f.AxisHorizontal); w.Write(f.AxisVertical); }
-        if ((parts & Part.Switches) != 0) w.Write(Switches(frame));
+        if ((parts & Part.Switches) != 0) w.Write7BitEncodedInt(Switches(frame));
         if ((parts & Part.Screen) != 0) { w.Write7BitEncodedInt(frame.ScreenWidth); w.Write7BitEncodedInt(frame.ScreenHeight); }
     }
 
@@ -101,10 +101,12 @@ internal static class FrameCodec
         if ((parts & Part.Axes) != 0) { f.AxisHorizontal = r.ReadSingle(); f.AxisVertical = r.ReadSingle(); }
         if ((parts & Part.Switches) != 0)
         {
-            byte s = r.ReadByte();
+            // Format 2 wrote one byte of three switches, which reads the same as a 7-bit encoded number.
+            int s = r.Read7BitEncodedInt();
             f.GamepadFire = (s & 1) != 0;
             frame.Fullscreen = (s & 2) != 0;
             frame.Paused = (s & 4) != 0;
+            for (int b = 1; b < f.PadButtons.Length; b++) f.PadButtons[b] = (s & (1 << (PadShift + b - 1))) != 0;
         }
         if ((parts & Part.Screen) != 0) { frame.ScreenWidth = r.Read7BitEncodedInt(); frame.ScreenHeight = r.Read7BitEncodedInt(); }
     }
@@ -124,7 +126,16 @@ internal static class FrameCodec
         return bits;
     }
 
-    static byte Switches(ReplayFrame f) => (byte)((f.Input.GamepadFire ? 1 : 0) | (f.Fullscreen ? 2 : 0) | (f.Paused ? 4 : 0));
+    // The switches: the gamepad's A, fullscreen and paused, then the other gamepad buttons from bit 3 on (format 3).
+    const int PadShift = 3;
+
+    static int Switches(ReplayFrame f)
+    {
+        int s = (f.Input.GamepadFire ? 1 : 0) | (f.Fullscreen ? 2 : 0) | (f.Paused ? 4 : 0);
+        var pad = f.Input.PadButtons;
+        for (int b = 1; b < pad.Length; b++) if (pad[b]) s |= 1 << (PadShift + b - 1);
+        return s;
+    }
 
     static bool SameTouches(RawInput a, RawInput b)
     {

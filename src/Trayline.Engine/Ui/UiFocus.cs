@@ -54,6 +54,13 @@ public sealed partial class UiFocus
         return true;
     }
 
+    /// <summary>Takes the focus off whatever has it: a scene whose own keys the player now uses (the counter's cursor).</summary>
+    public void Clear()
+    {
+        focused = null;
+        Visible = false;
+    }
+
     internal void Step()
     {
         var input = world.Input;

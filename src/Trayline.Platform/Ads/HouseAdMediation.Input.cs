@@ -77,6 +77,6 @@ public sealed partial class HouseAdMediation
         if (!keys) return;
         Array.Clear(input.Keys);
         input.AxisHorizontal = input.AxisVertical = 0;
-        input.GamepadFire = false;
+        Array.Clear(input.PadButtons);
     }
 }

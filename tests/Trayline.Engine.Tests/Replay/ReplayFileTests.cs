@@ -30,7 +30,8 @@ public sealed partial class ReplayFileTests : IDisposable
         host.Input.Drag(new Vector2(100, 100), new Vector2(600, 300), 12)
             .KeyPress(changeOneKey ? Key.R : Key.P).KeyDown(Key.LeftShift).Wait(3).KeyUp(Key.LeftShift)
             .TouchDown(new Vector2(50, 60)).MoveTo(new Vector2(70, 90), 4).TouchUp()
-            .Axes(0.5f, -1f, 20).Axes(0, 0).Wait(30);
+            .Axes(0.5f, -1f, 20).Axes(0, 0).Wait(30)
+            .PadChord(PadButton.LeftTrigger, PadButton.Y).PadPress(PadButton.Start).GamepadFire(true).PadChord(PadButton.RightShoulder, PadButton.B).GamepadFire(false);
         host.RunScript();
         host.World.Screen.Width = 900;
         host.World.Screen.Height = 600;
@@ -141,7 +142,7 @@ public sealed partial class ReplayFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("trayline-replay 3\nrest", "newer Trayline (replay format 3)")]
+    [InlineData("trayline-replay 4\nrest", "newer Trayline (replay format 4)")]
     [InlineData("trayline-replay 9000\n", "newer Trayline (replay format 9000)")]
     [InlineData("trayline-replay one\n", "unknown format")]
     [InlineData("trayline-replay 0\n", "unknown format")]
@@ -171,6 +172,30 @@ public sealed partial class ReplayFileTests : IDisposable
         using var reader = ReplayReader.Open(File("v1.rep"));
         Assert.Equal((5, "fold", 0L), (reader.Header.Seed, reader.Header.Scene, reader.Header.WallClockStart));
         Assert.Equal(30, ReplayReader.Scan(File("v1.rep")).Frames);
+    }
+
+    [Fact]
+    public void A_format_2_file_still_reads_its_gamepad_and_window_switches()
+    {
+        using (var w = new BinaryWriter(System.IO.File.Create(File("v2.rep"))))
+        {
+            w.Write(Encoding.ASCII.GetBytes("trayline-replay 2\n"));
+            w.Write("0.2.0");
+            w.Write(5);
+            w.Write("fold");
+            w.Write7BitEncodedInt(0);
+            w.Write(0L);
+            w.Write((byte)1); // a frame whose switches changed: the gamepad's A held, fullscreen
+            w.Write((byte)64);
+            w.Write((byte)3);
+        }
+        using var reader = ReplayReader.Open(File("v2.rep"));
+        var frame = new ReplayFrame();
+        Assert.True(reader.Next(frame));
+        Assert.True(frame.Input.GamepadFire);
+        Assert.True(frame.Fullscreen);
+        Assert.False(frame.Paused);
+        Assert.DoesNotContain(true, frame.Input.PadButtons[1..]);
     }
 
     [Fact]
