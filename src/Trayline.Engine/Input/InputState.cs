@@ -222,6 +222,8 @@ public sealed class InputState
     public bool GetPadButton(PadButton button) => current.PadButtons[(int)button];
     public bool GetPadButtonDown(PadButton button) => current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
     public bool GetPadButtonUp(PadButton button) => !current.PadButtons[(int)button] && previous.PadButtons[(int)button];
+    /// <summary>A shoulder or a trigger is held: a face button pressed now is part of a chord (see <see cref="PadButtons.ChordHeld"/>).</summary>
+    public bool PadChordHeld => PadButtons.ChordHeld(current.PadButtons);
 
     static bool Fire1(RawInput r, bool withMouse) => (withMouse && r.MouseButtons[0]) || r.Keys[(int)Key.LeftControl] || r.GamepadFire;
 }

@@ -28,6 +28,8 @@ public class PlateController : Component
     /// <summary>Template of the floating penalty text.</summary>
     public SceneObject money3dText;
     public MainGameController? mainGameController;
+    /// <summary>The plate follows the pointer towards a customer (its delivery routine carries it).</summary>
+    public bool isDragged;
 
     TrashBinController? bin;
 
@@ -57,6 +59,7 @@ public class PlateController : Component
         // delivers and resets, and the others then find the plate no longer deliverable.
         while (Kitchen.canDeliverOrder && Kitchen.deliveryQueueItems > 0)
         {
+            isDragged = true;
             if (KitchenView.TryPointerOnCounter(World, out var p)) Transform.Position = new Vector3(p.X, p.Y, -0.5f);
             KitchenView.SetAlpha(SceneObject, 0.5f);
             if (Input.TouchCount == 0 && !Input.GetMouseButton(0))
@@ -66,6 +69,7 @@ public class PlateController : Component
             }
             yield return null;
         }
+        isDragged = false;
     }
 
     /// <summary>The plate was let go: the last customer found close to it receives the stack.</summary>

@@ -109,4 +109,29 @@ internal static class CounterPainter
         }
         return c;
     }
+
+    /// <summary>
+    /// The ring of the counter's keyboard cursor: white, so its material tints it, with an ink edge that keeps it
+    /// seen on the pale plate and the dark grill alike; stretched to each place's size.
+    /// </summary>
+    public static PixelCanvas CursorRing()
+    {
+        var c = new PixelCanvas(160, 160);
+        var ring = Rect(12f, 12f, 136f, 136f, 34f).Shell(14f);
+        c.Paint(Rect(12f, 12f, 136f, 136f, 34f).Shell(22f), Ink.WithAlpha(0.55f));
+        c.Paint(ring, Palette.Paper);
+        // Corner ticks, brighter, so the ring reads as "here" and not as a frame of the picture.
+        foreach (var (x, y) in new[] { (30f, 30f), (130f, 30f), (30f, 130f), (130f, 130f) })
+            c.Paint(Circle(x, y, 9f), Palette.Paper);
+        return c;
+    }
+
+    /// <summary>A key cap for a dispenser's key or gamepad chord, its text drawn over it: wide enough for "LT+X".</summary>
+    public static PixelCanvas KeyCap()
+    {
+        var c = new PixelCanvas(128, 56);
+        c.Outlined(Rect(4f, 6f, 120f, 46f, 12f), Palette.Charcoal, Ink, 3f);
+        c.Outlined(Rect(4f, 3f, 120f, 42f, 12f), Palette.Paper, Ink, 3f);
+        return c;
+    }
 }

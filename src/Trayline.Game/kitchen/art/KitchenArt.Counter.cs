@@ -29,4 +29,8 @@ public static partial class KitchenArt
     public static Texture2D PatienceBarFill => Texture(KitchenPixels.PatienceBarFill);
 
     public static Texture2D Tick => Texture(KitchenPixels.Tick);
+
+    public static Texture2D CursorRing => Texture(KitchenPixels.CursorRing);
+
+    public static Texture2D KeyCap => Texture(KitchenPixels.KeyCap);
 }

@@ -42,6 +42,8 @@ public static partial class KitchenPixels
         Add(() => PatienceBarBack);
         Add(() => PatienceBarFill);
         Add(() => Tick);
+        Add(() => CursorRing);
+        Add(() => KeyCap);
         Add(() => Plate);
         Add(() => Grill);
         foreach (var g in Enum.GetValues<GrillLight>())

@@ -29,6 +29,12 @@ public static partial class KitchenPixels
 
     public static PixelCanvas Tick => ArtBook.Picture("tick", BubblePainter.Tick).Pixels;
 
+    /// <summary>The ring the keyboard cursor draws around the counter place it is at.</summary>
+    public static PixelCanvas CursorRing => ArtBook.Picture("cursor ring", CounterPainter.CursorRing).Pixels;
+
+    /// <summary>A blank key cap, for the key or chord a dispenser answers to.</summary>
+    public static PixelCanvas KeyCap => ArtBook.Picture("key cap", CounterPainter.KeyCap).Pixels;
+
     /// <summary>A product drawn as its ingredients stacked bottom first, as wanted in the order bubble.</summary>
     public static PixelCanvas ProductIcon(IReadOnlyList<int> recipe)
     {

@@ -25,7 +25,7 @@ public static class KitchenHalf
         MainGameController Controller, AudioSource? Music, SceneObject[] Dispensers,
         SceneObject Plate, SceneObject Grill, SceneObject CoffeeMaker, SceneObject TrashBin,
         KitchenPanels.BalanceParts Balance, TextLabel3D Tally, KitchenPanels.InstructionsParts Instructions,
-        KitchenPanels.EndParts End, KitchenHandlingBuilder.Parts Handling);
+        KitchenPanels.EndParts End, KitchenHandlingBuilder.Parts Handling, CounterCursor Cursor);
 
     /// <summary>Builds the counter under <paramref name="root"/>, which holds its parts.</summary>
     /// <param name="music">Whether the counter plays its own tune; a level keeps the game's music instead.</param>
@@ -121,6 +121,7 @@ public static class KitchenHalf
         var tally = KitchenPanels.Tally(w);
         mgc.goalBanner = KitchenPanels.GoalBanner(w);
         var handling = KitchenHandlingBuilder.Build(w, mgc);
-        return new Parts(mgc, tune, dispensers, plate, grill, coffeeMaker, bin, balance, tally, instructions, end, handling);
+        var cursor = CounterControls.Build(w);
+        return new Parts(mgc, tune, dispensers, plate, grill, coffeeMaker, bin, balance, tally, instructions, end, handling, cursor);
     }
 }
