@@ -29,8 +29,9 @@ public static class GameSetup
     /// <summary>Whether the game's catalogue has this scene, and an autoplayer for it when <paramref name="autoplay"/> asks for one.</summary>
     public static bool Offers(string scene, bool autoplay) => SceneTable.Find(scene) is { } row && (!autoplay || row.Autoplayer != null);
 
-    /// <summary>A player for the scene, or null when the scene has none.</summary>
-    public static IAutoplayer? CreateAutoplayer(World world, string scene) => SceneTable.Find(scene)?.Autoplayer?.Invoke();
+    /// <summary>A player for the scene, playing through <paramref name="device"/>, or null when the scene has none.</summary>
+    public static IAutoplayer? CreateAutoplayer(World world, string scene, PlayerDevice device = PlayerDevice.Mixed) =>
+        SceneTable.Find(scene)?.Autoplayer?.Invoke(device);
 
     /// <summary>How many restaurant levels there are: the level numbers run from 1 to this.</summary>
     public const int LevelCount = SelectedLevel.Count;

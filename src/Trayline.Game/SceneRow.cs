@@ -5,6 +5,6 @@ namespace Trayline.Game;
 
 /// <summary>
 /// One scene of the game: its name, its build index (null for a scene loaded only by name), the code that
-/// builds it, and the player that can play it on its own (null when it has none).
+/// builds it, and the player that can play it on its own through a device (null when it has none).
 /// </summary>
-public sealed record SceneRow(string Name, int? BuildIndex, Action<World> Build, Func<IAutoplayer>? Autoplayer = null);
+public sealed record SceneRow(string Name, int? BuildIndex, Action<World> Build, Func<PlayerDevice, IAutoplayer>? Autoplayer = null);

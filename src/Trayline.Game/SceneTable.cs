@@ -19,7 +19,7 @@ public static class SceneTable
     // Order does not matter. A name or a build index given twice stops the game at start-up with the reason.
     public static readonly IReadOnlyList<SceneRow> Rows =
     [
-        new(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build, () => new JourneyAutoplayer()),
+        new(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build, device => new JourneyAutoplayer(device)),
         new(SceneNames.MenuLoading, SceneNames.MenuLoadingIndex, MenuLoadingScene.Build),
         new(SceneNames.Menu, SceneNames.MenuIndex, MenuScene.Build),
         new(SceneNames.Selection, SceneNames.SelectionIndex, SelectionScene.Build),
@@ -27,12 +27,12 @@ public static class SceneTable
         new(SceneNames.LevelComplete, SceneNames.LevelCompleteIndex, ResultScreens.BuildComplete),
         new(SceneNames.LevelFailed, SceneNames.LevelFailedIndex, ResultScreens.BuildFailed),
         new(SceneNames.QuitScene, null, QuitSceneBuilder.Build),
-        new(SceneNames.GameVell, null, GameVellScene.Build, () => new KitchenAutoplayer()),
-        new(SceneNames.MenuVell, null, MenuVellScene.Build, () => new CareerAutoplayer()),
+        new(SceneNames.GameVell, null, GameVellScene.Build, device => new KitchenAutoplayer(device: device)),
+        new(SceneNames.MenuVell, null, MenuVellScene.Build, device => new CareerAutoplayer(device: device)),
         new(SceneNames.LevelSelectionVell, null, LevelSelectionVellScene.Build),
         new(SceneNames.ShopVell, null, ShopVellScene.Build),
         new(SceneNames.BuyCoinPackVell, null, BuyCoinPackVellScene.Build),
-        new(SceneNames.MainGame, SceneNames.MainGameIndex, MainGameScene.Build, () => new LevelAutoplayer()),
+        new(SceneNames.MainGame, SceneNames.MainGameIndex, MainGameScene.Build, device => new LevelAutoplayer(device: device)),
     ];
 
     /// <summary>Puts every row into the world's catalogue: the pinned build indices first, then the rest after them.</summary>

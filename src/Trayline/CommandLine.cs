@@ -1,3 +1,4 @@
+using Trayline.Engine.Hosting;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -50,11 +51,12 @@ public static class CommandLine
         var icon = new Option<string?>("--write-icon") { Description = "Save the game's icon as a PNG file and quit (for desktop entries and packages)." , CustomParser = ParseText };
         var remoteConfig = new Option<string?>("--remote-config") { Description = "Read the remote configuration from this address (a config server, e.g. http://127.0.0.1:8765/); also TRAYLINE_REMOTE_CONFIG." , CustomParser = ParseText };
         var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." , CustomParser = ParseText };
+        var device = new Option<PlayerDevice?>("--input") { Description = "With --autoplay: the one device the autoplayer plays through, keyboard, gamepad or mouse (without it, the mouse taps and the stick walks).", CustomParser = ParseDevice };
         var level = new Option<int?>("--level") { Description = $"Play this level, 1 to {GameSetup.LevelCount} (stored as the selected level before the scene loads).", CustomParser = ParseLevel };
 
         var root = new RootCommand("Trayline, a restaurant game.")
         {
-            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, noVsync, timing, size, record, replay, monkey, icon, level, remoteConfig,
+            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, device, noVsync, timing, size, record, replay, monkey, icon, level, remoteConfig,
         };
         root.SetAction(result =>
         {
@@ -71,6 +73,7 @@ public static class CommandLine
                 Seed = givenSeed ?? LaunchOptions.ClockSeed(),
                 SeedFromClock = givenSeed == null,
                 Autoplay = result.GetValue(autoplay),
+                Device = result.GetValue(device),
                 VSync = !result.GetValue(noVsync),
                 ReportTiming = result.GetValue(timing),
                 Width = w,
@@ -139,6 +142,19 @@ public static class CommandLine
         if (Value(r) is not { } text) return null;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= GameSetup.LevelCount) return n;
         r.AddError($"--level must be a level from 1 to {GameSetup.LevelCount}, not \"{text}\".");
+        return null;
+    }
+
+    static PlayerDevice? ParseDevice(ArgumentResult r)
+    {
+        if (Value(r) is not { } text) return null;
+        switch (text.ToLowerInvariant())
+        {
+            case "keyboard": return PlayerDevice.Keyboard;
+            case "gamepad": return PlayerDevice.Gamepad;
+            case "mouse": return PlayerDevice.Mouse;
+        }
+        r.AddError($"--input must be keyboard, gamepad or mouse, not \"{text}\".");
         return null;
     }
 

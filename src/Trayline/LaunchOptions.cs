@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     /// <summary>True when no seed was given and <see cref="Seed"/> comes from the clock.</summary>
     public bool SeedFromClock { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The one device the autoplayer plays through; null lets it tap with the mouse and walk with the stick.</summary>
+    public Trayline.Engine.Hosting.PlayerDevice? Device { get; init; }
     public bool VSync { get; init; } = true;
     public bool ReportTiming { get; init; }
     public int Width { get; init; } = 1280;

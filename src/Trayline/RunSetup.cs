@@ -69,9 +69,10 @@ internal sealed class RunSetup : IDisposable
             return run.Refuse($"There is no level {level}: the levels are 1 to {GameSetup.LevelCount}.");
 
         run.Autoplayer = replay != null ? new ReplayPlayer(replay) : null;
+        if (o.Device != null && !o.Autoplay) return run.Refuse("--input chooses the device the autoplayer plays through: it goes with --autoplay.");
         if (o.Autoplay)
         {
-            run.Autoplayer = GameSetup.CreateAutoplayer(world, scene);
+            run.Autoplayer = GameSetup.CreateAutoplayer(world, scene, o.Device ?? PlayerDevice.Mixed);
             if (run.Autoplayer == null) return run.Refuse($"The scene \"{scene}\" has no autoplayer.");
         }
 

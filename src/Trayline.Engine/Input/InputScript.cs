@@ -105,6 +105,8 @@ public sealed class InputScript
     }
 
     public InputScript KeyDown(Key key) { state.Keys[(int)key] = true; return Emit(); }
+    /// <summary>Sets whether the key is held from the next frame queued on, without queueing one: several keys change in one frame.</summary>
+    public InputScript KeyHold(Key key, bool down) { state.Keys[(int)key] = down; return this; }
     public InputScript KeyUp(Key key) { state.Keys[(int)key] = false; return Emit(); }
     /// <summary>Presses the key for one frame.</summary>
     public InputScript KeyPress(Key key) => KeyDown(key).KeyUp(key);

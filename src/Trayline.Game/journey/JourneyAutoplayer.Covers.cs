@@ -1,4 +1,5 @@
 using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
 using Trayline.Engine.Input;
 using Trayline.Engine.Services;
 using Trayline.Engine.Ui;
@@ -30,7 +31,9 @@ public sealed partial class JourneyAutoplayer
         if (showing)
         {
             if (++adFrames < AdLookFrames || !input.IsIdle) return true;
-            if (ads!.CloseButton(world.Screen.Width, world.Screen.Height) is { } close) tapAt(input, close.Center);
+            // The mouse taps its close button; the keyboard's Escape and the gamepad's B close it as well.
+            if (hands.Device is PlayerDevice.Keyboard or PlayerDevice.Gamepad) { hands.Back(input); cooldown = TapCooldown; }
+            else if (ads!.CloseButton(world.Screen.Width, world.Screen.Height) is { } close) tapAt(input, close.Center);
             return true;
         }
         if (world.Find("PopUp") != null) return putOff(world, input, "RateLater", "OK", "No");
@@ -56,7 +59,7 @@ public sealed partial class JourneyAutoplayer
         if (!input.IsIdle || watch.FramesInScene < SettleFrames) return true;
         if (cooldown > 0) { cooldown--; return true; }
         foreach (var b in popup.GetComponentsInChildren<UiButton>())
-            if (b.SceneObject.Name == button && b.SceneObject.GetComponent<UiRect>() is { } rect) { tapAt(input, rect.ScreenRect.Center); return true; }
+            if (b.SceneObject.Name == button && b.SceneObject.GetComponent<UiRect>() != null) { press(world, input, b.SceneObject); return true; }
         missing(world, button);
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
 using Trayline.Engine.Input;
 using Trayline.Engine.Ui;
 using Trayline.Game.Career;
@@ -96,7 +97,7 @@ public sealed partial class JourneyAutoplayer
         bool loseThisOne = !levelLost && SelectedLevel.Number(world.Prefs) == LevelLostOnPurpose;
         if (loseThisOne && floor != null && !boardShown(floor))
         {
-            if (input.IsIdle) input.Axes(0f, 0f);
+            if (input.IsIdle) { hands.StandStill(input); input.Wait(); }
             return;
         }
         Delegate(world, input, level);
@@ -126,28 +127,43 @@ public sealed partial class JourneyAutoplayer
         tapWorld(world, input, world.Find(BackButton.ObjectName));
     }
 
-    /// <summary>Presses on the slider at a share of its width and lets go, as a player sets a volume.</summary>
+    /// <summary>Presses on the slider at a share of its width and lets go, as a player sets a volume; with keys, nudges it right.</summary>
     void slide(World world, InputScript input, string name, float share)
     {
-        if (world.Find(name)?.GetComponent<UiRect>() is not { } rect) { missing(world, name); return; }
-        var r = rect.ScreenRect;
-        var at = new Vector2(r.X + r.Width * share, r.Y + r.Height / 2f);
-        input.MoveTo(at).Press(at).MoveTo(at + new Vector2(r.Width * 0.05f, 0f), 6).Release().Wait(2);
+        if (world.Find(name) is not { } slider || slider.GetComponent<UiRect>() is not { } rect) { missing(world, name); return; }
+        if (hands.Device is PlayerDevice.Keyboard or PlayerDevice.Gamepad) hands.Nudge(world, input, slider, 3);
+        else
+        {
+            var r = rect.ScreenRect;
+            var at = new Vector2(r.X + r.Width * share, r.Y + r.Height / 2f);
+            input.MoveTo(at).Press(at).MoveTo(at + new Vector2(r.Width * 0.05f, 0f), 6).Release().Wait(2);
+        }
         cooldown = TapCooldown;
     }
 
     void tapUi(World world, InputScript input, string name)
     {
-        if (world.Find(name)?.GetComponent<UiRect>() is not { } rect) { missing(world, name); return; }
-        tapAt(input, rect.ScreenRect.Center);
+        if (world.Find(name) is not { } button || button.GetComponent<UiRect>() == null) { missing(world, name); return; }
+        press(world, input, button);
     }
 
-    /// <summary>A tap on an object of the kitchen game's screens where its camera shows it.</summary>
+    /// <summary>A press on an object of the kitchen game's screens where its camera shows it.</summary>
     void tapWorld(World world, InputScript input, SceneObject? target)
     {
         if (target == null || world.MainCamera is not { } camera) { missing(world, BackButton.ObjectName); return; }
-        var p = camera.WorldToScreenPoint(target.Transform.Position);
-        tapAt(input, new Vector2(p.X, p.Y));
+        if (hands.Device == PlayerDevice.Mixed)
+        {
+            var p = camera.WorldToScreenPoint(target.Transform.Position);
+            tapAt(input, new Vector2(p.X, p.Y));
+            return;
+        }
+        press(world, input, target);
+    }
+
+    void press(World world, InputScript input, SceneObject button)
+    {
+        hands.Press(world, input, button);
+        cooldown = TapCooldown;
     }
 
     void tapAt(InputScript input, Vector2 at)

@@ -29,7 +29,15 @@ public sealed partial class JourneyAutoplayer : IAutoplayer
     /// <summary>Longer than this on one screen means the journey is stuck: the longest level and career level last five minutes.</summary>
     const int StuckFrames = 6 * 60 * 60;
 
-    readonly CareerAutoplayer career = new(TextWriter.Null, CareerLevelsToWin);
+    readonly CareerAutoplayer career;
+    readonly AutoplayHands hands;
+
+    /// <param name="device">Plays through this device alone; mixed (the default) taps with the mouse and walks with the stick.</param>
+    public JourneyAutoplayer(PlayerDevice device = PlayerDevice.Mixed)
+    {
+        hands = new AutoplayHands(device);
+        career = new CareerAutoplayer(TextWriter.Null, CareerLevelsToWin, device);
+    }
     LevelAutoplayer? level;
     readonly HashSet<string> screens = new();
     readonly SceneWatch watch = new();
@@ -51,6 +59,8 @@ public sealed partial class JourneyAutoplayer : IAutoplayer
         if (watch.NextFrame(world)) enterScene(world);
         if (closeCovers(world, input)) return;
         if (stuck(world)) return;
+        if (hands.Step(world, input)) return;
+        if (hands.Failure is { } failure) { missing(world, failure); return; }
 
         switch (world.ActiveSceneName)
         {
@@ -75,7 +85,7 @@ public sealed partial class JourneyAutoplayer : IAutoplayer
     {
         cooldown = 0;
         screens.Add(world.ActiveSceneName);
-        level = world.ActiveSceneName == SceneNames.MainGame ? new LevelAutoplayer(TextWriter.Null) : null;
+        level = world.ActiveSceneName == SceneNames.MainGame ? new LevelAutoplayer(TextWriter.Null, hands.Device) : null;
     }
 
     /// <summary>A screen that never moves on, or a player inside that gave up, ends the run with an error line.</summary>

@@ -35,10 +35,14 @@ public sealed class CareerAutoplayer : IAutoplayer
     /// <summary>Frames after a tap before the next look: a screen waits a second or so before it moves on.</summary>
     const int TapCooldown = 150;
 
-    public CareerAutoplayer(TextWriter? output = null, int levelsToWin = int.MaxValue)
+    readonly AutoplayHands hands;
+
+    /// <param name="device">Plays through this device alone; mixed (the default) taps with the mouse.</param>
+    public CareerAutoplayer(TextWriter? output = null, int levelsToWin = int.MaxValue, PlayerDevice device = PlayerDevice.Mixed)
     {
         this.output = output ?? Console.Out;
         this.levelsToWin = levelsToWin;
+        hands = new AutoplayHands(device);
     }
 
     public int LevelsWon => levelsWon;
@@ -50,6 +54,8 @@ public sealed class CareerAutoplayer : IAutoplayer
         if (watch.NextFrame(world)) enterScene(world);
         int framesInScene = watch.FramesInScene;
         string scene = world.ActiveSceneName;
+        if (hands.Step(world, input)) return;
+        if (hands.Failure != null) { fail(world, "could not press a button: " + hands.Failure); return; }
         if (scene == SceneNames.GameVell) { playLevel(world, input); return; }
         if (framesInScene > StuckFrames)
         {
@@ -75,7 +81,7 @@ public sealed class CareerAutoplayer : IAutoplayer
     {
         cooldown = 0;
         levelCounted = false;
-        kitchen = world.ActiveSceneName == SceneNames.GameVell ? new KitchenAutoplayer(TextWriter.Null) : null;
+        kitchen = world.ActiveSceneName == SceneNames.GameVell ? new KitchenAutoplayer(TextWriter.Null, hands.Device) : null;
         if (world.ActiveSceneName == SceneNames.ShopVell && pendingItem > 0)
         {
             if (world.Prefs.GetInt(PrefKeys.ShopItem(pendingItem)) == 1)
@@ -178,18 +184,27 @@ public sealed class CareerAutoplayer : IAutoplayer
         tap(world, input, world.Find(BackButton.ObjectName));
     }
 
-    /// <summary>A tap on the object where the camera shows it; an object missing from the screen is an error.</summary>
+    /// <summary>A press on the object where the camera shows it, through the player's device; an object missing from the screen is an error.</summary>
     void tap(World world, InputScript input, SceneObject? target)
     {
-        var camera = world.MainCamera;
-        if (target == null || camera == null)
+        if (target == null || world.MainCamera == null)
         {
-            world.Log.Error($"The career autoplayer found nothing to tap on {world.ActiveSceneName}");
-            world.Quit();
+            fail(world, $"found nothing to tap on {world.ActiveSceneName}");
             return;
         }
-        var p = camera.WorldToScreenPoint(target.Transform.Position);
-        input.TapAt(new Vector2(p.X, p.Y)).Wait(2);
+        if (hands.Device == PlayerDevice.Mixed)
+        {
+            // Where the object stands, as it always tapped: a few buttons' colliders reach past their pictures.
+            var p = world.MainCamera.WorldToScreenPoint(target.Transform.Position);
+            input.TapAt(new Vector2(p.X, p.Y)).Wait(2);
+        }
+        else hands.Press(world, input, target);
         cooldown = TapCooldown;
+    }
+
+    static void fail(World world, string why)
+    {
+        world.Log.Error("The career autoplayer " + why);
+        world.Quit();
     }
 }

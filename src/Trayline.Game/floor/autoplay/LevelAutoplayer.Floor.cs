@@ -1,5 +1,7 @@
 using System.Numerics;
 using Trayline.Engine.Core;
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Rendering;
 using Trayline.Engine.Input;
 using Trayline.Engine.Navigation;
 using Trayline.Engine.Ui;
@@ -13,7 +15,7 @@ public sealed partial class LevelAutoplayer
     int stuckFrames;
 
     /// <summary>The joystick tutorial, the start board and a pause panel, each answered with its button.</summary>
-    static bool boards(mainmanager floor, InputScript input)
+    bool boards(World world, mainmanager floor, InputScript input)
     {
         foreach (var panel in new[] { floor.JotstickTutorial, floor.startboard, floor.pasuepanel })
         {
@@ -21,22 +23,20 @@ public sealed partial class LevelAutoplayer
             // The first button on the panel: "Got it", "OK", "Resume".
             var button = panel.GetComponentInChildren<UiButton>();
             if (button == null) continue;
-            input.Axes(0f, 0f);
-            tap(input, button.SceneObject);
+            tap(world, input, button.SceneObject);
             return true;
         }
         return false;
     }
 
     /// <summary>Stops and taps a shown action button: pick up the tray, serve the table, put the tray down.</summary>
-    static bool buttons(playerController waiter, InputScript input)
+    bool buttons(World world, playerController waiter, InputScript input)
     {
         var shown = waiter.pickupBtn is { ActiveInHierarchy: true } pickup ? pickup
             : waiter.dropTrayBtn is { ActiveInHierarchy: true } tray ? tray
             : firstShown(waiter.dropBtns);
         if (shown == null) return false;
-        input.Axes(0f, 0f);
-        tap(input, shown);
+        tap(world, input, shown);
         return true;
     }
 
@@ -46,10 +46,10 @@ public sealed partial class LevelAutoplayer
         return null;
     }
 
-    static void tap(InputScript input, SceneObject button)
+    void tap(World world, InputScript input, SceneObject button)
     {
-        var r = button.GetComponent<UiRect>()!.ScreenRect;
-        input.TapAt(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)).Wait(2);
+        if (hands.Device == PlayerDevice.Mixed) input.Axes(0f, 0f); // stops, then taps
+        hands.Press(world, input, button);
     }
 
     /// <summary>One frame of walking along the walkable way to the first shown zone, the goal the guidance points at.</summary>
@@ -57,7 +57,7 @@ public sealed partial class LevelAutoplayer
     {
         var goal = world.FindByType<pointcollide>();
         var area = world.FindByType<NavigationSurface>()?.Area;
-        if (goal == null || area == null || waiter.player == null) { input.Axes(0f, 0f); return; }
+        if (goal == null || area == null || waiter.player == null) { hands.Walk(input, Vector2.Zero, stickPad(world)); return; }
         var at = waiter.player.Transform.Position;
         var target = goal.Transform.Position;
         int n = area.FindPath(at, target, corners, out _);
@@ -68,9 +68,12 @@ public sealed partial class LevelAutoplayer
         lastSpot = at;
         if (stuckFrames > 30) d = new Vector2(-d.Y, d.X) + new Vector2(world.Random.Range(-1f, 1f), world.Random.Range(-1f, 1f));
         if (d.LengthSquared() < 1e-6f) d = new Vector2(target.X - at.X, target.Z - at.Z);
-        if (d.LengthSquared() < 1e-6f) { input.Axes(0f, 1f); return; }
+        if (d.LengthSquared() < 1e-6f) { hands.Walk(input, new Vector2(0f, 1f), stickPad(world)); return; }
         d = Vector2.Normalize(d);
         // Screen up is +z, screen right +x: the camera keeps one orientation.
-        input.Axes(d.X, d.Y);
+        hands.Walk(input, d, stickPad(world));
     }
+
+    /// <summary>Where the on-screen stick is, for a player with the mouse alone.</summary>
+    static Rect? stickPad(World world) => world.FindByType<VirtualJoystick>()?.GetComponent<UiRect>()?.ScreenRect;
 }

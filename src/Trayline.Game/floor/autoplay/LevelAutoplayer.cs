@@ -25,7 +25,14 @@ public sealed partial class LevelAutoplayer : IAutoplayer
 
     enum Outcome { Unfinished, Complete, Failed }
 
-    public LevelAutoplayer(TextWriter? output = null) => kitchen = new KitchenAutoplayer(output ?? Console.Out);
+    readonly AutoplayHands hands;
+
+    /// <param name="device">Plays through this device alone; mixed (the default) taps with the mouse and walks with the stick.</param>
+    public LevelAutoplayer(TextWriter? output = null, PlayerDevice device = PlayerDevice.Mixed)
+    {
+        kitchen = new KitchenAutoplayer(output ?? Console.Out, device);
+        hands = new AutoplayHands(device);
+    }
 
     public bool Complete => outcome == Outcome.Complete;
     public bool Failed => outcome == Outcome.Failed;
@@ -57,11 +64,13 @@ public sealed partial class LevelAutoplayer : IAutoplayer
             kitchen.BeforeFrame(world, input);
             return;
         }
+        if (hands.Step(world, input)) return;
+        if (hands.Failure != null) { world.Log.Error("The level autoplayer could not press a button: " + hands.Failure); world.Quit(); return; }
         if (!input.IsIdle) return;
-        if (boards(floor, input)) return;
+        if (boards(world, floor, input)) return;
         var waiter = world.FindByType<playerController>();
-        if (waiter == null) { input.Axes(0f, 0f); return; }
-        if (buttons(waiter, input)) return;
+        if (waiter == null) { hands.StandStill(input); input.Wait(); return; }
+        if (buttons(world, waiter, input)) return;
         walk(world, waiter, input);
     }
 

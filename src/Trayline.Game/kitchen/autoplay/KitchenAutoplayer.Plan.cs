@@ -2,6 +2,7 @@ using System.Numerics;
 using Trayline.Engine.Core;
 using Trayline.Engine.Input;
 using Trayline.Engine.Rendering;
+using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen.Build;
 
 namespace Trayline.Game.Kitchen.Autoplay;
@@ -52,6 +53,14 @@ public sealed partial class KitchenAutoplayer
                 dispenserNames[id] = name = CounterBuilder.DispenserName(KitchenCatalogue.Ingredient(id));
             return World.Find(name)?.Transform.Position ?? Vector3.Zero;
         }
+
+        public KitchenAutoplayer.Spot DispenserSpot(int id) => KitchenAutoplayer.Spot.Dispenser(Dispenser(id), CookingBindings.IngredientSlot(id));
+
+        /// <summary>A place of the counter: where it stands, and the place itself for the cursor.</summary>
+        public KitchenAutoplayer.Spot Spot(SceneObject place) => new(place.Transform.Position, place);
+
+        /// <summary>The food on the grill: the mouse takes it where it lies, the cursor from the grill.</summary>
+        public KitchenAutoplayer.Spot OnGrillSpot(ProductMover food) => new(food.Transform.Position, Grill);
     }
 
     void play(Counter k, InputScript input)
@@ -62,7 +71,7 @@ public sealed partial class KitchenAutoplayer
         // Burnt food blocks the grill: it goes first.
         if (food != null && food.isOverburned)
         {
-            drag(k, input, food.Transform.Position, k.Bin.Transform.Position, 4);
+            carry(k, input, k.OnGrillSpot(food), k.Spot(k.Bin), 4);
             return;
         }
 
@@ -70,7 +79,7 @@ public sealed partial class KitchenAutoplayer
         if (target == null)
         {
             // Nobody can use what is on the plate: start again.
-            if (stack.Count > 0 && k.Kitchen.canDeliverOrder) { drag(k, input, k.Plate.Transform.Position, k.Bin.Transform.Position, 20); return; }
+            if (stack.Count > 0 && k.Kitchen.canDeliverOrder) { carry(k, input, k.Spot(k.Plate), k.Spot(k.Bin), 20); return; }
             idleFrames = 5;
             return;
         }
@@ -80,7 +89,7 @@ public sealed partial class KitchenAutoplayer
         {
             if (!target.isOnSeat || !k.Kitchen.canDeliverOrder) { idleFrames = 3; return; }
             var at = target.requestBubble != null && target.requestBubble.ActiveInHierarchy ? target.requestBubble.Transform.Position : target.Transform.Position;
-            drag(k, input, k.Plate.Transform.Position, at, 20);
+            carry(k, input, k.Spot(k.Plate), new Spot(at, target.SceneObject), 20);
             return;
         }
 
@@ -92,12 +101,12 @@ public sealed partial class KitchenAutoplayer
                 bool fits = food.factoryID == next;
                 // The wrong food burns and goes in the bin, unless it was spared: a hand full the moment it would have
                 // burnt keeps it warm for good. Then it goes on the plate, and the plate that fits nobody in the bin.
-                if ((fits || waitedOut(k, food)) && !k.Kitchen.deliveryQueueIsFull) drag(k, input, food.Transform.Position, k.Plate.Transform.Position);
+                if ((fits || waitedOut(k, food)) && !k.Kitchen.deliveryQueueIsFull) carry(k, input, k.OnGrillSpot(food), k.Spot(k.Plate));
                 else idleFrames = 10;
                 return;
             }
             if (food != null) { idleFrames = 3; return; } // still cooking
-            if (k.GrillState.isEmpty) drag(k, input, k.Dispenser(next), k.Grill.Transform.Position);
+            if (k.GrillState.isEmpty) carry(k, input, k.DispenserSpot(next), k.Spot(k.Grill));
             else idleFrames = 3;
             return;
         }
@@ -108,11 +117,11 @@ public sealed partial class KitchenAutoplayer
             for (int i = stack.Count + 1; i < recipe.Length; i++)
             {
                 if (!KitchenCatalogue.Ingredient(recipe[i]).NeedsGrill) continue;
-                drag(k, input, k.Dispenser(recipe[i]), k.Grill.Transform.Position);
+                carry(k, input, k.DispenserSpot(recipe[i]), k.Spot(k.Grill));
                 return;
             }
         }
-        drag(k, input, k.Dispenser(next), k.Plate.Transform.Position);
+        carry(k, input, k.DispenserSpot(next), k.Spot(k.Plate));
     }
 
     ProductMover? readyFood;

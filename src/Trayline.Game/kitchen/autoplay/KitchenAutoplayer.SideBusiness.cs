@@ -1,5 +1,6 @@
 using Trayline.Engine.Core;
 using Trayline.Engine.Input;
+using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Kitchen.Autoplay;
 
@@ -56,7 +57,7 @@ public sealed partial class KitchenAutoplayer
                 var at = c.requestBubble != null ? c.requestBubble.Transform.Position : c.Transform.Position;
                 if (id == KitchenCatalogue.SodaId && c.isOnSeat && world.Find("Soda Dispenser") is { } soda)
                 {
-                    drag(k, input, soda.Transform.Position, at);
+                    carry(k, input, Spot.Dispenser(soda.Transform.Position, CookingBindings.SodaSlot), new Spot(at, c.SceneObject));
                     return true;
                 }
                 if (id == KitchenCatalogue.CoffeeId)
@@ -64,7 +65,7 @@ public sealed partial class KitchenAutoplayer
                     coffeeWanted = true;
                     if (cup != null && cup.isProcessed && c.isOnSeat)
                     {
-                        drag(k, input, cup.Transform.Position, at);
+                        carry(k, input, new Spot(cup.Transform.Position, machine), new Spot(at, c.SceneObject));
                         return true;
                     }
                 }
@@ -76,19 +77,19 @@ public sealed partial class KitchenAutoplayer
         var maker = machine?.GetComponent<CoffeeMakerController>();
         if (coffeeWanted && cup == null && maker != null && maker.isEmpty && world.Find("Coffee Dispenser") is { } cups)
         {
-            drag(k, input, cups.Transform.Position, machine!.Transform.Position);
+            carry(k, input, Spot.Dispenser(cups.Transform.Position, CookingBindings.CoffeeSlot), k.Spot(machine!));
             return true;
         }
 
         if (sleepiest == null || jar == null || jar.ingameCandyIcon == null) return false;
         if (k.Kitchen.availableCandy > 0)
         {
-            drag(k, input, jar.ingameCandyIcon.Transform.Position, sleepiest.Transform.Position);
+            carry(k, input, Spot.Dispenser(jar.ingameCandyIcon.Transform.Position, CookingBindings.CandySlot), new Spot(sleepiest.Transform.Position, sleepiest.SceneObject));
             return true;
         }
         var buy = jar.buyMoreCandyBtn;
         if (buy == null || !buy.ActiveInHierarchy || KitchenBalance.Current(k.Kitchen) < CandyController.PackSize * jar.candyPrice) return false;
-        input.TapAt(k.Screen(buy.Transform.Position)).Wait(3);
+        tap(k, input, Spot.Dispenser(buy.Transform.Position, CookingBindings.CandySlot));
         return true;
     }
 

@@ -23,7 +23,14 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
     /// <summary>Frames of a drag from press to release; about a sixth of a second at 60 frames a second.</summary>
     const int DragFrames = 8;
 
-    public KitchenAutoplayer(TextWriter? output = null) => this.output = output ?? Console.Out;
+    readonly AutoplayHands hands;
+
+    /// <param name="device">Plays through this device alone; mixed (the default) drags with the mouse.</param>
+    public KitchenAutoplayer(TextWriter? output = null, PlayerDevice device = PlayerDevice.Mixed)
+    {
+        this.output = output ?? Console.Out;
+        hands = new AutoplayHands(device);
+    }
 
     public int OrdersServed => ordersServed;
 
@@ -31,6 +38,8 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
     {
         countServed(world);
         countSideBusiness(world);
+        if (hands.Step(world, input) || stepCarry(world, input)) return;
+        if (hands.Failure != null) { world.Log.Error("The kitchen autoplayer could not press a button: " + hands.Failure); return; }
         if (!input.IsIdle) return;
         if (idleFrames > 0) { idleFrames--; return; }
         if (!counter.Read(world) || counter.Kitchen.gameIsFinished) return;
@@ -57,16 +66,14 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
         served.RemoveWhere(static c => c.IsDestroyed);
     }
 
-    static bool closeInstructions(World world, InputScript input)
+    bool closeInstructions(World world, InputScript input)
     {
         var popup = world.Find("Instsructions");
         // A player who has seen how to play before finds it closed.
         if (popup == null || !popup.ActiveInHierarchy) return false;
         var button = popup.GetComponentInChildren<UiButton>();
-        var rect = button?.GetComponent<UiRect>();
-        if (rect == null) return false;
-        var r = rect.ScreenRect;
-        input.TapAt(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)).Wait(2);
+        if (button == null || button.GetComponent<UiRect>() == null) return false;
+        hands.Press(world, input, button.SceneObject);
         return true;
     }
 
