@@ -86,6 +86,8 @@ public sealed class AutoplayHands(PlayerDevice device)
             target = null;
             return false;
         }
+        // A button that takes the focus as it comes up does so at its first frame: the stick is not needed.
+        if (steps < 3 && target.GetComponent<FocusOnShow>() != null) { steps++; input.Wait(); return true; }
         if (++steps > MaxSteps) return GiveUp($"the focus never reached \"{target.Name}\" (it stayed on \"{focus.Focused?.SceneObject.Name}\")");
         if (device == PlayerDevice.Keyboard)
         {

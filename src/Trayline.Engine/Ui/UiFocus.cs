@@ -54,6 +54,18 @@ public sealed partial class UiFocus
         return true;
     }
 
+    /// <summary>
+    /// Gives the focus to <paramref name="target"/>, shown only if the focus already was, as a button that has just come
+    /// up asks for: Enter, Space or the gamepad's A then press it. False when it cannot be pressed now.
+    /// </summary>
+    public bool Offer(Component target)
+    {
+        if (!TryPlace(target, out var rect, out _)) return false;
+        focused = target;
+        FocusedRect = rect;
+        return true;
+    }
+
     /// <summary>Takes the focus off whatever has it: a scene whose own keys the player now uses (the counter's cursor).</summary>
     public void Clear()
     {

@@ -89,6 +89,7 @@ internal static class FloorInterface
             anchor.cam = floorCamera;
             Image(b, FloorArt.ActionButton);
             Button(b, onClick);
+            b.AddComponent<FocusOnShow>(); // the stick walks: Enter, Space or A press the button that has come up
             Label(w, b.Transform, text, 28f, Color.White, 10f).Alignment = TextAnchor.MiddleCenter;
             b.SetActive(false);
             return b;
