@@ -28,8 +28,15 @@ public sealed class AutoplayHands(PlayerDevice device)
     Rect lastRect;
     bool crosswise;
 
-    /// <summary>The press under way could not reach its button (it went, or the focus never got there).</summary>
-    public string? Failure { get; private set; }
+    string? failure;
+
+    /// <summary>Why the last press could not be made (the focus never reached its button), once; null when none failed.</summary>
+    public string? TakeFailure()
+    {
+        var f = failure;
+        failure = null;
+        return f;
+    }
 
     /// <summary>A press through the focus is under way.</summary>
     public bool Busy => target != null;
@@ -45,7 +52,7 @@ public sealed class AutoplayHands(PlayerDevice device)
 
     void Press(World world, InputScript input, SceneObject button, int right)
     {
-        Failure = null;
+        failure = null;
         StandStill(input);
         if (device is PlayerDevice.Mouse or PlayerDevice.Mixed)
         {
@@ -72,7 +79,8 @@ public sealed class AutoplayHands(PlayerDevice device)
         if (target == null) return false;
         if (!input.IsIdle) return true;
         var focus = world.Ui.Focus;
-        if (target.IsDestroyed || !target.ActiveInHierarchy) return GiveUp($"\"{target.Name}\" went before it was pressed");
+        // Gone before it was pressed (a popup closed by itself): nothing to press; the player looks again.
+        if (target.IsDestroyed || !target.ActiveInHierarchy) { target = null; return false; }
         if (Holds(focus, target))
         {
             if (nudges > 0)
@@ -108,7 +116,7 @@ public sealed class AutoplayHands(PlayerDevice device)
 
     bool GiveUp(string why)
     {
-        Failure = why;
+        failure = why;
         target = null;
         return false;
     }

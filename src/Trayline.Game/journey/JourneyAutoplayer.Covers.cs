@@ -36,6 +36,8 @@ public sealed partial class JourneyAutoplayer
             else if (ads!.CloseButton(world.Screen.Width, world.Screen.Height) is { } close) tapAt(input, close.Center);
             return true;
         }
+        // A press under way goes on before a popup is looked at again: it may be the one putting the popup off.
+        if (hands.Step(world, input)) return true;
         if (world.Find("PopUp") != null) return putOff(world, input, "RateLater", "OK", "No");
         if (world.Find("RateUs") is { } stars) return putOff(world, input, stars, "Close");
         if (world.Find("RatePanel") != null) return putOff(world, input, "Later");

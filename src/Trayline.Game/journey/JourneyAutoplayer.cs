@@ -60,7 +60,7 @@ public sealed partial class JourneyAutoplayer : IAutoplayer
         if (closeCovers(world, input)) return;
         if (stuck(world)) return;
         if (hands.Step(world, input)) return;
-        if (hands.Failure is { } failure) { missing(world, failure); return; }
+        if (hands.TakeFailure() is { } failure) { missing(world, failure); return; }
 
         switch (world.ActiveSceneName)
         {

@@ -55,7 +55,7 @@ public sealed class CareerAutoplayer : IAutoplayer
         int framesInScene = watch.FramesInScene;
         string scene = world.ActiveSceneName;
         if (hands.Step(world, input)) return;
-        if (hands.Failure != null) { fail(world, "could not press a button: " + hands.Failure); return; }
+        if (hands.TakeFailure() is { } failure) { fail(world, "could not press a button: " + failure); return; }
         if (scene == SceneNames.GameVell) { playLevel(world, input); return; }
         if (framesInScene > StuckFrames)
         {

@@ -65,7 +65,7 @@ public sealed partial class LevelAutoplayer : IAutoplayer
             return;
         }
         if (hands.Step(world, input)) return;
-        if (hands.Failure != null) { world.Log.Error("The level autoplayer could not press a button: " + hands.Failure); world.Quit(); return; }
+        if (hands.TakeFailure() is { } failure) { world.Log.Error("The level autoplayer could not press a button: " + failure); world.Quit(); return; }
         if (!input.IsIdle) return;
         if (boards(world, floor, input)) return;
         var waiter = world.FindByType<playerController>();

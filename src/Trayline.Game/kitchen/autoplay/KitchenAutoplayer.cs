@@ -39,7 +39,7 @@ public sealed partial class KitchenAutoplayer : IAutoplayer
         countServed(world);
         countSideBusiness(world);
         if (hands.Step(world, input) || stepCarry(world, input)) return;
-        if (hands.Failure != null) { world.Log.Error("The kitchen autoplayer could not press a button: " + hands.Failure); return; }
+        if (hands.TakeFailure() is { } failure) { world.Log.Error("The kitchen autoplayer could not press a button: " + failure); return; }
         if (!input.IsIdle) return;
         if (idleFrames > 0) { idleFrames--; return; }
         if (!counter.Read(world) || counter.Kitchen.gameIsFinished) return;
