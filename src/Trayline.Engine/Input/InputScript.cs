@@ -24,6 +24,9 @@ public sealed class InputScript
     /// <summary>Every device the frames queued so far hold input of: a player of one device never shows another.</summary>
     public InputDevices DevicesUsed { get; private set; }
 
+    /// <summary>Starts <see cref="DevicesUsed"/> afresh, from the next frame queued (the frames a test's set-up queued are forgotten).</summary>
+    public void ForgetDevicesUsed() => DevicesUsed = InputDevices.None;
+
     /// <summary>
     /// The next frame's input (the last state again once the script is exhausted). It is good for this
     /// frame: the next call may hand the same object out again with other contents.

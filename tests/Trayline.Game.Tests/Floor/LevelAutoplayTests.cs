@@ -1,3 +1,5 @@
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
 using Trayline.Game.Foundation;
 using Trayline.Game.Floor.Autoplay;
 
@@ -22,11 +24,25 @@ public class LevelAutoplayTests
     [Fact]
     public void A_stored_level_below_the_first_is_played_to_the_end_as_level_one() => PlayToTheEnd(-3, 0);
 
-    static void PlayToTheEnd(int stored, int levelIndex)
+    [Theory]
+    [InlineData(0, PlayerDevice.Keyboard, InputDevices.Keyboard)]
+    [InlineData(0, PlayerDevice.Gamepad, InputDevices.Gamepad)]
+    [InlineData(0, PlayerDevice.Mouse, InputDevices.Mouse)]
+    [InlineData(9, PlayerDevice.Keyboard, InputDevices.Keyboard)]
+    [InlineData(9, PlayerDevice.Gamepad, InputDevices.Gamepad)]
+    [InlineData(9, PlayerDevice.Mouse, InputDevices.Mouse)]
+    public void Through_one_device_alone_the_autoplayer_walks_cooks_and_serves_a_level_to_the_end(int levelIndex, PlayerDevice device, InputDevices used)
+    {
+        var input = PlayToTheEnd(levelIndex, levelIndex, device);
+        Assert.Equal(used, input.DevicesUsed);
+    }
+
+    static InputScript PlayToTheEnd(int stored, int levelIndex, PlayerDevice device = PlayerDevice.Mixed)
     {
         using var f = new FloorFixture(stored, returning: false);
+        f.Input.ForgetDevicesUsed();
         var lines = new StringWriter();
-        var player = new LevelAutoplayer(lines);
+        var player = new LevelAutoplayer(lines, device);
         f.Host.BeforeFrame += w => player.BeforeFrame(w, f.Input);
         float time = Game.Floor.Levels.All[levelIndex].Time;
         f.Host.RunUntil(() => f.World.QuitRequested, (int)(time * 60f) + 600);
@@ -38,5 +54,6 @@ public class LevelAutoplayTests
         Assert.True(player.TimeLeft >= time / 4f, summary);
         // The kitchen half served exactly the level's quota.
         Assert.Equal(Game.Kitchen.KitchenRules.LevelOrderQuota(levelIndex), lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        return f.Input;
     }
 }

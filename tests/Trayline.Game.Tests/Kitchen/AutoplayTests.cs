@@ -1,3 +1,5 @@
+using Trayline.Engine.Hosting;
+using Trayline.Engine.Input;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 using Trayline.Game.Kitchen.Autoplay;
@@ -23,6 +25,26 @@ public class AutoplayTests
         Assert.Equal(player.OrdersServed, lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         Assert.True(k.State.totalMoneyMade >= 8 * 90, summary);
         Assert.False(k.Controller.Instsructions!.ActiveSelf);
+        k.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(PlayerDevice.Keyboard, InputDevices.Keyboard)]
+    [InlineData(PlayerDevice.Gamepad, InputDevices.Gamepad)]
+    [InlineData(PlayerDevice.Mouse, InputDevices.Mouse)]
+    public void Through_one_device_alone_the_autoplayer_closes_how_to_play_and_serves_a_stream_of_orders(PlayerDevice device, InputDevices used)
+    {
+        var k = new KitchenFixture(p => p.SetInt(PrefKeys.selected, 6), closeInstructions: false);
+        var lines = new StringWriter();
+        var player = new KitchenAutoplayer(lines, device);
+        k.Host.BeforeFrame += w => player.BeforeFrame(w, k.Input);
+        k.Seconds(120f);
+
+        var summary = player.Summary(k.World);
+        Assert.True(player.OrdersServed >= 8, summary + "\n" + lines);
+        Assert.False(k.Controller.Instsructions!.ActiveSelf);
+        Assert.Equal(used, k.Input.DevicesUsed);
+        if (device != PlayerDevice.Mouse) Assert.True(player.SideRequestsServed + player.CandiesGiven > 0, summary); // the side business too
         k.AssertNoErrors();
     }
 

@@ -21,7 +21,8 @@ public sealed class KitchenFixture
 
     /// <param name="sideRequests">Off, customers want their main order only, so that a plate alone settles them.</param>
     /// <param name="store">The profile to play on; a fresh memory one when null.</param>
-    public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7, Action<World>? extra = null, bool sideRequests = true, IPreferenceStore? store = null)
+    /// <param name="closeInstructions">Off, how to play stays up for the test's own player to close.</param>
+    public KitchenFixture(Action<IPreferenceStore>? prefs = null, int seed = 7, Action<World>? extra = null, bool sideRequests = true, IPreferenceStore? store = null, bool closeInstructions = true)
     {
         var log = EngineLog.Null;
         log.Captured = Log;
@@ -38,7 +39,7 @@ public sealed class KitchenFixture
                 template.GetComponent<CustomerController>()!.availableSideReqs = [];
         });
         // A profile that has seen how to play starts with it closed.
-        if (World.Prefs.GetInt(Trayline.Game.Foundation.PrefKeys.howToPlaySeen) != 1) CloseInstructions();
+        if (closeInstructions && World.Prefs.GetInt(Trayline.Game.Foundation.PrefKeys.howToPlaySeen) != 1) CloseInstructions();
     }
 
     /// <summary>Taps "Let's cook!" on the instructions, as a player does first.</summary>
