@@ -8,7 +8,7 @@ namespace Trayline.Engine.Tests.Input;
 public class SteeredPointerTests
 {
     /// <summary>Steers the pointer in every frame while <see cref="At"/> is set, as a keyboard cursor carrying something does.</summary>
-    sealed class Cursor : Component
+    internal sealed class Cursor : Component
     {
         public Vector2? At;
         public bool Held = true;

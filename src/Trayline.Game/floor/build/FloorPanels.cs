@@ -74,7 +74,7 @@ internal static class FloorPanels
         var goal = Element(w, "Goal", startBoard.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(540f, 150f));
         var goalText = Text(goal, LevelGoal(levelIndex, Levels.At(levelIndex).Time), 25f, Ink);
         var ok = WideButton(w, startBoard, "OK", ButtonKind.Next, 0f, m.okbtn);
-        ok.AddComponent<FocusOnShow>(); // the clock runs and the stick walks: Enter, Space or A answer the board
+        ok.SceneObject.AddComponent<FocusOnShow>(); // the clock runs and the stick walks: Enter, Space or A answer the board
         // The OK also offers the swipe hint (once per installation), which puts itself away after ten seconds.
         ok.OnClick.AddListener(m.hand_and_text);
         ok.OnClick.AddListener(() => m.StartRoutine(m.Turn_Off()));
@@ -89,7 +89,7 @@ internal static class FloorPanels
         var how = Element(w, "How", tBoard.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(580f, 170f));
         Text(how, "Press the stick at the bottom left and drag it the way the waiter should walk.\nWASD, the arrow keys or a gamepad's stick work too.", 24f, Ink);
         var gotIt = WideButton(w, tBoard, "Got it", ButtonKind.Next, 0f, m.CloseJoyStickTutorial);
-        gotIt.AddComponent<FocusOnShow>();
+        gotIt.SceneObject.AddComponent<FocusOnShow>();
         // The clock runs while the player learns to walk: the board that follows promises the time that is left,
         // not the level's whole time, which the clock above it no longer shows.
         gotIt.OnClick.AddListener(() => goalText.Text = LevelGoal(levelIndex, m.timer));
