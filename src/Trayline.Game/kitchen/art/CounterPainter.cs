@@ -117,12 +117,12 @@ internal static class CounterPainter
     public static PixelCanvas CursorRing()
     {
         var c = new PixelCanvas(160, 160);
-        var ring = Rect(12f, 12f, 136f, 136f, 34f).Shell(14f);
-        c.Paint(Rect(12f, 12f, 136f, 136f, 34f).Shell(22f), Ink.WithAlpha(0.55f));
+        var ring = Rect(12f, 12f, 136f, 136f, 34f).Shell(9f);
+        c.Paint(Rect(12f, 12f, 136f, 136f, 34f).Shell(15f), Ink.WithAlpha(0.5f));
         c.Paint(ring, Palette.Paper);
         // Corner ticks, brighter, so the ring reads as "here" and not as a frame of the picture.
         foreach (var (x, y) in new[] { (30f, 30f), (130f, 30f), (30f, 130f), (130f, 130f) })
-            c.Paint(Circle(x, y, 9f), Palette.Paper);
+            c.Paint(Circle(x, y, 7f), Palette.Paper);
         return c;
     }
 
