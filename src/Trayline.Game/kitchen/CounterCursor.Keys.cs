@@ -39,7 +39,8 @@ public partial class CounterCursor
         var input = Input;
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt); // Alt+Enter is the window's fullscreen key
         bool key = false;
-        foreach (var k in bindings.PickKeys) key |= input.GetKeyDown(k);
+        var keys = bindings.PickKeys; // indexed: a foreach over the interface would allocate its enumerator every frame
+        for (int i = 0; i < keys.Count; i++) key |= input.GetKeyDown(keys[i]);
         bool pad = input.GetPadButtonDown(bindings.PadPick) && !input.PadChordHeld;
         if ((!key || alt) && !pad) return false;
         if (World.Ui.Focus.Focused != null) return false;

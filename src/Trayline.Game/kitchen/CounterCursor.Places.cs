@@ -24,14 +24,14 @@ public partial class CounterCursor
         grill = World.FindWithTag(KitchenTags.grill);
         coffeeMaker = World.FindWithTag(KitchenTags.coffeeMaker);
         trashBin = World.FindWithTag(KitchenTags.trashbin);
+        // Found once: in a game without candy the jar has switched itself off and is no place of the counter's.
+        jar = (dispensers[Foundation.CookingBindings.CandySlot] as CandyController ?? World.FindByType<CandyController>())?.ingameCandyIcon;
         place = plate;
     }
 
     /// <summary>The places as they stand now; a cursor whose customer has gone moves to the place nearest to where it was.</summary>
     void refreshPlaces()
     {
-        // The jar switches itself off in a game without candy; it is looked up until then.
-        if (jar == null || !jar.ActiveInHierarchy) jar = World.FindByType<CandyController>()?.ingameCandyIcon;
         places.Clear();
         Add(plate);
         Add(grill);

@@ -277,6 +277,28 @@ public class CounterCursorTests
     }
 
     [Fact]
+    public void Carrying_with_the_cursor_and_waiting_with_it_allocate_nothing_per_frame()
+    {
+        var h = Hands(InputDevices.Keyboard);
+        var k = h.Counter;
+        // Every seat taken: no customer arrives while the frames are measured.
+        Assert.True(k.Host.RunUntil(() => k.Customers.Count == KitchenLayout.Seats.Length && k.Customers.All(c => c.isOnSeat), 1200));
+        h.Move(Key.Right).Move(Key.Left);
+        k.Host.RunFrames(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        k.Host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        h.Take(KitchenCatalogue.BottomBun);
+        Assert.Equal(CounterCursor.Hand.Holding, h.Cursor.hand);
+        k.Host.RunFrames(60);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        k.Host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(CounterCursor.Hand.Holding, h.Cursor.hand);
+    }
+
+    [Fact]
     public void The_mouse_still_drags_and_hides_the_cursor()
     {
         var h = Hands(InputDevices.Keyboard);
