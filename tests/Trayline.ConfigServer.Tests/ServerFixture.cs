@@ -37,7 +37,9 @@ sealed class ServerFixture : IAsyncDisposable
         if (System.IO.File.GetLastWriteTimeUtc(File) <= stamp) System.IO.File.SetLastWriteTimeUtc(File, stamp.AddSeconds(1));
     }
 
-    public static async Task<bool> Until(Func<bool> condition, double seconds = 10)
+    // A wait, not a time limit on the server: it ends as soon as the condition holds, and its bound is generous
+    // because a machine busy with other builds can hold the server's file poll back for seconds.
+    public static async Task<bool> Until(Func<bool> condition, double seconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline)
