@@ -3,7 +3,10 @@ using Trayline.Engine.Physics;
 
 namespace Trayline.Game.Floor;
 
-/// <summary>The waiter's wall detector: set while the body touches an object tagged "Wall".</summary>
+/// <summary>
+/// The waiter's wall detector: set while the body touches an object tagged "Wall". The movement step walks on
+/// regardless (the waiter slides along the wall); the flag tells who asks whether the waiter stands at one.
+/// </summary>
 public class PlayerDetect : Component
 {
     public bool isWalled;

@@ -8,11 +8,16 @@ public partial class playerController
 {
     public const string Idle = "Idle", Walking = "Walking", WalkingBackward = "Walking Backward", Pickup = "pickup", PickupWalk = "pickup_walk";
 
-    /// <summary>One movement step: the rows of the table for the tray state, top to bottom; every row that holds applies.</summary>
+    /// <summary>
+    /// One movement step: the rows of the table for the tray state, top to bottom; every row that holds applies.
+    /// A wall contact does not stop the step: the waiter's body is pushed out of what it walks into by the
+    /// shortest way, which keeps the part of the step along the surface, so it slides along walls, tables and
+    /// chairs as it does along anything else. Stopping at every wall contact made it stick to walls (moving only
+    /// every other step) and would have held it against a wall for good had the push not just cleared it.
+    /// </summary>
     public void PlayerMovement()
     {
         if (player == null) return;
-        if (player.GetComponent<PlayerDetect>() is { isWalled: true }) return;
         float x = axisX, y = axisY;
         if (Tray != null && Tray.ActiveSelf)
         {

@@ -116,6 +116,72 @@ public class MovementTests
         Assert.True(f.WaiterAt.X > at.X + 0.4f, "it walked away from the wall");
     }
 
+    /// <summary>
+    /// Held "up" against the front edge of a table turned by 30°, the waiter slides along the edge at the part of
+    /// its speed along it (sin 30°, half its speed) and never sinks into the table.
+    /// </summary>
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(-30f)]
+    public void Held_up_against_a_table_edge_at_an_angle_the_waiter_slides_along_it(float angle)
+    {
+        using var f = new FloorFixture(2);
+        f.Start();
+        var table = f.World.Find("Table2")!.Transform;
+        table.Rotation = Angles.FromEuler(0f, angle, 0f);
+        f.Waiter.player!.GetComponent<Rigidbody>()!.Teleport(new Vector3(table.Position.X, 0f, 1.6f));
+        f.Host.RunFrames(2);
+
+        f.Input.KeyDown(Key.W).Wait(120); // about 1.4 s to the edge, then sliding
+        f.Host.RunScript(0);
+        var from = f.WaiterAt;
+        long steps = f.World.Physics.StepCount;
+        f.Input.Wait(90);
+        f.Host.RunScript(0);
+        float seconds = (f.World.Physics.StepCount - steps) * f.World.Time.FixedDeltaTime;
+        var velocity = (f.WaiterAt - from) / seconds;
+        f.Input.KeyUp(Key.W);
+        f.Host.RunScript();
+
+        // The front face's outward normal; "up" is +z, so what is left of it runs along the face.
+        var normal = Vector3.Transform(-Vector3.UnitZ, table.Rotation);
+        var up = Vector3.UnitZ;
+        var along = up - Vector3.Dot(up, normal) * normal;
+        Assert.True(Vector3.Distance(along, velocity) < 0.03f, $"slid at {velocity}, expected {along}");
+        Assert.Equal(MathF.Sin(MathF.Abs(angle) * MathF.PI / 180f), velocity.Length(), 1);
+        // Still outside the table by the waiter's radius.
+        var face = table.Position + normal * 0.55f;
+        float clearance = Vector3.Dot(f.WaiterAt - face, normal);
+        Assert.True(clearance > 0.29f, $"{clearance} from the edge");
+    }
+
+    /// <summary>Held diagonally into a wall, the waiter slides along it at the part of its speed along the wall (cos 45°).</summary>
+    [Fact]
+    public void Held_diagonally_into_a_wall_the_waiter_slides_along_it_at_full_pace()
+    {
+        using var f = new FloorFixture(2);
+        f.Start();
+        var wall = f.World.Find("LeftWall")!.Transform;
+        float inner = wall.Position.X + wall.LossyScale.X / 2f;
+        f.Waiter.player!.GetComponent<Rigidbody>()!.Teleport(new Vector3(inner + 0.6f, 0f, 1.8f));
+        f.Host.RunFrames(2);
+
+        f.Input.KeyDown(Key.A).KeyDown(Key.W).Wait(40);
+        f.Host.RunScript(0);
+        var from = f.WaiterAt;
+        long steps = f.World.Physics.StepCount;
+        f.Input.Wait(60);
+        f.Host.RunScript(0);
+        float seconds = (f.World.Physics.StepCount - steps) * f.World.Time.FixedDeltaTime;
+        var velocity = (f.WaiterAt - from) / seconds;
+        f.Input.KeyUp(Key.A).KeyUp(Key.W);
+        f.Host.RunScript();
+
+        Assert.Equal(MathF.Sqrt(0.5f), velocity.Z, 2);
+        Assert.Equal(0f, velocity.X, 2);
+        Assert.True(f.WaiterAt.X >= inner + 0.29f, $"{f.WaiterAt.X} past the wall face {inner}");
+    }
+
     [Fact]
     public void A_table_stops_the_waiter_too()
     {
