@@ -108,6 +108,9 @@ public static class MainGameScene
         managerObject.HoldParts(new Parts(m, room, waiter, controls, panels, kitchen));
     }
 
+    /// <summary>How far ahead of the waiter's feet the path arrow's shape lies, toward where it points.</summary>
+    const float PathArrowAhead = 0.75f;
+
     static void Guidance(World w, Transform s1, mainmanager m, WaiterBuilder.Parts waiter, SceneObject checkpoint)
     {
         // The path arrow walks with the waiter and points along the walkable way to the goal.
@@ -117,7 +120,10 @@ public static class MainGameScene
         agent.UpdatePosition = false;
         var arrow = path.AddComponent<Arrow>();
         arrow.pos = waiter.ArrowSpot;
+        // The arrow turns about the waiter's feet and shows its shape ahead of them, clear of the waiter's body,
+        // on the side it points to.
         var shape = w.CreateObject("Shape", path.Transform);
+        shape.Transform.LocalPosition = new Vector3(0f, 0f, PathArrowAhead);
         var r = shape.AddComponent<MeshRenderer>();
         r.Mesh = FloorMeshes.Arrow;
         r.Material = FloorArt.Glow(FloorArt.PathArrow);

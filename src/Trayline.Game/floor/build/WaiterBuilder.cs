@@ -69,8 +69,9 @@ internal static class WaiterBuilder
         }
         tray.SetActive(false);
 
+        // Where the path arrow stands and plans from: at the waiter's feet (it draws its shape ahead of them).
         var spot = w.CreateObject("ArrowSpot", t);
-        spot.Transform.LocalPosition = new Vector3(0f, 0.06f, 0.75f);
+        spot.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
 
         var anim = waiter.AddComponent<LegacyAnimation>();
         anim.PlayAutomatically = true;

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Trayline.Engine.Core;
+using Trayline.Engine.Navigation;
+using Trayline.Game.Floor;
+using Trayline.Game.Floor.Autoplay;
+
+namespace Trayline.Game.Tests.Floor;
+
+/// <summary>
+/// The yellow path arrow is what a person follows: at every frame of a level played to its end, a short walk the
+/// way it points keeps the waiter clear of every table, chair and wall and brings it no farther from its goal
+/// along the walkable way. The walk ends where the way turns, if that comes first: there the arrow turns too.
+/// </summary>
+public class PathArrowTests
+{
+    /// <summary>A short walk: half a second at full push.</summary>
+    const float ShortWay = 0.5f;
+
+    /// <summary>The waiter's radius (0.3) less a little: a walk that comes this close to a table has run into it.</summary>
+    const float Body = 0.25f;
+
+    [Theory]
+    [MemberData(nameof(LevelAutoplayTests.AllLevels), MemberType = typeof(LevelAutoplayTests))]
+    public void A_short_walk_the_way_the_path_arrow_points_is_clear_and_leads_on_at_every_frame_of_a_level(int levelIndex)
+    {
+        using var f = new FloorFixture(levelIndex, returning: false);
+        var player = new LevelAutoplayer(TextWriter.Null);
+        f.Host.BeforeFrame += w => player.BeforeFrame(w, f.Input);
+        var walkway = f.World.FindByType<NavigationSurface>()!.Area;
+        var body = WalkableArea.Build(f.World, walkway.Floor, Body, walkway.FloorY);
+        var corners = new Vector3[walkway.MaxCorners];
+        var faults = new List<string>();
+        int checkedFrames = 0;
+        f.Host.AfterFrame += w =>
+        {
+            if (faults.Count >= 5) return;
+            var fault = Check(w, walkway, body, corners, ref checkedFrames);
+            if (fault != null) faults.Add($"frame {w.Time.FrameCount}: {fault}");
+        };
+        f.Host.RunUntil(() => f.World.QuitRequested, (int)(Levels.All[levelIndex].Time * 60f) + 600);
+
+        Assert.True(player.Complete, player.Summary(f.World));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // The floor was walked, and looked at, for most of the level.
+        Assert.True(checkedFrames > 600, $"{checkedFrames} frames checked");
+    }
+
+    /// <summary>What is wrong with the arrow in this frame, or null (also when there is nothing to follow).</summary>
+    static string? Check(World w, WalkableArea walkway, WalkableArea body, Vector3[] corners, ref int checkedFrames)
+    {
+        var floor = w.FindByType<mainmanager>();
+        var arrow = w.FindByType<Arrow>();
+        if (floor?.Camera is not { ActiveInHierarchy: true } || floor.Player is not { ActiveInHierarchy: true }) return null;
+        if (arrow?.Target is not { } goal || !goal.SceneObject.ActiveInHierarchy) return null;
+        var at = floor.Player.Transform.Position;
+        float left = PathLength(walkway, at, goal.Position, corners, out float straight);
+        if (left < 0.3f) return null; // at the goal: every way leads away from its middle
+        var heading = arrow.Transform.Forward;
+        heading.Y = 0f;
+        heading = Vector3.Normalize(heading);
+        float way = MathF.Min(ShortWay, straight);
+        var to = at + heading * way;
+        checkedFrames++;
+        var seen = $"at ({at.X:0.00}, {at.Z:0.00}) toward {goal.SceneObject.Name} the arrow points ({heading.X:0.00}, {heading.Z:0.00})";
+        if (!body.IsClear(at, to) || !body.IsWalkable(to)) return seen + " into an obstacle";
+        float after = PathLength(walkway, to, goal.Position, corners, out _);
+        if (after > left + 0.02f) return seen + $" away from the goal ({left:0.00} left, then {after:0.00})";
+        return null;
+    }
+
+    /// <summary>The walkable way's length from <paramref name="from"/> to <paramref name="to"/>, and how far it runs straight before it first turns.</summary>
+    static float PathLength(WalkableArea area, Vector3 from, Vector3 to, Vector3[] corners, out float straight)
+    {
+        int n = area.FindPath(from, to, corners, out _);
+        static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+        straight = n > 1 ? Flat(from, corners[1]) : 0f;
+        float length = n > 0 ? Flat(from, corners[0]) : 0f;
+        for (int i = 1; i < n; i++) length += Flat(corners[i - 1], corners[i]);
+        return length;
+    }
+}
