@@ -9,7 +9,8 @@ public sealed partial class World
     /// <list type="number">
     /// <item>Input: the gamepad's B becomes the back key, frame services (a full-screen advertisement) take the
     ///   presses meant for them, then the host's (or the test script's) snapshot is frozen for the frame.</item>
-    /// <item>Time advances: unscaled frame time (clamped to 0.1 s), scaled = unscaled × time scale.</item>
+    /// <item>Time advances: unscaled frame time (clamped to 0.1 s), scaled = unscaled × time scale, or 0 while
+    ///   a time hold holds (a full-screen advertisement covers the game).</item>
     /// <item>Physics steps at the fixed step of scaled time, as many as the accumulator holds: every
     ///   physics-step hook, then rigid-body rotations, then trigger and collision enter/stay/exit.</item>
     /// <item>Components enabled for the first time get their first-enable hook, before their first frame hook.</item>

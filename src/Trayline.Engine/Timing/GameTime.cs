@@ -2,7 +2,8 @@ namespace Trayline.Engine.Timing;
 
 /// <summary>
 /// The world's clock. The host supplies the unscaled frame time; everything else derives from it.
-/// A time scale of 0 freezes scaled waits, physics steps and <see cref="TimeSinceSceneLoad"/>.
+/// A time scale of 0 freezes scaled waits, physics steps and <see cref="TimeSinceSceneLoad"/>; so does a hold
+/// (<see cref="AddHold"/>) for as long as it holds, without touching the time scale.
 /// </summary>
 public sealed class GameTime
 {
@@ -37,12 +38,33 @@ public sealed class GameTime
     internal float fixedAccumulator;
     internal bool inFixedStep;
 
+    readonly List<ITimeHold> holds = new();
+
+    /// <summary>Adds something that stops scaled time while it holds (see <see cref="ITimeHold"/>); adding it twice adds it once.</summary>
+    public void AddHold(ITimeHold hold)
+    {
+        ArgumentNullException.ThrowIfNull(hold);
+        if (!holds.Contains(hold)) holds.Add(hold);
+    }
+
+    public void RemoveHold(ITimeHold hold) => holds.Remove(hold);
+
+    /// <summary>Scaled time stood still in this frame because a hold held it.</summary>
+    public bool Held { get; private set; }
+
+    bool AnyHolds()
+    {
+        for (int i = 0; i < holds.Count; i++) if (holds[i].HoldsTime) return true;
+        return false;
+    }
+
     internal void Advance(float unscaled)
     {
         if (float.IsNaN(unscaled) || unscaled < 0) unscaled = 0;
         unscaled = Math.Min(unscaled, MaxFrameTime);
         UnscaledDeltaTime = unscaled;
-        DeltaTime = unscaled * timeScale;
+        Held = AnyHolds();
+        DeltaTime = Held ? 0f : unscaled * timeScale;
         Time += DeltaTime;
         RealtimeSinceStartup += unscaled;
         TimeSinceSceneLoad += DeltaTime;

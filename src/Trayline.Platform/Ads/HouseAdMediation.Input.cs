@@ -9,6 +9,10 @@ public sealed partial class HouseAdMediation
 {
     bool pointerWasDown;
     bool escapeWasDown;
+    // Keys held while a full-screen advertisement was up are the advertisement's until they are let go: the Escape
+    // that closed it must not reach the game as it comes up again (as a release, it resumed a paused game).
+    readonly bool[] keysTaken = new bool[(int)Key.Count];
+    bool anyKeyTaken;
     Vector2 pressStart;
     // The press this service took: the game never sees it, from its start to its release.
     bool pressTaken;
@@ -40,10 +44,12 @@ public sealed partial class HouseAdMediation
                 else if (r.Action.Contains(position) && r.Action.Contains(pressStart)) ClickFullScreen();
             }
             else if (escapePressed) CloseFullScreen();
+            NoteKeysTaken(input);
             Take(input, keys: true);
             if (ended) pressTaken = false;
             return;
         }
+        if (anyKeyTaken) HideTakenKeys(input);
 
         if (began)
         {
@@ -60,6 +66,32 @@ public sealed partial class HouseAdMediation
             pressedView = null;
         }
         Take(input, keys: false);
+    }
+
+    void NoteKeysTaken(RawInput input)
+    {
+        for (int k = 0; k < keysTaken.Length; k++)
+        {
+            if (!input.Keys[k]) continue;
+            keysTaken[k] = true;
+            anyKeyTaken = true;
+        }
+    }
+
+    /// <summary>Keeps the keys the advertisement took from the game while they are still held; a key let go is the game's again.</summary>
+    void HideTakenKeys(RawInput input)
+    {
+        anyKeyTaken = false;
+        for (int k = 0; k < keysTaken.Length; k++)
+        {
+            if (!keysTaken[k]) continue;
+            if (input.Keys[k])
+            {
+                input.Keys[k] = false;
+                anyKeyTaken = true;
+            }
+            else keysTaken[k] = false;
+        }
     }
 
     HouseAdUnit? ViewAt(Vector2 p, int w, int h)

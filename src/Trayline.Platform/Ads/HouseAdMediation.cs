@@ -1,6 +1,7 @@
 using Trayline.Engine.Core;
 using Trayline.Engine.Rendering;
 using Trayline.Engine.Services;
+using Trayline.Engine.Timing;
 
 namespace Trayline.Platform;
 
@@ -8,9 +9,11 @@ namespace Trayline.Platform;
 /// The advertising mediation stand-in: it serves the game's own house advertisements, drawn above the game
 /// (see <see cref="Paint"/>) and closed or clicked with the pointer. Loading takes a short random time and may
 /// fail (<see cref="HouseAdOptions"/>). Every notification is queued and raised at the frame's service step,
-/// on the frame thread. Register it with <see cref="Install"/>.
+/// on the frame thread. As on the phones the game came from, a full-screen advertisement covers the game and
+/// the game stands still until it closes: it holds the world's game time while it is up. Register it with
+/// <see cref="Install"/>.
 /// </summary>
-public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOverlayPainter, IAdScreen
+public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOverlayPainter, IAdScreen, ITimeHold
 {
     readonly HouseAdOptions options;
     readonly IReadOnlyList<HouseAdCreative> creatives;
@@ -31,15 +34,19 @@ public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOve
         foreach (var f in Enum.GetValues<AdFormat>()) events[f] = new AdFormatEvents();
     }
 
-    /// <summary>Registers the service with the world: its services, its frame step and its overlay.</summary>
+    /// <summary>Registers the service with the world: its services, its frame step, its overlay and its hold on game time.</summary>
     public HouseAdMediation Install(World world)
     {
         world.Services.Set<IAdMediation>(this);
         world.Services.Set<IAdScreen>(this);
         world.AddFrameService(this);
         world.AddOverlayPainter(this);
+        world.Time.AddHold(this);
         return this;
     }
+
+    /// <summary>A full-screen advertisement is up: the game's scaled time stands still (real-time waits run on).</summary>
+    bool ITimeHold.HoldsTime => ShowingFullScreen != null;
 
     public string SdkKey { get; private set; } = "";
     public bool IsInitialized { get; private set; }

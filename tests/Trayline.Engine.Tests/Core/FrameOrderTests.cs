@@ -74,6 +74,51 @@ public class FrameOrderTests
         Assert.InRange(probe.FixedSteps, 50, 56);
     }
 
+    /// <summary>A full-screen advertisement's hold: scaled time stands still, real time runs, and the game's own time scale is kept.</summary>
+    [Fact]
+    public void A_time_hold_freezes_scaled_waits_scheduled_calls_and_physics_but_not_real_waits_and_keeps_the_time_scale()
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        var probe = host.World.CreateObject("probe").AddComponent<WaitProbe>();
+        var hold = new Hold { On = true };
+        host.World.Time.AddHold(hold);
+        host.World.Time.AddHold(hold); // once is enough
+        host.World.Time.TimeScale = 0.5f;
+        host.RunFrames(20); // two real seconds
+        Assert.True(probe.RealDone);
+        Assert.False(probe.ScaledDone);
+        Assert.False(probe.ScheduledDone);
+        Assert.Equal(0, probe.FixedSteps);
+        Assert.Equal(0f, host.World.Time.TimeSinceSceneLoad);
+        Assert.Equal(0f, host.World.Time.DeltaTime);
+        Assert.True(host.World.Time.Held);
+        Assert.Equal(0.5f, host.World.Time.TimeScale);
+        Assert.Equal(2.0, host.World.Time.RealtimeSinceStartup, 3);
+
+        // Let go, time runs on at the game's own pace (half speed here): one scaled second in two real ones.
+        hold.On = false;
+        host.RunFrames(19);
+        Assert.False(probe.ScaledDone);
+        host.RunFrames(2);
+        Assert.True(probe.ScaledDone);
+        Assert.True(probe.ScheduledDone);
+        Assert.False(host.World.Time.Held);
+        Assert.Equal(0.05f, host.World.Time.DeltaTime, 5);
+
+        // Taken away, a hold no longer counts, whatever it says.
+        hold.On = true;
+        host.World.Time.RemoveHold(hold);
+        float before = host.World.Time.TimeSinceSceneLoad;
+        host.Frame();
+        Assert.True(host.World.Time.TimeSinceSceneLoad > before);
+    }
+
+    sealed class Hold : ITimeHold
+    {
+        public bool On;
+        public bool HoldsTime => On;
+    }
+
     [Fact]
     public void Zero_second_wait_and_frame_wait_resume_in_a_later_frame()
     {
@@ -87,11 +132,12 @@ public class FrameOrderTests
 
     internal sealed class WaitProbe : Component
     {
-        public bool ScaledDone, RealDone;
+        public bool ScaledDone, RealDone, ScheduledDone;
         public int FixedSteps;
         public long ZeroWaitResumedAt = -1;
         protected internal override void OnCreate()
         {
+            Schedule(() => ScheduledDone = true, 1f);
             StartRoutine(Scaled());
             StartRoutine(Real());
             StartRoutine(Zero());
