@@ -33,6 +33,7 @@ public class CountdownTests
         using var f = new FloorFixture(0);
         f.Start();
         f.WalkIntoTheKitchen();
+        f.LetsCook();
         float before = f.Floor.timer;
         f.Host.RunSeconds(1f);
         Assert.Equal(before - 1f, f.Floor.timer, 1); // the countdown runs on in the kitchen

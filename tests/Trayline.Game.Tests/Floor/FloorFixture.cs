@@ -103,6 +103,13 @@ public sealed class FloorFixture : IDisposable
         Assert.True(KitchenShown);
     }
 
+    /// <summary>Presses "Let's cook!" on how to play when it covers the counter (a first game); the level's clock waits for it.</summary>
+    public void LetsCook()
+    {
+        var card = World.FindByType<Trayline.Game.Kitchen.MainGameController>()?.Instsructions;
+        if (card is { ActiveInHierarchy: true }) Tap(card.GetComponentInChildren<UiButton>()!.SceneObject);
+    }
+
     /// <summary>Where a zone is; the goal the guidance points at is the first one shown.</summary>
     public Vector3 Goal => World.FindByType<pointcollide>()!.Transform.Position;
 

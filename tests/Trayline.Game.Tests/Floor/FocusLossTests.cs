@@ -42,6 +42,7 @@ public class FocusLossTests
         using var f = new FloorFixture(0);
         f.Start();
         f.WalkIntoTheKitchen();
+        f.LetsCook();
 
         f.World.SetApplicationPaused(true);
         f.World.SetApplicationPaused(false);

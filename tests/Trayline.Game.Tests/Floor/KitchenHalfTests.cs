@@ -59,7 +59,8 @@ public sealed class KitchenHalfTests
     [Fact]
     public void In_a_level_the_floor_camera_draws_only_the_room_and_the_kitchen_camera_never_the_room()
     {
-        using var f = new FloorFixture(0);
+        // A player who has seen how to play: the counter runs at once.
+        using var f = new FloorFixture(0, prefs: p => p.SetInt(PrefKeys.howToPlaySeen, 1));
         f.Floor.scene2!.SetActive(true);
         var floorCamera = f.Floor.Camera!.GetComponent<Camera>()!;
         var kitchenCamera = f.Floor.scene2!.GetComponentInChildren<Camera>()!;

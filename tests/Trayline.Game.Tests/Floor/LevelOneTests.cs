@@ -36,6 +36,12 @@ public class LevelOneTests
         Assert.False(m.Camera!.ActiveSelf);
         Assert.False(m.UICanvas!.ActiveSelf);
         Assert.False(m.scn_check);
+        // How to play covers the counter on a first game, and the level's clock waits until it is closed.
+        float covered = m.timer;
+        f.Host.RunSeconds(1f);
+        Assert.Equal(covered, m.timer);
+        Assert.False(m.scn_check);
+        f.LetsCook();
         f.Host.RunSeconds(1f);
         Assert.True(m.scn_check);
 

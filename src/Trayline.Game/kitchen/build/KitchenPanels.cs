@@ -129,6 +129,7 @@ internal static class KitchenPanels
         var root = w.CreateObject("Instsructions");
         root.AddComponent<Canvas>().SortOrder = 10;
         root.AddComponent<FocusScope>();
+        root.AddComponent<HowToPlayHold>().controller = controller;
         var box = w.CreateObject("Box", root.Transform);
         box.AddComponent<UiRect>().Set(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(560f, 420f), new Vector2(0.5f, 0.5f));
         box.AddComponent<UiImage>().Sprite = Sprite.Create(KitchenLook.Instructions);
