@@ -106,8 +106,8 @@ public sealed class FloorFixture : IDisposable
     /// <summary>Presses "Let's cook!" on how to play when it covers the counter (a first game); the level's clock waits for it.</summary>
     public void LetsCook()
     {
-        var card = World.FindByType<Trayline.Game.Kitchen.MainGameController>()?.Instsructions;
-        if (card is { ActiveInHierarchy: true }) Tap(card.GetComponentInChildren<UiButton>()!.SceneObject);
+        var card = Parts.Kitchen.Instructions;
+        if (card.Root.ActiveInHierarchy) Tap(card.Ok.SceneObject);
     }
 
     /// <summary>Where a zone is; the goal the guidance points at is the first one shown.</summary>

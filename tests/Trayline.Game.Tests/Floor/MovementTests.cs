@@ -127,7 +127,7 @@ public class MovementTests
     {
         using var f = new FloorFixture(2);
         f.Start();
-        var table = f.World.Find("Table2")!.Transform;
+        var table = f.Parts.Room.Tables[1].Transform;
         table.Rotation = Angles.FromEuler(0f, angle, 0f);
         f.Waiter.player!.GetComponent<Rigidbody>()!.Teleport(new Vector3(table.Position.X, 0f, 1.6f));
         f.Host.RunFrames(2);
@@ -161,7 +161,7 @@ public class MovementTests
     {
         using var f = new FloorFixture(2);
         f.Start();
-        var wall = f.World.Find("LeftWall")!.Transform;
+        var wall = f.Parts.Room.Walls.Left.Transform;
         float inner = wall.Position.X + wall.LossyScale.X / 2f;
         f.Waiter.player!.GetComponent<Rigidbody>()!.Teleport(new Vector3(inner + 0.6f, 0f, 1.8f));
         f.Host.RunFrames(2);

@@ -3,6 +3,7 @@ using Trayline.Engine.Input;
 using Trayline.Engine.Rendering;
 using Trayline.Engine.Ui;
 using Trayline.Game.Floor;
+using Trayline.Game.Floor.Build;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
 using Trayline.Game.Tests.Flow;
@@ -32,8 +33,8 @@ public class TimeStandsStillTests
         using var f = new FlowFixture(setup: w => service = new HouseAdMediation(new HouseAdOptions { LoadSecondsMin = 0.5f, LoadSecondsMax = 0.5f }).Install(w));
         var ads = service!;
         f.Host.RunSeconds(1.2f);
-        f.Click("Accept");
-        f.Click("TapToContinue");
+        f.Click(f.Splash.Accept);
+        f.Click(f.Splash.TapToContinue);
         // The menu's loading screen shows an app-open advertisement; the screen waits until it is closed.
         Assert.True(f.Host.RunUntil(() => ads.FullScreenShowing || f.World.ActiveSceneName == SceneNames.Menu, 1200));
         if (ads.FullScreenShowing)
@@ -45,9 +46,9 @@ public class TimeStandsStillTests
             TapCentre(f, Close(f, ads)!.Value);
         }
         f.RunUntilScene(SceneNames.Menu);
-        f.Click("Play");
+        f.Click(f.Menu.Play);
         f.RunUntilScene(SceneNames.Selection);
-        f.Click("Level1");
+        f.Click(f.Selection.Levels[0]);
 
         // The level loads under the loading screen's advertisement, its joystick tutorial up (a first level).
         Assert.True(f.Host.RunUntil(() => ads.FullScreenShowing && f.World.ActiveSceneName == SceneNames.MainGame, 600), "no advertisement over the level");
@@ -67,8 +68,9 @@ public class TimeStandsStillTests
         Assert.InRange(shown - floor.timer, 1.9f, 2.1f);
 
         // Got it, OK, a few seconds of play (the next interstitial loads), then the pause key: the pause screen's advertisement.
-        f.Click(floor.JotstickTutorial.GetComponentInChildren<UiButton>()!.SceneObject);
-        f.Click(floor.startboard!.GetComponentInChildren<UiButton>()!.SceneObject);
+        var panels = f.Parts<MainGameScene.Parts>().Panels;
+        f.Click(panels.Tutorial.GotIt);
+        f.Click(panels.Start.Ok);
         f.Host.RunSeconds(8f);
         f.Key(Key.P);
         Assert.True(floor.pasuepanel!.ActiveSelf);
@@ -93,14 +95,15 @@ public class TimeStandsStillTests
         f.Start();
         f.WalkIntoTheKitchen();
         var kitchen = f.World.FindByType<MainGameController>()!;
-        Assert.True(kitchen.Instsructions!.ActiveInHierarchy, "how to play is not shown on a first game");
+        var card = f.Parts.Kitchen.Instructions;
+        Assert.True(card.Root.ActiveInHierarchy, "how to play is not shown on a first game");
         float covered = f.Floor.timer;
         f.Host.RunSeconds(5f);
         Assert.Equal(covered, f.Floor.timer);
         Assert.Empty(kitchen.curCustomers); // nobody walks in while the player reads
 
-        f.Tap(kitchen.Instsructions.GetComponentInChildren<UiButton>()!.SceneObject);
-        Assert.False(kitchen.Instsructions.ActiveInHierarchy);
+        f.Tap(card.Ok.SceneObject);
+        Assert.False(card.Root.ActiveInHierarchy);
         f.Host.RunSeconds(2f);
         Assert.InRange(covered - f.Floor.timer, 1.9f, 2.1f);
         Assert.NotEmpty(kitchen.curCustomers);
