@@ -38,8 +38,9 @@ public static class Levels
     ];
 
     /// <summary>
-    /// The instruction board's five texts: at the level start, at the chain's end, back from the kitchen, after the
-    /// last table, and once the tray is down.
+    /// The instruction board's texts: at the level start, at the chain's end, back from the kitchen, after the
+    /// last table, once the tray is down, and (<see cref="ServingText"/>) once the tray is picked up, so the board
+    /// never asks for the tray the waiter already carries.
     /// </summary>
     public static readonly IReadOnlyList<string> InstructionTexts =
     [
@@ -48,7 +49,11 @@ public static class Levels
         "The food is ready: pick up the tray at the pass.",
         "Every table is served. Take the tray back beside the kitchen door.",
         "Well done! Walk to the counter to finish.",
+        "Serve the food: follow the arrow to the glowing ring by each table.",
     ];
+
+    /// <summary>The board's text while the waiter carries the tray to the tables.</summary>
+    public const int ServingText = 5;
 
     /// <summary>The level of a stored index; indices outside 0 to 14 play the nearest level.</summary>
     public static LevelDefinition At(int index) => All[Math.Clamp(index, 0, Count - 1)];

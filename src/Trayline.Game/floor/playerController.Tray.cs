@@ -6,7 +6,10 @@ namespace Trayline.Game.Floor;
 
 public partial class playerController
 {
-    /// <summary>Pickup button: the tray is taken and the level's drop zones are shown.</summary>
+    /// <summary>
+    /// Pickup button: the tray is taken and the level's drop zones are shown; the board moves on to serving (it
+    /// asked for the tray, which the waiter now carries).
+    /// </summary>
     public void pickup()
     {
         hideAll(points);
@@ -14,6 +17,8 @@ public partial class playerController
         pickupBtn?.SetActive(false);
         foreach (int e in OrderList(LevelIndex))
             if (e >= 0 && e < drop.Length) drop[e]?.SetActive(true);
+        Mainmanager?.ShowText(Levels.ServingText);
+        Mainmanager?.FireBoard();
     }
 
     /// <summary>Drop button <paramref name="a"/>: the dish goes on its table; after the level's last table the tray goes back.</summary>

@@ -76,4 +76,36 @@ public sealed class KitchenHalfTests
         Assert.NotEmpty(customers);
         Assert.All(customers, c => Assert.False(floorCamera.Draws(c)));
     }
+
+    /// <summary>
+    /// A level's kitchen half shows what the level needs of it, the orders cooked against the level's quota, and
+    /// the level's own countdown; the counter's money goal and its own clock stay away (the counter on its own
+    /// keeps both, as the balance's own tests show).
+    /// </summary>
+    [Fact]
+    public void A_levels_kitchen_half_shows_the_orders_the_level_needs_and_the_levels_clock_alone()
+    {
+        using var f = new FloorFixture(0);
+        f.Start();
+        f.WalkIntoTheKitchen();
+        f.LetsCook();
+        var kitchen = f.Parts.Kitchen;
+        f.Host.RunFrames(2);
+        Assert.Equal("Orders 0 / 1", kitchen.Balance.Label.Text);
+        Assert.False(kitchen.Balance.Coin.ActiveInHierarchy);
+        Assert.False(kitchen.Clock.Plaque.ActiveInHierarchy);
+        Assert.False(kitchen.Clock.Label.SceneObject.ActiveInHierarchy);
+        Assert.True(f.Floor.timecontainer!.SceneObject.ActiveInHierarchy);
+
+        // One order cooked and served through the kitchen player's drags: the line counts it before the floor comes back.
+        var cook = new Trayline.Game.Kitchen.Autoplay.KitchenAutoplayer(TextWriter.Null);
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            if (f.Floor.check_counter == 0) cook.BeforeFrame(f.World, f.Input);
+            return f.Floor.check_counter == 1;
+        }, 60 * 60));
+        f.Host.RunFrames(1);
+        Assert.Equal("Orders 1 / 1", kitchen.Balance.Label.Text);
+        f.AssertNoErrors();
+    }
 }

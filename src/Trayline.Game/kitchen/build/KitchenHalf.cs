@@ -25,7 +25,7 @@ public static class KitchenHalf
         MainGameController Controller, AudioSource? Music, SceneObject[] Dispensers,
         SceneObject Plate, SceneObject Grill, SceneObject CoffeeMaker, SceneObject TrashBin,
         KitchenPanels.BalanceParts Balance, TextLabel3D Tally, KitchenPanels.InstructionsParts Instructions,
-        KitchenPanels.EndParts End, KitchenHandlingBuilder.Parts Handling, CounterCursor Cursor);
+        KitchenPanels.EndParts End, KitchenHandlingBuilder.Parts Handling, CounterCursor Cursor, KitchenPanels.ClockParts Clock);
 
     /// <summary>Builds the counter under <paramref name="root"/>, which holds its parts.</summary>
     /// <param name="music">Whether the counter plays its own tune; a level keeps the game's music instead.</param>
@@ -107,7 +107,8 @@ public static class KitchenHalf
         mgc.endGameStatus = end.Status;
         mgc.endGameTextures = [.. KitchenLook.EndGameTextures];
         mgc.nextButton = end.Next;
-        mgc.timeText = KitchenPanels.Clock(w);
+        var clock = KitchenPanels.Clock(w);
+        mgc.timeText = clock.Label.SceneObject;
         mgc.timeEndSfx = KitchenLook.TimeEnd;
         mgc.winSfx = KitchenLook.Win;
         mgc.loseSfx = KitchenLook.Lose;
@@ -122,6 +123,6 @@ public static class KitchenHalf
         mgc.goalBanner = KitchenPanels.GoalBanner(w);
         var handling = KitchenHandlingBuilder.Build(w, mgc);
         var cursor = CounterControls.Build(w);
-        return new Parts(mgc, tune, dispensers, plate, grill, coffeeMaker, bin, balance, tally, instructions, end, handling, cursor);
+        return new Parts(mgc, tune, dispensers, plate, grill, coffeeMaker, bin, balance, tally, instructions, end, handling, cursor, clock);
     }
 }

@@ -19,11 +19,15 @@ internal static class KitchenPanels
 
     public sealed record InstructionsParts(SceneObject Root, UiButton Ok);
 
-    public static SceneObject Clock(World w)
+    public sealed record ClockParts(SceneObject Plaque, TextLabel3D Label);
+
+    /// <summary>The counter's own clock; a level's kitchen half puts it away (the level's countdown is on screen).</summary>
+    public static ClockParts Clock(World w)
     {
         var plaque = Picture(w, "ClockPlaque", KitchenLayout.Clock + new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(2.0f, 0.75f), KitchenLook.Unlit(KitchenLook.Clock));
-        _ = plaque;
-        return LabelObject(w, "Clock", KitchenLayout.Clock + new Vector3(0.28f, 0f, 0f), "00 : 00", 0.34f, Color.White);
+        var label = LabelObject(w, "Clock", KitchenLayout.Clock + new Vector3(0.28f, 0f, 0f), "00 : 00", 0.34f, Color.White);
+        plaque.AddComponent<CounterClockFace>().label = label;
+        return new ClockParts(plaque, label.GetComponent<TextLabel3D>()!);
     }
 
     public static BalanceParts Balance(World w)
@@ -32,7 +36,7 @@ internal static class KitchenPanels
         // The text starts just right of the coin and grows rightwards, so a long balance never runs into the coin.
         var o = LabelObject(w, "Balance", KitchenLayout.Balance + new Vector3(-1.22f, 0f, 0f), "", 0.38f, Ink);
         o.GetComponent<TextLabel3D>()!.Anchor = TextAnchor.MiddleLeft;
-        o.AddComponent<BalanceLabel>();
+        o.AddComponent<BalanceLabel>().coin = coin;
         return new BalanceParts(coin, o.GetComponent<TextLabel3D>()!);
     }
 

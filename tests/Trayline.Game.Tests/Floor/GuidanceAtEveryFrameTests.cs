@@ -7,11 +7,10 @@ using Trayline.Game.Floor.Autoplay;
 namespace Trayline.Game.Tests.Floor;
 
 /// <summary>
-/// The yellow path arrow is what a person follows: at every frame of a level played to its end, a short walk the
-/// way it points keeps the waiter clear of every table, chair and wall and brings it no farther from its goal
-/// along the walkable way. The walk ends where the way turns, if that comes first: there the arrow turns too.
+/// What a person follows on the floor, checked at every frame of each level played to its end: the yellow path
+/// arrow and the instruction board.
 /// </summary>
-public class PathArrowTests
+public class GuidanceAtEveryFrameTests
 {
     /// <summary>A short walk: half a second at full push.</summary>
     const float ShortWay = 0.5f;
@@ -19,9 +18,14 @@ public class PathArrowTests
     /// <summary>The waiter's radius (0.3) less a little: a walk that comes this close to a table has run into it.</summary>
     const float Body = 0.25f;
 
+    /// <summary>
+    /// A short walk the way the arrow points keeps the waiter clear of every table, chair and wall and brings it no
+    /// farther from its goal along the walkable way (the walk ends where the way turns, if that comes first: there
+    /// the arrow turns too); and the board names the step the shown zones ask for.
+    /// </summary>
     [Theory]
     [MemberData(nameof(LevelAutoplayTests.AllLevels), MemberType = typeof(LevelAutoplayTests))]
-    public void A_short_walk_the_way_the_path_arrow_points_is_clear_and_leads_on_at_every_frame_of_a_level(int levelIndex)
+    public void The_path_arrow_leads_where_the_waiter_can_walk_and_the_board_names_the_step_at_every_frame_of_a_level(int levelIndex)
     {
         using var f = new FloorFixture(levelIndex, returning: false);
         var player = new LevelAutoplayer(TextWriter.Null);
@@ -29,24 +33,27 @@ public class PathArrowTests
         var walkway = f.World.FindByType<NavigationSurface>()!.Area;
         var body = WalkableArea.Build(f.World, walkway.Floor, Body, walkway.FloorY);
         var corners = new Vector3[walkway.MaxCorners];
-        var faults = new List<string>();
+        var arrowFaults = new List<string>();
+        var boardFaults = new List<string>();
+        var steps = new HashSet<int>();
         int checkedFrames = 0;
         f.Host.AfterFrame += w =>
         {
-            if (faults.Count >= 5) return;
-            var fault = Check(w, walkway, body, corners, ref checkedFrames);
-            if (fault != null) faults.Add($"frame {w.Time.FrameCount}: {fault}");
+            if (arrowFaults.Count < 5 && CheckArrow(w, walkway, body, corners, ref checkedFrames) is { } a) arrowFaults.Add($"frame {w.Time.FrameCount}: {a}");
+            if (boardFaults.Count < 5 && CheckBoard(w, steps) is { } b) boardFaults.Add($"frame {w.Time.FrameCount}: {b}");
         };
         f.Host.RunUntil(() => f.World.QuitRequested, (int)(Levels.All[levelIndex].Time * 60f) + 600);
 
         Assert.True(player.Complete, player.Summary(f.World));
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        // The floor was walked, and looked at, for most of the level.
+        Assert.True(arrowFaults.Count == 0, string.Join("\n", arrowFaults));
+        Assert.True(boardFaults.Count == 0, string.Join("\n", boardFaults));
+        // The floor was walked, and looked at, for most of the level, through every step the board names.
         Assert.True(checkedFrames > 600, $"{checkedFrames} frames checked");
+        Assert.Equal([0, 1, 2, 3, 4, Levels.ServingText], steps.Order());
     }
 
     /// <summary>What is wrong with the arrow in this frame, or null (also when there is nothing to follow).</summary>
-    static string? Check(World w, WalkableArea walkway, WalkableArea body, Vector3[] corners, ref int checkedFrames)
+    static string? CheckArrow(World w, WalkableArea walkway, WalkableArea body, Vector3[] corners, ref int checkedFrames)
     {
         var floor = w.FindByType<mainmanager>();
         var arrow = w.FindByType<Arrow>();
@@ -66,6 +73,26 @@ public class PathArrowTests
         float after = PathLength(walkway, to, goal.Position, corners, out _);
         if (after > left + 0.02f) return seen + $" away from the goal ({left:0.00} left, then {after:0.00})";
         return null;
+    }
+
+    /// <summary>The board's text against the step the shown zones ask for; null when they agree or nothing is shown.</summary>
+    static string? CheckBoard(World w, HashSet<int> steps)
+    {
+        var floor = w.FindByType<mainmanager>();
+        var waiter = w.FindByType<playerController>();
+        if (floor?.boardtxt == null || waiter == null || floor.Player is not { ActiveInHierarchy: true }) return null;
+        int? step =
+            waiter.counterPoint is { ActiveSelf: true } ? 4
+            : waiter.backPoint is { ActiveSelf: true } ? 3
+            : waiter.Tray is { ActiveSelf: true } && waiter.drop.Any(d => d is { ActiveSelf: true }) ? Levels.ServingText
+            : waiter.points[Levels.TrayPickup] is { ActiveSelf: true } ? 2
+            : waiter.points[Levels.KitchenEntry] is { ActiveSelf: true } ? 1
+            : waiter.points.Take(Levels.Tables).Any(p => p is { ActiveSelf: true }) ? 0
+            : null;
+        if (step is not { } s) return null;
+        steps.Add(s);
+        string wanted = floor.texts[s], shown = floor.boardtxt.Text;
+        return shown == wanted ? null : $"the board says \"{shown}\" where the step asks \"{wanted}\"";
     }
 
     /// <summary>The walkable way's length from <paramref name="from"/> to <paramref name="to"/>, and how far it runs straight before it first turns.</summary>
