@@ -26,12 +26,22 @@ public static class GameSetup
         Captions.Install(world);
     }
 
-    /// <summary>Whether the game's catalogue has this scene, and an autoplayer for it when <paramref name="autoplay"/> asks for one.</summary>
-    public static bool Offers(string scene, bool autoplay) => SceneTable.Find(scene) is { } row && (!autoplay || row.Autoplayer != null);
+    /// <summary>
+    /// Whether the game's catalogue has this scene, and an autoplayer for it when <paramref name="autoplay"/> asks
+    /// for one (the newcomer when <paramref name="novice"/> does).
+    /// </summary>
+    public static bool Offers(string scene, bool autoplay, bool novice = false) =>
+        SceneTable.Find(scene) is { } row && (!autoplay || (novice ? row.Novice : row.Autoplayer) != null);
 
-    /// <summary>A player for the scene, playing through <paramref name="device"/>, or null when the scene has none.</summary>
-    public static IAutoplayer? CreateAutoplayer(World world, string scene, PlayerDevice device = PlayerDevice.Mixed) =>
-        SceneTable.Find(scene)?.Autoplayer?.Invoke(device);
+    /// <summary>
+    /// A player for the scene, playing through <paramref name="device"/> (the newcomer who sees only the screen,
+    /// when <paramref name="novice"/>), or null when the scene has none.
+    /// </summary>
+    public static IAutoplayer? CreateAutoplayer(World world, string scene, PlayerDevice device = PlayerDevice.Mixed, bool novice = false) =>
+        SceneTable.Find(scene) is { } row ? (novice ? row.Novice?.Invoke() : row.Autoplayer?.Invoke(device)) : null;
+
+    /// <summary>The scenes a newcomer (--novice) can play.</summary>
+    public static IEnumerable<string> NoviceScenes => SceneTable.Rows.Where(r => r.Novice != null).Select(r => r.Name);
 
     /// <summary>How many restaurant levels there are: the level numbers run from 1 to this.</summary>
     public const int LevelCount = SelectedLevel.Count;

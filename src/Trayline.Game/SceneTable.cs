@@ -15,7 +15,7 @@ namespace Trayline.Game;
 public static class SceneTable
 {
     // To add a scene: put its name in SceneNames, then add ONE row here: name, build index (a SceneNames
-    // index constant, or null when it is loaded only by name), builder, autoplayer (or leave it out).
+    // index constant, or null when it is loaded only by name), builder, autoplayer and novice (or leave them out).
     // Order does not matter. A name or a build index given twice stops the game at start-up with the reason.
     public static readonly IReadOnlyList<SceneRow> Rows =
     [
@@ -32,7 +32,7 @@ public static class SceneTable
         new(SceneNames.LevelSelectionVell, null, LevelSelectionVellScene.Build),
         new(SceneNames.ShopVell, null, ShopVellScene.Build),
         new(SceneNames.BuyCoinPackVell, null, BuyCoinPackVellScene.Build),
-        new(SceneNames.MainGame, SceneNames.MainGameIndex, MainGameScene.Build, device => new LevelAutoplayer(device: device)),
+        new(SceneNames.MainGame, SceneNames.MainGameIndex, MainGameScene.Build, device => new LevelAutoplayer(device: device), () => new NovicePlayer()),
     ];
 
     /// <summary>Puts every row into the world's catalogue: the pinned build indices first, then the rest after them.</summary>

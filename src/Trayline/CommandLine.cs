@@ -43,6 +43,7 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the stored preferences and logs in this folder instead of the user's folders.", CustomParser = ParseFolder };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (from the clock when not given: every game differs).", CustomParser = ParseSeed };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game's autoplayer play the scene (on the splash, where the game starts: the whole game); prints its summary as the last line." };
+        var novice = new Option<bool>("--novice") { Description = "With --autoplay on a level (--scene MainGame): a newcomer plays who sees only the screen: the eight key directions toward the path arrow, a quarter second late, and the buttons on screen." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh; the game's target frame rate still caps the frame rate." };
         var timing = new Option<bool>("--report-timing") { Description = "Print the start-up time (once the first frame is drawn) and the frames' work times (at the end) on the standard error." };
         var size = new Option<(int Width, int Height)?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720).", CustomParser = ParseSize };
@@ -56,7 +57,7 @@ public static class CommandLine
 
         var root = new RootCommand("Trayline, a restaurant game.")
         {
-            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, device, noVsync, timing, size, record, replay, monkey, icon, level, remoteConfig,
+            scene, headless, frames, seconds, screenshot, dataDir, seed, autoplay, device, novice, noVsync, timing, size, record, replay, monkey, icon, level, remoteConfig,
         };
         root.SetAction(result =>
         {
@@ -74,6 +75,7 @@ public static class CommandLine
                 SeedFromClock = givenSeed == null,
                 Autoplay = result.GetValue(autoplay),
                 Device = result.GetValue(device),
+                Novice = result.GetValue(novice),
                 VSync = !result.GetValue(noVsync),
                 ReportTiming = result.GetValue(timing),
                 Width = w,

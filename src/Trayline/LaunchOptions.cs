@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>The one device the autoplayer plays through; null lets it tap with the mouse and walk with the stick.</summary>
     public Trayline.Engine.Hosting.PlayerDevice? Device { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: the newcomer who sees only the screen plays, not the autoplayer.</summary>
+    public bool Novice { get; init; }
     public bool VSync { get; init; } = true;
     public bool ReportTiming { get; init; }
     public int Width { get; init; } = 1280;

@@ -77,6 +77,9 @@ internal sealed class LaunchPlan : IDisposable
         Soak.Refusal(o)
         ?? (o.RecordPath != null && o.ReplayPath != null
             ? "--record and --replay cannot be used together: a replay plays a recording back."
+            : null)
+        ?? (o.Novice && !o.Autoplay
+            ? "--novice goes with --autoplay: it says who plays (--scene MainGame --level N --autoplay --novice)."
             : null);
 
     static DataFolders? ResolveFolders(LaunchOptions o)

@@ -72,7 +72,11 @@ internal sealed class RunSetup : IDisposable
         if (o.Device != null && !o.Autoplay) return run.Refuse("--input chooses the device the autoplayer plays through: it goes with --autoplay.");
         if (o.Autoplay)
         {
-            run.Autoplayer = GameSetup.CreateAutoplayer(world, scene, o.Device ?? PlayerDevice.Mixed);
+            // The novice plays as a person does, keys to walk and clicks on what it sees: it has no device to choose.
+            if (o.Novice && o.Device != null) return run.Refuse("--novice plays with the keys and the buttons it sees: it does not go with --input.");
+            run.Autoplayer = GameSetup.CreateAutoplayer(world, scene, o.Device ?? PlayerDevice.Mixed, o.Novice);
+            if (run.Autoplayer == null && o.Novice)
+                return run.Refuse($"The scene \"{scene}\" has no novice player; --novice plays {string.Join(", ", GameSetup.NoviceScenes)} (a level: --scene MainGame --level N).");
             if (run.Autoplayer == null) return run.Refuse($"The scene \"{scene}\" has no autoplayer.");
         }
 

@@ -45,7 +45,7 @@ internal sealed class RunStart : IDisposable
         }
 
         var options = WindowRun.OptionsFor(plan);
-        if (!GameSetup.Offers(plan.Scene, plan.Options.Autoplay)) return new(MakeWorld(), options, icon: icon);
+        if (!GameSetup.Offers(plan.Scene, plan.Options.Autoplay, plan.Options.Novice)) return new(MakeWorld(), options, icon: icon);
 
         var making = Task.Run(MakeWorld);
         NativeWindow? window = null;

@@ -22,8 +22,8 @@ internal static class FloorInterface
     static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f), TopLeft = new(0f, 0f), TopRight = new(1f, 0f), Right = new(1f, 0.5f), Bottom = new(0.5f, 1f);
     static readonly Color Ink = SceneParts.Ink;
 
-    public static readonly string PickupText = "Pick up the tray", DropTrayText = "Put the tray down";
-    public static string ServeText(int table) => "Serve table " + (table + 1);
+    public const string PickupText = "Pick up the tray", DropTrayText = "Put the tray down", ServePrefix = "Serve table ";
+    public static string ServeText(int table) => ServePrefix + (table + 1);
 
     /// <summary>How far over the waiter's feet the action buttons float.</summary>
     static readonly Vector3 OverTheHead = new(0f, 2.6f, 0f);
