@@ -64,6 +64,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("has no autoplayer", "--headless", "--scene", "Demo", "--autoplay", "--frames", "1")]
     [InlineData("cannot be used together", "--headless", "--record", "a.rep", "--replay", "b.rep")]
     [InlineData("cannot be read", "--headless", "--replay", "no-such-file.rep")]
+    [InlineData("--novice goes with --autoplay", "--headless", "--scene", "MainGame", "--novice", "--frames", "1")]
+    [InlineData("has no novice player; --novice plays MainGame", "--headless", "--scene", "Game-vell", "--autoplay", "--novice")]
     public void Requests_that_cannot_be_met_are_refused_with_a_reason(string reason, params string[] args)
     {
         var run = GameProcess.Run(null, Timeout, [.. args, "--data-dir", Path.Combine(folder, "data")]);
