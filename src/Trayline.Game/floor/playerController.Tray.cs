@@ -57,13 +57,18 @@ public partial class playerController
         }
     }
 
-    /// <summary>Put-down-tray button: the counter zone is shown.</summary>
+    /// <summary>
+    /// Put-down-tray button: the counter zone is shown. The kitchen checkpoint that led the way back to the door
+    /// goes too, walked through or not: left up, the heading pointer, which prefers it, kept pointing at the kitchen
+    /// door while the counter was the goal.
+    /// </summary>
     public void droptray()
     {
         Tray?.SetActive(false);
         backPoint?.SetActive(false);
         dropTrayBtn?.SetActive(false);
         counterPoint?.SetActive(true);
+        Mainmanager?.KitchenIndicatorChkPoint?.SetActive(false);
         Mainmanager?.FireBoard();
         Mainmanager?.ShowText(4);
     }

@@ -8,7 +8,7 @@ namespace Trayline.Game.Tests.Floor;
 
 /// <summary>
 /// What a person follows on the floor, checked at every frame of each level played to its end: the yellow path
-/// arrow and the instruction board.
+/// arrow, the instruction board and the orange heading pointer's goal.
 /// </summary>
 public class GuidanceAtEveryFrameTests
 {
@@ -21,7 +21,8 @@ public class GuidanceAtEveryFrameTests
     /// <summary>
     /// A short walk the way the arrow points keeps the waiter clear of every table, chair and wall and brings it no
     /// farther from its goal along the walkable way (the walk ends where the way turns, if that comes first: there
-    /// the arrow turns too); and the board names the step the shown zones ask for.
+    /// the arrow turns too); the board names the step the shown zones ask for; and the heading pointer does not
+    /// point back at the kitchen door on the way to the counter.
     /// </summary>
     [Theory]
     [MemberData(nameof(LevelAutoplayTests.AllLevels), MemberType = typeof(LevelAutoplayTests))]
@@ -75,7 +76,7 @@ public class GuidanceAtEveryFrameTests
         return null;
     }
 
-    /// <summary>The board's text against the step the shown zones ask for; null when they agree or nothing is shown.</summary>
+    /// <summary>The board's text (and the heading pointer's goal) against the step the shown zones ask for; null when they agree or nothing is shown.</summary>
     static string? CheckBoard(World w, HashSet<int> steps)
     {
         var floor = w.FindByType<mainmanager>();
@@ -91,6 +92,8 @@ public class GuidanceAtEveryFrameTests
             : null;
         if (step is not { } s) return null;
         steps.Add(s);
+        // The heading pointer prefers the kitchen checkpoint: on the way to the counter it must be gone.
+        if (s == 4 && floor.KitchenIndicatorChkPoint is { ActiveSelf: true }) return "the heading pointer still points at the kitchen door while the counter is the goal";
         string wanted = floor.texts[s], shown = floor.boardtxt.Text;
         return shown == wanted ? null : $"the board says \"{shown}\" where the step asks \"{wanted}\"";
     }

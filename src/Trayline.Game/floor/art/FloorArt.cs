@@ -44,8 +44,13 @@ public static class FloorArt
     public static readonly Color TrayRing = Palette.Sky.WithAlpha(0.75f);
     public static readonly Color ServeRing = Palette.Good.WithAlpha(0.75f);
     public static readonly Color CounterRing = Palette.Orange.WithAlpha(0.75f);
-    public static readonly Color Pointer = Palette.Gold;
-    public static readonly Color PathArrow = Palette.Orange;
+    /// <summary>
+    /// The path arrow, the one to follow, is the bright yellow one at the waiter's feet; the heading pointer over
+    /// its head, which points straight at the goal through tables and all, is orange. The other way round players
+    /// followed the brighter pointer over the head into the tables.
+    /// </summary>
+    public static readonly Color PathArrow = Palette.Gold;
+    public static readonly Color Pointer = Palette.Orange;
 
     public static readonly Color Sky = Color.FromRgba(52, 38, 34, 255);
 
