@@ -108,8 +108,12 @@ public static class MainGameScene
         managerObject.HoldParts(new Parts(m, room, waiter, controls, panels, kitchen));
     }
 
-    /// <summary>How far ahead of the waiter's feet the path arrow's shape lies, toward where it points.</summary>
-    const float PathArrowAhead = 0.75f;
+    /// <summary>
+    /// How far ahead of the waiter's feet the path arrow's shape lies, toward where it points, and how much larger
+    /// than its mesh it is drawn. Seen from the camera behind and above, a spot on the floor less than about 1.1
+    /// ahead lies behind the waiter's head: an arrow pointing up the screen nearer than that was hidden by the body.
+    /// </summary>
+    const float PathArrowAhead = 1.1f, PathArrowScale = 1.4f;
 
     static void Guidance(World w, Transform s1, mainmanager m, WaiterBuilder.Parts waiter, SceneObject checkpoint)
     {
@@ -124,6 +128,7 @@ public static class MainGameScene
         // on the side it points to.
         var shape = w.CreateObject("Shape", path.Transform);
         shape.Transform.LocalPosition = new Vector3(0f, 0f, PathArrowAhead);
+        shape.Transform.LocalScale = new Vector3(PathArrowScale, 1f, PathArrowScale);
         var r = shape.AddComponent<MeshRenderer>();
         r.Mesh = FloorMeshes.Arrow;
         r.Material = FloorArt.Glow(FloorArt.PathArrow);
