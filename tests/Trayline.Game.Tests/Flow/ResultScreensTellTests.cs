@@ -19,7 +19,13 @@ public class ResultScreensTellTests
     {
         using var f = new FloorFixture(levelIndex);
         f.Start();
-        if (intoTheKitchen) f.WalkIntoTheKitchen();
+        if (intoTheKitchen)
+        {
+            f.WalkIntoTheKitchen();
+            // How to play holds the clock on a first game, and the handover's last second with it.
+            f.LetsCook();
+            f.Host.RunSeconds(1f);
+        }
         f.Floor.timer = 0.5f;
         f.Host.RunSeconds(1f);
         f.Host.Frame();
