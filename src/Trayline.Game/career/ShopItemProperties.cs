@@ -8,8 +8,32 @@ public class ShopItemProperties : Component
 {
     public int itemIndex;
     public int itemPrice;
-    /// <summary>Shows the price.</summary>
+    /// <summary>Shows the price, or "Owned" once the item is bought.</summary>
     public SceneObject? priceTag;
+    /// <summary>The tick shown on a bought item; hidden while it is for sale.</summary>
+    public SceneObject? ownedBadge;
+    /// <summary>Says why a tap bought nothing; empty otherwise.</summary>
+    public SceneObject? note;
+    /// <summary>Set by the shop before the item shows itself: a bought item shows no price.</summary>
+    public bool owned;
 
-    protected override void OnCreate() => KitchenView.SetText(priceTag, "$" + itemPrice);
+    public const string OwnedText = "Owned";
+    public const string ShortOfCoinsText = "Not enough coins";
+
+    protected override void OnCreate()
+    {
+        KitchenView.SetText(priceTag, owned ? OwnedText : "$" + itemPrice);
+        ownedBadge?.SetActive(owned);
+        KitchenView.SetText(note, "");
+    }
+
+    /// <summary>Marks the item bought: the tick instead of the price.</summary>
+    public void showOwned()
+    {
+        owned = true;
+        KitchenView.SetText(priceTag, OwnedText);
+        ownedBadge?.SetActive(true);
+    }
+
+    public void showNote(string text) => KitchenView.SetText(note, text);
 }

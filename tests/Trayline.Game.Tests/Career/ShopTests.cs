@@ -1,11 +1,13 @@
 using Trayline.Game.Tests.Kitchen;
 using Trayline.Engine.Audio;
+using Trayline.Engine.Core;
 using Trayline.Engine.Physics;
 using Trayline.Engine.Rendering;
 using Trayline.Game.Career;
 using Trayline.Game.Career.Build;
 using Trayline.Game.Foundation;
 using Trayline.Game.Kitchen;
+using Trayline.Game.Kitchen.Art;
 
 namespace Trayline.Game.Tests.Career;
 
@@ -72,7 +74,14 @@ public class ShopTests
         k.Seconds(0.1f);
 
         var bought = k.ShopItem(3);
+        var owned = bought.GetComponent<ShopItemProperties>()!;
         Assert.Equal(ShopController.Bought, bought.GetComponent<MeshRenderer>()!.Material.Color);
+        // Owned reads as owned: the tick and the word where the price was, the card's own colours still showing.
+        Assert.Equal(ShopItemProperties.OwnedText, Text(owned.priceTag));
+        Assert.True(owned.ownedBadge!.ActiveInHierarchy);
+        Assert.True(ShopController.Bought.R > 0.5f && ShopController.Bought.B > 0.5f, "a bought card is flooded green");
+        var forSale = k.ShopItem(1).GetComponent<ShopItemProperties>()!;
+        Assert.Equal(("$100", false), (Text(forSale.priceTag), forSale.ownedBadge!.ActiveInHierarchy));
         Assert.False(bought.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(k.ShopItem(1).GetComponent<BoxCollider>()!.Enabled);
         k.Tap(k.ShopItem(3));
@@ -101,20 +110,39 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_tap_on_an_item_the_coins_do_not_cover_does_nothing()
+    public void A_tap_on_an_item_the_coins_do_not_cover_buys_nothing_and_says_why_for_a_moment()
     {
         using var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 100));
         var item = k.ShopItem(2);
-        Assert.Equal(500, item.GetComponent<ShopItemProperties>()!.itemPrice);
+        var props = item.GetComponent<ShopItemProperties>()!;
+        Assert.Equal(500, props.itemPrice);
+        Assert.Equal("", Text(props.note));
         var scale = item.Transform.LocalScale;
         k.Tap(item);
+        var speaker = k.World.FindByType<ShopController>()!.GetComponent<AudioSource>()!;
+        Assert.Equal((KitchenSounds.Negative, true), (speaker.Clip, speaker.IsPlaying));
+        Assert.Equal(ShopItemProperties.ShortOfCoinsText, Text(props.note));
+        Assert.Equal("", Text(k.ShopItem(3).GetComponent<ShopItemProperties>()!.note));
+
+        // A refusal on another item moves the note there, and it goes after its moment.
         k.Seconds(1.5f);
+        var dearer = k.ShopItem(3).GetComponent<ShopItemProperties>()!;
+        k.Tap(k.ShopItem(3));
+        Assert.Equal(("", ShopItemProperties.ShortOfCoinsText), (Text(props.note), Text(dearer.note)));
+        k.Seconds(ShopController.NoteSeconds - 0.6f);
+        Assert.Equal(ShopItemProperties.ShortOfCoinsText, Text(dearer.note));
+        k.Seconds(0.7f);
+        Assert.Equal("", Text(dearer.note));
+
         Assert.Equal(100, k.Prefs.GetInt(PrefKeys.PlayerMoney));
         Assert.False(k.Prefs.HasKey(PrefKeys.ShopItem(2)));
         Assert.Same(item, k.ShopItem(2));
         Assert.Equal(scale, item.Transform.LocalScale);
-        Assert.False(k.World.FindByType<ShopController>()!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal("$500", Text(props.priceTag));
+        k.AssertNoErrors();
     }
+
+    static string? Text(SceneObject? label) => label?.GetComponent<TextLabel3D>()?.Text;
 
     [Fact]
     public void Two_quick_taps_on_the_second_coin_pack_add_1200_coins()

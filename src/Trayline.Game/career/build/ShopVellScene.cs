@@ -22,12 +22,16 @@ public static class ShopVellScene
         ("Neon sign", 1200),
     ];
 
+    /// <summary>The colour of the note under an item the coins do not cover.</summary>
+    static readonly Color NoteInk = new(0.75f, 0.18f, 0.12f, 1f);
+
     public static void Build(World w)
     {
         CareerScreens.Frame(w, "Shop");
         var shop = CareerScreens.Controller<ShopController>(w, "ShopController");
         shop.tapSfx = KitchenSounds.Tap;
         shop.coinsCheckout = KitchenSounds.Coins;
+        shop.refuseSfx = KitchenSounds.Negative;
         var coins = CareerScreens.Money(w);
         shop.playerMoney = coins;
         var back = CareerScreens.Back(w, SceneNames.MenuVell);
@@ -47,6 +51,8 @@ public static class ShopVellScene
             props.itemIndex = i + 1;
             props.itemPrice = price;
             props.priceTag = tag;
+            props.ownedBadge = SceneParts.Picture(w, "OwnedBadge", new Vector3(1.45f, 1.05f, -0.1f), CounterMeshes.Card(1f, 1f), KitchenLook.Unlit(KitchenLook.Tick), card.Transform);
+            props.note = CareerScreens.Text(w, "Note", card, new Vector3(0f, -3.0f, 0f), "", 0.3f, NoteInk);
             items[i] = card;
         }
         shop.totalItemsForSale = items;
