@@ -159,6 +159,23 @@ public class ShopTests
         Assert.Equal(1240, k.Prefs.GetInt(PrefKeys.PlayerMoney));
     }
 
+    [Theory]
+    [InlineData(1, 0f, 1.2f)]   // the bag's neck
+    [InlineData(2, -1.2f, 0f)]  // its left side
+    [InlineData(3, 1.2f, -0.8f)] // the coins in front of it
+    [InlineData(2, 0f, -2.3f)]  // the price under it
+    [InlineData(1, 0f, 2.3f)]   // the coins it holds, written over it
+    public void A_tap_anywhere_on_a_coin_pack_buys_it(int number, float dx, float dy)
+    {
+        using var k = new CareerFixture(SceneNames.BuyCoinPackVell);
+        var at = k.CoinPack(number).Transform.Position + new System.Numerics.Vector3(dx, dy, 0f);
+        var screen = k.World.MainCamera!.WorldToScreenPoint(at);
+        k.Host.Input.TapAt(new System.Numerics.Vector2(screen.X, screen.Y));
+        k.Host.RunScript(0);
+        Assert.Equal(MoneyController.CoinsOf("coinPack-" + number), k.Prefs.GetInt(PrefKeys.PlayerMoney));
+        k.AssertNoErrors();
+    }
+
     [Fact]
     public void Only_the_bought_upgrades_stand_on_the_counter()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trayline.Engine.Core;
+using Trayline.Engine.Physics;
 using Trayline.Engine.Rendering;
 using Trayline.Game.Career.Art;
 using Trayline.Game.Foundation;
@@ -21,6 +22,9 @@ public static class BuyCoinPackVellScene
 
     /// <summary>The packs in order, held on the "MoneyController" object with the screen's header.</summary>
     internal sealed record Parts(SceneObject[] Packs);
+
+    /// <summary>The height of a pack's tap area: from the coins written above the bag to the price below it.</summary>
+    const float TapHeight = 5.3f;
 
     public static void Build(World w)
     {
@@ -44,6 +48,8 @@ public static class BuyCoinPackVellScene
             props.itemPrice = price;
             props.nameGo = CareerScreens.Text(w, "Name", pack, new Vector3(0f, 2.3f, 0f), "", 0.42f, SceneParts.Ink);
             props.priceGo = CareerScreens.Text(w, "Price", pack, new Vector3(0f, -2.3f, 0f), "", 0.36f, SceneParts.Ink);
+            // A pack reads as one offer, its coins above and its price below the bag: a tap on any of it buys it.
+            pack.GetComponent<BoxCollider>()!.Size = new Vector3(3.6f, TapHeight, 0.2f);
             packs[i] = pack;
         }
         money.SceneObject.HoldParts(new Parts(packs));
