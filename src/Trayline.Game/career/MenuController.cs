@@ -23,7 +23,8 @@ public class MenuController : TapScreen
         // The main menu's banner would stay up over the whole kitchen game, where its strip covers the counter's
         // lowest dispensers and takes their presses; the level's kitchen half takes it down the same way.
         Ads.Of(World)?.HideBanner();
-        KitchenView.SetText(playerMoney, "Coins: $" + PlayerCoins.Balance(World.Prefs));
+        // The header's coin picture stands for the money sign: coins are not money, and every screen reads alike.
+        KitchenView.SetText(playerMoney, "Coins: " + PlayerCoins.Balance(World.Prefs));
     }
 
     /// <summary>A button has been tapped and its screen opens in a moment.</summary>

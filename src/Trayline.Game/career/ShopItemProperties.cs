@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Numerics;
 using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Kitchen;
 
 namespace Trayline.Game.Career;
@@ -10,6 +13,8 @@ public class ShopItemProperties : Component
     public int itemPrice;
     /// <summary>Shows the price, or "Owned" once the item is bought.</summary>
     public SceneObject? priceTag;
+    /// <summary>The coin beside the price: prices are in coins, not money.</summary>
+    public SceneObject? coinIcon;
     /// <summary>The tick shown on a bought item; hidden while it is for sale.</summary>
     public SceneObject? ownedBadge;
     /// <summary>Says why a tap bought nothing; empty otherwise.</summary>
@@ -22,7 +27,8 @@ public class ShopItemProperties : Component
 
     protected override void OnCreate()
     {
-        KitchenView.SetText(priceTag, owned ? OwnedText : "$" + itemPrice);
+        if (owned) showOwned();
+        else KitchenView.SetText(priceTag, itemPrice.ToString(CultureInfo.InvariantCulture));
         ownedBadge?.SetActive(owned);
         KitchenView.SetText(note, "");
     }
@@ -33,6 +39,13 @@ public class ShopItemProperties : Component
         owned = true;
         KitchenView.SetText(priceTag, OwnedText);
         ownedBadge?.SetActive(true);
+        coinIcon?.SetActive(false);
+        // The word stands alone where the coin and the number stood together.
+        var label = priceTag?.GetComponent<TextLabel3D>();
+        if (label == null) return;
+        label.Anchor = TextAnchor.MiddleCenter;
+        var at = label.Transform.LocalPosition;
+        label.Transform.LocalPosition = new Vector3(0f, at.Y, at.Z);
     }
 
     public void showNote(string text) => KitchenView.SetText(note, text);

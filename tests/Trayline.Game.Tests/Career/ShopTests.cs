@@ -13,14 +13,31 @@ namespace Trayline.Game.Tests.Career;
 
 public class ShopTests
 {
-    [Fact]
-    public void On_a_fresh_profile_the_screens_show_no_coins()
+    [Theory]
+    [InlineData(SceneNames.MenuVell)]
+    [InlineData(SceneNames.ShopVell)]
+    [InlineData(SceneNames.BuyCoinPackVell)]
+    [InlineData(SceneNames.LevelSelectionVell)]
+    public void Every_screen_writes_coins_alike_with_no_money_sign(string scene)
     {
-        foreach (var (scene, text) in new[] { (SceneNames.MenuVell, "Coins: $0"), (SceneNames.ShopVell, "Coins: 0"), (SceneNames.BuyCoinPackVell, "Coins: 0") })
-        {
-            using var k = new CareerFixture(scene);
-            Assert.Equal(text, k.Money);
-        }
+        using var k = new CareerFixture(scene, p => p.SetInt(PrefKeys.PlayerMoney, 75));
+        Assert.Equal("Coins: 75", k.Money);
+        // Only a coin pack's store price is money; every other sum on these screens is coins.
+        Assert.DoesNotContain(k.World.FindAllByType<TextLabel3D>(), l => l.Text.Contains('$') && !l.Text.StartsWith("Buy for $"));
+        k.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_price_in_the_shop_stands_beside_a_coin_which_goes_once_the_item_is_owned()
+    {
+        using var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.ShopItem(2), 1));
+        var forSale = k.ShopItem(1).GetComponent<ShopItemProperties>()!;
+        Assert.Equal(("100", true), (Text(forSale.priceTag), forSale.coinIcon!.ActiveInHierarchy));
+        // The coin stands left of the number, the two about centred on the card.
+        float coinX = forSale.coinIcon.Transform.LocalPosition.X, numberX = forSale.priceTag!.Transform.LocalPosition.X;
+        Assert.True(coinX < numberX && coinX < 0f && numberX < 0.5f, $"coin at {coinX}, number from {numberX}");
+        var owned = k.ShopItem(2).GetComponent<ShopItemProperties>()!;
+        Assert.Equal((ShopItemProperties.OwnedText, false), (Text(owned.priceTag), owned.coinIcon!.ActiveInHierarchy));
     }
 
     [Theory]
@@ -63,7 +80,7 @@ public class ShopTests
         using var k = new CareerFixture(SceneNames.ShopVell, p => p.SetInt(PrefKeys.PlayerMoney, 1500));
         var item = k.ShopItem(3).GetComponent<ShopItemProperties>()!;
         Assert.Equal(1200, item.itemPrice);
-        Assert.Equal("$1200", item.priceTag!.GetComponent<TextLabel3D>()!.Text);
+        Assert.Equal("1200", item.priceTag!.GetComponent<TextLabel3D>()!.Text);
 
         k.Tap(k.ShopItem(3));
         // A second tap before the reload takes nothing more.
@@ -81,7 +98,7 @@ public class ShopTests
         Assert.True(owned.ownedBadge!.ActiveInHierarchy);
         Assert.True(ShopController.Bought.R > 0.5f && ShopController.Bought.B > 0.5f, "a bought card is flooded green");
         var forSale = k.ShopItem(1).GetComponent<ShopItemProperties>()!;
-        Assert.Equal(("$100", false), (Text(forSale.priceTag), forSale.ownedBadge!.ActiveInHierarchy));
+        Assert.Equal(("100", false), (Text(forSale.priceTag), forSale.ownedBadge!.ActiveInHierarchy));
         Assert.False(bought.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(k.ShopItem(1).GetComponent<BoxCollider>()!.Enabled);
         k.Tap(k.ShopItem(3));
@@ -138,7 +155,7 @@ public class ShopTests
         Assert.False(k.Prefs.HasKey(PrefKeys.ShopItem(2)));
         Assert.Same(item, k.ShopItem(2));
         Assert.Equal(scale, item.Transform.LocalScale);
-        Assert.Equal("$500", Text(props.priceTag));
+        Assert.Equal("500", Text(props.priceTag));
         k.AssertNoErrors();
     }
 

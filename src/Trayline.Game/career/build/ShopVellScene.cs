@@ -25,6 +25,20 @@ public static class ShopVellScene
     /// <summary>The colour of the note under an item the coins do not cover.</summary>
     static readonly Color NoteInk = new(0.75f, 0.18f, 0.12f, 1f);
 
+    const float PriceSize = 0.42f;
+    const float CoinSide = 0.5f;
+    /// <summary>About how wide a digit of the price is at its size, to centre the coin and the number as one.</summary>
+    const float DigitWidth = 0.26f;
+    const float CoinGap = 0.1f;
+
+    /// <summary>Where the coin's centre and the number's left edge go on a card, so that together they sit centred.</summary>
+    static (Vector3 Coin, Vector3 Number) PriceLayout(int price, float y)
+    {
+        float width = CoinSide + CoinGap + price.ToString(System.Globalization.CultureInfo.InvariantCulture).Length * DigitWidth;
+        float left = -width / 2f;
+        return (new Vector3(left + CoinSide / 2f, y, -0.05f), new Vector3(left + CoinSide + CoinGap, y, 0f));
+    }
+
     public static void Build(World w)
     {
         CareerScreens.Frame(w, "Shop");
@@ -46,11 +60,14 @@ public static class ShopVellScene
             float k = 2.2f / MathF.Max(picture.Width, picture.Height);
             SceneParts.Picture(w, "Picture", new Vector3(0f, 0.35f, -0.05f), CounterMeshes.Card(picture.Width * k, picture.Height * k), KitchenLook.Unlit(picture), card.Transform);
             CareerScreens.Text(w, "Name", card, new Vector3(0f, 2.05f, 0f), name, 0.34f, Color.White);
-            var tag = CareerScreens.Text(w, "PriceTag", card, new Vector3(0f, -1.75f, 0f), "", 0.42f, SceneParts.Ink);
+            var (coinAt, tagAt) = PriceLayout(price, -1.75f);
+            var tag = CareerScreens.Text(w, "PriceTag", card, tagAt, "", PriceSize, SceneParts.Ink);
+            tag.GetComponent<TextLabel3D>()!.Anchor = TextAnchor.MiddleLeft;
             var props = card.AddComponent<ShopItemProperties>();
             props.itemIndex = i + 1;
             props.itemPrice = price;
             props.priceTag = tag;
+            props.coinIcon = SceneParts.Picture(w, "PriceCoin", coinAt, CounterMeshes.Card(CoinSide, CoinSide), KitchenLook.Unlit(KitchenLook.Coin), card.Transform);
             props.ownedBadge = SceneParts.Picture(w, "OwnedBadge", new Vector3(1.45f, 1.05f, -0.1f), CounterMeshes.Card(1f, 1f), KitchenLook.Unlit(KitchenLook.Tick), card.Transform);
             props.note = CareerScreens.Text(w, "Note", card, new Vector3(0f, -3.0f, 0f), "", 0.3f, NoteInk);
             items[i] = card;
