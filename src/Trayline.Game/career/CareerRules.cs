@@ -9,17 +9,8 @@ public static class CareerRules
     /// <summary>Level n opens once n − 1 levels are won.</summary>
     public static bool IsOpen(int levelID, int levelsWon) => levelsWon >= levelID - 1;
 
-    /// <summary>
-    /// Stars for the seconds left over when the level was last won: more than a minute three, more than
-    /// half a minute two, anything left one, none for a win without time to spare or no win at all.
-    /// </summary>
-    public static int Stars(float timeDifference) => timeDifference switch
-    {
-        > 60f => 3,
-        > 30f => 2,
-        > 0f => 1,
-        _ => 0,
-    };
+    /// <summary>Stars for the seconds left over when the level was last won (the rule the end panel shares).</summary>
+    public static int Stars(float timeDifference) => Foundation.CareerStars.For(timeDifference);
 
     /// <summary>The page the map slides to when it opens (counted from 1): the one holding the next level to play.</summary>
     public static int OpeningPage(int levelsWon) => levelsWon switch

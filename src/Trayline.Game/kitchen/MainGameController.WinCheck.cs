@@ -63,6 +63,9 @@ public partial class MainGameController
         showEndPanel(0);
         playNormalSfx(winSfx);
         prefs.SetFloat(PrefKeys.CareerLevelTime(prefs.GetInt(PrefKeys.careerLevelID)), World.Time.TimeSinceSceneLoad);
+        // The stars the career map will show for this win, counted from the same stored time.
+        endGameReport?.showWon(prefs.GetInt(PrefKeys.careerLevelID), CareerStars.For(availableTime - World.Time.TimeSinceSceneLoad),
+            prefs.GetInt(PrefKeys.careerPrize));
         nextButton?.SetActive(true);
         // A won level must survive the player closing the game on the end panel.
         prefs.Save();
@@ -84,6 +87,7 @@ public partial class MainGameController
     {
         Kitchen.gameIsFinished = true;
         showEndPanel(1);
+        endGameReport?.showLost();
         nextButton?.SetActive(false);
         minutes = seconds = 0;
         showClock();

@@ -33,6 +33,8 @@ public partial class MainGameController : Component
     /// <summary>Result pictures: 0 won, 1 lost.</summary>
     public Texture2D[] endGameTextures = [];
     public SceneObject? nextButton;
+    /// <summary>The end panel's title, stars and prize.</summary>
+    public CareerResultCard? endGameReport;
     public string remainingTime = "";
     public int seconds, minutes;
     public float delay = 0.2f;

@@ -31,6 +31,8 @@ public class CareerPlayTests
         Assert.Equal(1, k.Prefs.GetInt(PrefKeys.userLevelAdvance));
         Assert.Equal(7 + level.Prize, PlayerCoins.Balance(k.Prefs));
         float took = k.Prefs.GetFloat(PrefKeys.CareerLevelTime(1));
+        // The end panel shows the stars the map will show for this win.
+        int panelStars = Trayline.Game.Tests.Kitchen.CareerTests.EarnedStars(k.Parts<KitchenHalf.Parts>().End.Report);
 
         k.Host.Input.Clear();
         k.Seconds(0.5f);
@@ -38,6 +40,7 @@ public class CareerPlayTests
         k.AwaitScene(SceneNames.LevelSelectionVell);
         k.Seconds(0.2f);
         Assert.Equal(CareerRules.Stars(level.Seconds - took), k.Level(1).ShownStars);
+        Assert.Equal(panelStars, k.Level(1).ShownStars);
         Assert.True(k.Level(1).ShownStars > 0);
         Assert.True(k.Level(2).GetComponent<BoxCollider>()!.Enabled);
         Assert.True(k.Level(2).GetComponent<HeartBeatAnimationEffect>()!.Enabled);

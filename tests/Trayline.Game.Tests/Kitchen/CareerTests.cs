@@ -39,6 +39,11 @@ public class CareerTests
         Assert.True(k.Controller.endGamePlane!.ActiveSelf);
         Assert.True(k.Controller.nextButton!.ActiveSelf);
         Assert.Same(k.Controller.endGameTextures[0], k.Controller.endGameStatus!.GetComponent<MeshRenderer>()!.Material.MainTexture);
+        // The panel says what was won: its title, three stars for well over a minute to spare, the prize.
+        var report = k.Controller.endGameReport!;
+        Assert.Equal("Level 3 complete!", Text(report.title));
+        Assert.Equal(3, EarnedStars(report));
+        Assert.Equal(("+50", true), (Text(report.prizeText), report.prize!.ActiveInHierarchy));
 
         // A finished game hands out nothing more.
         k.Drag(k.Dispenser(KitchenCatalogue.BottomBun), k.Plate);
@@ -60,6 +65,9 @@ public class CareerTests
         Assert.True(c.endGamePlane!.ActiveSelf);
         Assert.False(c.nextButton!.ActiveSelf);
         Assert.Same(c.endGameTextures[1], c.endGameStatus!.GetComponent<MeshRenderer>()!.Material.MainTexture);
+        Assert.Equal(CareerResultCard.LostTitle, Text(c.endGameReport!.title));
+        Assert.False(c.endGameReport.prize!.ActiveInHierarchy);
+        Assert.All(c.endGameReport.stars, s => Assert.False(s.ActiveInHierarchy));
         Assert.Equal("00 : 00", c.timeText!.GetComponent<TextLabel3D>()!.Text);
         var speaker = c.GetComponent<AudioSource>()!;
         Assert.Same(c.timeEndSfx, speaker.Clip);
@@ -152,4 +160,10 @@ public class CareerTests
         Assert.Equal("01 : 00", k.Controller.timeText!.GetComponent<TextLabel3D>()!.Text);
         Assert.Equal(59, k.State.gameTime);
     }
+
+    static string? Text(Trayline.Engine.Core.SceneObject? o) => o?.GetComponent<TextLabel3D>()?.Text;
+
+    /// <summary>The stars the panel shows lit, told by the picture each wears.</summary>
+    internal static int EarnedStars(CareerResultCard report) =>
+        report.stars.Count(s => s.ActiveInHierarchy && s.GetComponent<MeshRenderer>()!.Material.MainTexture == report.starEarned);
 }

@@ -105,6 +105,7 @@ public static class KitchenHalf
         mgc.additionalItems = upgrades;
         mgc.endGamePlane = end.Panel;
         mgc.endGameStatus = end.Status;
+        mgc.endGameReport = end.Report;
         mgc.endGameTextures = [.. KitchenLook.EndGameTextures];
         mgc.nextButton = end.Next;
         var clock = KitchenPanels.Clock(w);

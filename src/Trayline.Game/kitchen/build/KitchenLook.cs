@@ -38,6 +38,8 @@ internal static class KitchenLook
     public static Texture2D WideButton(ButtonKind kind) => KitchenArt.WideButton(kind);
     public static Texture2D Clock => KitchenArt.Clock;
     public static Texture2D Coin => KitchenArt.Coin;
+    public static Texture2D StarEarned => Trayline.Game.Art.FlowArt.Star(true).Texture;
+    public static Texture2D StarMissed => Trayline.Game.Art.FlowArt.Star(false).Texture;
     public static Texture2D TextPlaque => KitchenArt.TextPlaque;
     public static Texture2D Upgrade(int item) => KitchenArt.Upgrade(item);
 

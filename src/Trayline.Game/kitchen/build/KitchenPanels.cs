@@ -15,7 +15,8 @@ internal static class KitchenPanels
     public sealed record BalanceParts(SceneObject Coin, TextLabel3D Label);
 
     /// <param name="Next">Shown only after a career win; it beats.</param>
-    public sealed record EndParts(SceneObject Panel, SceneObject Status, SceneObject Menu, SceneObject Restart, SceneObject Next);
+    /// <param name="Report">The title, stars and prize a career game's end shows.</param>
+    public sealed record EndParts(SceneObject Panel, SceneObject Status, SceneObject Menu, SceneObject Restart, SceneObject Next, CareerResultCard Report);
 
     public sealed record InstructionsParts(SceneObject Root, UiButton Ok);
 
@@ -110,7 +111,19 @@ internal static class KitchenPanels
     public static EndParts EndPanel(World w)
     {
         var panel = Picture(w, "EndGamePanel", KitchenLayout.EndPanel, CounterMeshes.Card(6f, 4.5f), KitchenLook.Unlit(KitchenLook.EndPanel));
-        var status = Picture(w, "EndGameStatus", new Vector3(0f, 0.5f, -0.05f), CounterMeshes.Card(2.5f, 2.5f), KitchenLook.Unlit(KitchenLook.EndGameTextures[0]), panel.Transform);
+        var status = Picture(w, "EndGameStatus", new Vector3(-1.3f, 0.35f, -0.05f), CounterMeshes.Card(2.1f, 2.1f), KitchenLook.Unlit(KitchenLook.EndGameTextures[0]), panel.Transform);
+        var report = panel.AddComponent<CareerResultCard>();
+        // In the panel's header band.
+        report.title = LabelObject(w, "Title", new Vector3(0f, 1.86f, -0.05f), "", 0.36f, Ink, panel.Transform);
+        report.starEarned = KitchenLook.StarEarned;
+        report.starMissed = KitchenLook.StarMissed;
+        report.stars = [.. Enumerable.Range(0, 3).Select(i =>
+            Picture(w, "Star" + (i + 1), new Vector3(0.55f + i * 0.72f, 0.8f, -0.05f), CounterMeshes.Card(0.66f, 0.66f), KitchenLook.Unlit(KitchenLook.StarMissed), panel.Transform))];
+        report.prize = w.CreateObject("Prize", panel.Transform);
+        report.prize.Transform.LocalPosition = new Vector3(1.0f, -0.15f, -0.05f);
+        Picture(w, "Coin", new Vector3(0f, 0f, 0f), CounterMeshes.Card(0.55f, 0.55f), KitchenLook.Unlit(KitchenLook.Coin), report.prize.Transform);
+        report.prizeText = LabelObject(w, "Coins", new Vector3(0.38f, 0f, 0f), "", 0.4f, Ink, report.prize.Transform);
+        report.prizeText.GetComponent<TextLabel3D>()!.Anchor = TextAnchor.MiddleLeft;
         SceneObject Button(string name, ButtonKind kind, string text, float x)
         {
             var b = Picture(w, name, new Vector3(x, -1.5f, -0.05f), CounterMeshes.Card(1.6f, 0.6f), KitchenLook.Unlit(KitchenLook.WideButton(kind)), panel.Transform);
@@ -124,7 +137,7 @@ internal static class KitchenPanels
         var next = Button("End-Next", ButtonKind.Next, "Next", 1.85f);
         next.AddComponent<HeartBeatAnimationEffect>();
         panel.SetActive(false);
-        return new EndParts(panel, status, menu, restart, next);
+        return new EndParts(panel, status, menu, restart, next, report);
     }
 
     /// <summary>How to play, shown over the counter until its button is pressed.</summary>
