@@ -21,6 +21,7 @@ public class completelevel : Component
             prefs.SetInt(PrefKeys.level, selected + 1);
             World.Log.Info("Levl Comp Unlock" + prefs.GetInt(PrefKeys.level));
         }
+        LevelProgress.NoteCompleted(prefs, selected);
         if (prefs.GetInt(PrefKeys.level) > LastLevel)
         {
             prefs.SetInt(PrefKeys.level, LastLevel);

@@ -6,11 +6,16 @@ using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Flow;
 
-/// <summary>Level select: fifteen level buttons that open one after another, and the way back to the menu.</summary>
+/// <summary>
+/// Level select: fifteen level buttons that open one after another, each marked once completed, and the way back
+/// to the menu.
+/// </summary>
 public class selection : Component
 {
     public SceneObject[] lockimg = [];
     public SceneObject[] LevelButtons = [];
+    /// <summary>The mark on each level button shown once that level has been completed.</summary>
+    public SceneObject[] doneimg = [];
 
     protected override void OnStart()
     {
@@ -37,6 +42,7 @@ public class selection : Component
             if (LevelButtons[i].GetComponent<UiButton>() is { } b) b.Interactable = true;
             if (i < lockimg.Length) lockimg[i].SetActive(false);
         }
+        for (int i = 0; i < doneimg.Length; i++) doneimg[i].SetActive(LevelProgress.IsCompleted(World.Prefs, i));
     }
 
     public void selectionBtn(int a)

@@ -11,6 +11,11 @@ public static class PrefKeys
     public const string selected = "selected";
     /// <summary>int, absent 0: the highest unlocked level index.</summary>
     public const string level = "level";
+    /// <summary>
+    /// int, absent 0: 1 once the last level (15) has been completed. "level" tells every other completion (level n
+    /// is done once "level" is past n − 1), but it stops at 14, where level 15 is open whether done or not.
+    /// </summary>
+    public const string lastLevelCompleted = "lastLevelCompleted";
     /// <summary>int, absent 0: current waypoint of level 1's chain; levels 2 to 15 use <see cref="WaypointKey"/>.</summary>
     public const string point = "point";
     /// <summary>int, absent 0: first-level flag.</summary>

@@ -182,6 +182,49 @@ public class LevelFlowTests
         _ => throw new ArgumentOutOfRangeException(nameof(button), button, null),
     };
 
+    [Theory]
+    // stored "level", last level completed -> the levels marked done
+    [InlineData(0, false, new int[0])]           // a fresh profile: nothing done, level 1 open
+    [InlineData(3, false, new[] { 0, 1, 2 })]    // levels 1 to 3 done, level 4 open and not yet done
+    [InlineData(14, false, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 })]
+    [InlineData(14, true, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14 })]
+    public void Level_select_marks_the_completed_levels(int level, bool lastDone, int[] done)
+    {
+        using var f = new FlowFixture(SceneNames.Selection, setup: w =>
+        {
+            w.Prefs.SetInt(PrefKeys.level, level);
+            if (lastDone) w.Prefs.SetInt(PrefKeys.lastLevelCompleted, 1);
+        });
+        var marks = f.Selection.Done;
+        Assert.Equal(done, Enumerable.Range(0, 15).Where(i => marks[i].ActiveInHierarchy));
+        f.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Completing_level_15_marks_it_on_level_select_and_its_tile_still_plays()
+    {
+        using var f = new FlowFixture(SceneNames.Splash, setup: w =>
+        {
+            w.Prefs.SetInt(PrefKeys.selected, 14);
+            w.Prefs.SetInt(PrefKeys.level, 14);
+        });
+        StandInLevel(f.World);
+        f.World.LoadScene(SceneNames.LevelCompleteIndex);
+        f.Host.Frame();
+        f.Host.Frame();
+        Assert.Equal((14, 1), (f.World.Prefs.GetInt(PrefKeys.level), f.World.Prefs.GetInt(PrefKeys.lastLevelCompleted)));
+        f.Click(f.Result.Menu);
+        f.RunUntilScene(SceneNames.Menu);
+        f.Click(f.Menu.Play);
+        f.RunUntilScene(SceneNames.Selection);
+        Assert.True(f.Selection.Done[14].ActiveInHierarchy);
+        // The mark is no obstacle: a completed level's tile still starts it.
+        f.Click(f.Selection.Levels[14]);
+        f.RunUntilScene(SceneNames.Loading);
+        Assert.Equal(14, f.World.Prefs.GetInt(PrefKeys.selected));
+        f.AssertNoErrors();
+    }
+
     [Fact]
     public void Level_select_opens_the_levels_up_to_the_stored_one_and_goes_back_with_the_button_or_escape()
     {

@@ -14,11 +14,16 @@ public static class SelectionScene
     public const int Levels = SelectedLevel.Count;
     const int PerRow = 5;
 
-    /// <summary>On a 136 px tile: the number in the upper part of the face, the padlock over the lower right corner.</summary>
-    static readonly Place NumberPlace = Place.Center(120, 64, 0, -14), PadlockPlace = Place.Center(60, 60, 46, 44);
+    /// <summary>
+    /// On a 136 px tile: the number in the upper part of the face, the padlock over the lower right corner; a
+    /// completed level wears a star on that corner (a locked one is never completed).
+    /// </summary>
+    static readonly Place NumberPlace = Place.Center(120, 64, 0, -14), PadlockPlace = Place.Center(60, 60, 46, 44),
+        DonePlace = Place.Center(52, 52, 46, 44);
 
     /// <summary>The back button and the level tiles in level order, held on the "selection" object.</summary>
-    internal sealed record Parts(UiButton Back, UiButton[] Levels);
+    /// <param name="Done">Each level's completed mark, in level order.</param>
+    internal sealed record Parts(UiButton Back, UiButton[] Levels, SceneObject[] Done);
 
     public static void Build(World w)
     {
@@ -32,6 +37,7 @@ public static class SelectionScene
         var rows = Stack(canvas, "Levels", StackAxis.Vertical, 22, Place.Center(800, 470, 0, 50));
         sel.LevelButtons = new SceneObject[Levels];
         sel.lockimg = new SceneObject[Levels];
+        sel.doneimg = new SceneObject[Levels];
         var tiles = new UiButton[Levels];
         Transform? row = null;
         for (int i = 0; i < Levels; i++)
@@ -46,10 +52,13 @@ public static class SelectionScene
             var cover = Image(tile.Transform, "Lock", FlowArt.LevelTile(true), Place.Center(136, 136));
             Image(cover.Transform, "Padlock", FlowArt.Lock, PadlockPlace);
             Label(tile.Transform, "Number", (i + 1).ToString(), 56, NumberPlace, Paper);
+            var done = Image(tile.Transform, "Done", FlowArt.Star(true), DonePlace);
+            done.SceneObject.SetActive(false);
+            sel.doneimg[i] = done.SceneObject;
             sel.LevelButtons[i] = tile.SceneObject;
             sel.lockimg[i] = cover.SceneObject;
             tiles[i] = tile;
         }
-        sel.SceneObject.HoldParts(new Parts(back, tiles));
+        sel.SceneObject.HoldParts(new Parts(back, tiles, sel.doneimg));
     }
 }
