@@ -29,11 +29,22 @@ public static class Addresses
         else Open(world, StoreFor(world));
     }
 
-    /// <summary>Opens the address; without an opener (some tests) it is only logged.</summary>
+    /// <summary>
+    /// Opens the address; without an opener (some tests) it is only logged. When the opener could not hand it to a
+    /// browser, the screen says where the page is (<see cref="AddressNotice"/>).
+    /// </summary>
     public static void Open(World world, string address)
     {
         var opener = world.Services.Get<IAddressOpener>();
-        if (opener != null) opener.Open(address);
-        else world.Log.Info($"Open {address}");
+        if (opener == null) { world.Log.Info($"Open {address}"); return; }
+        if (!opener.Open(address)) NotOpened(world, address);
+    }
+
+    /// <summary>Tells the player that <paramref name="address"/> did not open, and where it is.</summary>
+    public static void NotOpened(World world, string address)
+    {
+        if (address.Length == 0) return;
+        world.Log.Info($"Not opened: {address}");
+        WorldState.Of<AddressNotice>(world).Tell(address);
     }
 }

@@ -12,5 +12,9 @@ public class AdsInappManager : Component
 
     public void ShowPrivacyPolicy() => Open(StoreLinks.Privacy(StoreName.TraylineStudio));
 
-    void Open(string address) => World.Services.Get<IAddressOpener>()?.Open(address);
+    void Open(string address)
+    {
+        var opener = World.Services.Get<IAddressOpener>();
+        if (opener != null && !opener.Open(address)) Foundation.Addresses.NotOpened(World, address);
+    }
 }

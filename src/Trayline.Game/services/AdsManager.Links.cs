@@ -20,5 +20,9 @@ public partial class AdsManager
         Open(StoreLinks.StorePage(Foundation.Addresses.ApplicationIdentifier(World)));
     }
 
-    void Open(string address) => World.Services.Get<IAddressOpener>()?.Open(address);
+    void Open(string address)
+    {
+        var opener = World.Services.Get<IAddressOpener>();
+        if (opener != null && !opener.Open(address)) Foundation.Addresses.NotOpened(World, address);
+    }
 }

@@ -170,6 +170,47 @@ public class MenuTests
     }
 
     [Theory]
+    [InlineData(SceneNames.Menu, "MoreGames", Addresses.MoreGames)]
+    [InlineData(SceneNames.Menu, "Privacy", Addresses.PrivacyPolicy)]
+    [InlineData(SceneNames.LevelFailed, "MoreGames", Addresses.MoreGames)]
+    public void A_page_that_no_browser_opens_is_named_on_the_screen_for_a_few_seconds(string scene, string button, string address)
+    {
+        var tried = new List<string>();
+        using var f = new FlowFixture(scene, setup: w => w.Services.Set<IAddressOpener>(new NoBrowser(tried)));
+        var toast = f.World.FindByType<AddressToast>()!;
+        Assert.False(toast.box!.ActiveInHierarchy);
+        f.Click(button switch
+        {
+            "Privacy" => f.Menu.Privacy,
+            _ when scene == SceneNames.Menu => f.Menu.MoreGames,
+            _ => f.Result.MoreGames!,
+        });
+        f.Host.Frame();
+        Assert.Equal([address], tried);
+        Assert.True(toast.box.ActiveInHierarchy);
+        Assert.Equal(AddressNotice.Describe(address), toast.text!.Text);
+        Assert.Contains(address, toast.text.Text);
+        f.Host.RunSeconds(toast.seconds + 0.2f);
+        Assert.False(toast.box.ActiveInHierarchy);
+        f.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_page_the_browser_opens_shows_no_note()
+    {
+        using var f = new FlowFixture(SceneNames.Menu);
+        f.Click(f.Menu.MoreGames);
+        f.Host.Frame();
+        Assert.Equal([Addresses.MoreGames], f.Opened);
+        Assert.False(f.World.FindByType<AddressToast>()!.box!.ActiveInHierarchy);
+    }
+
+    sealed class NoBrowser(List<string> tried) : IAddressOpener
+    {
+        public bool Open(string address) { tried.Add(address); return false; }
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
     public void Every_menu_button_takes_a_click_while_the_banner_is_up(int width, int height)

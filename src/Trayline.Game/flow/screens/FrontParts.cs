@@ -27,6 +27,19 @@ internal static class FrontParts
         Popups.PopUp(w);
         Popups.StarRating(w);
         Popups.RatePanel(w);
+        Toast(w);
+    }
+
+    /// <summary>The note that names a page which did not open, at the foot of the screen over everything else.</summary>
+    public static AddressToast Toast(World w)
+    {
+        var canvas = Canvas(w, "ToastCanvas", 40);
+        var box = Panel(canvas, "Toast", Place.Bottom(28, 1040, 64), color: new Color(0.16f, 0.12f, 0.10f, 0.88f));
+        // On the canvas, which stays up: the box itself is hidden between notes.
+        var toast = canvas.SceneObject.AddComponent<AddressToast>();
+        toast.box = box;
+        toast.text = Label(box.Transform, "Text", "", 24, Place.Center(1000, 56), Paper);
+        return toast;
     }
 
     /// <summary>The kept music and sound players; a level scene brings its copies too.</summary>
