@@ -47,7 +47,11 @@ public sealed partial class UiFocus
         if (o.GetComponent<FocusScope>() is { Enabled: true } s && (scope == null || order >= scopeOrder)) { scope = s; scopeOrder = order; }
         var list = o.Components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is IPointerWidget && TryPlace(list[i], out var rect, out _)) { candidates.Add(new Candidate(list[i], rect)); break; }
+            if (list[i] is IPointerWidget)
+            {
+                if (list[i] is not UiPressable { Focusable: false } && TryPlace(list[i], out var rect, out _)) candidates.Add(new Candidate(list[i], rect));
+                break;
+            }
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++) Walk(root, children[i].SceneObject, order);
     }

@@ -13,6 +13,12 @@ namespace Trayline.Engine.Ui;
 public abstract class UiPressable : Component, IPointerWidget
 {
     public bool Interactable = true;
+    /// <summary>
+    /// Whether the keyboard and gamepad focus stops here. Off for a press area that is only a background (a wall
+    /// that goes on at any press): its outline would mark nothing the player can see, and the visible buttons
+    /// over it are the ones to reach. The pointer still presses it.
+    /// </summary>
+    public bool Focusable = true;
 
     /// <summary>A press that began on this widget is being held.</summary>
     public bool IsPressed { get; internal set; }

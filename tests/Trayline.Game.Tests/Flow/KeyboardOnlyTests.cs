@@ -29,6 +29,19 @@ public class KeyboardOnlyTests
     static KitchenHandlingBuilder.PauseParts Pause(FlowFixture f) => f.Parts<KitchenHalf.Parts>().Handling.Pause;
 
     [Fact]
+    public void The_first_Tab_on_the_splash_marks_a_button_one_sees_and_Enter_presses_it()
+    {
+        using var f = new FlowFixture();
+        f.Host.RunSeconds(0.2f);
+        f.Key(Key.Tab);
+        Assert.Equal(f.Splash.TapToContinue.SceneObject, Focused(f));
+        Assert.True(f.World.Ui.Focus.Visible);
+        f.Key(Key.Enter);
+        f.RunUntilScene(SceneNames.MenuLoading);
+        f.AssertNoErrors();
+    }
+
+    [Fact]
     public void From_the_splash_through_the_menus_to_a_level_and_the_kitchen_game_and_back_with_keys_alone()
     {
         using var f = new FlowFixture();

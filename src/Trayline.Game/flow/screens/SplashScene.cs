@@ -33,6 +33,8 @@ public static class SplashScene
         // Anywhere on the wall continues; the consent prompt catches its own presses.
         var wall = canvas.Find("Backdrop")!.SceneObject.AddComponent<UiButton>();
         wall.HighlightedColor = wall.PressedColor = Color.White;
+        // Tab goes to the buttons one can see; the wall behind them is for the pointer.
+        wall.Focusable = false;
         wall.OnClick.AddListener(splash.Taptocontinue);
         FrontParts.TitleBlock(canvas, 40);
         var title = Image(canvas, "TitleArt", GameIcon.Title, Place.Center(480, 320, 0, 30));
