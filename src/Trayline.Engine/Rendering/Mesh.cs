@@ -22,14 +22,26 @@ public sealed class Mesh
     public Bounds Bounds { get; private set; }
     /// <summary>Set when this is a shared built-in mesh, which nobody may change.</summary>
     public bool IsReadOnly { get; private set; }
+    /// <summary>
+    /// The built-in shape this mesh approximates, as long as it is the one <see cref="Create(BuiltinMesh)"/> made:
+    /// setting an array or marking it changed clears it. A host may draw such a round shape exactly, in place of
+    /// its triangles.
+    /// </summary>
+    public BuiltinMesh? Shape { get; private set; }
 
-    public Vector3[] Vertices { get => vertices; set { Writable(); vertices = value ?? []; RecalculateBounds(); } }
-    public Vector3[] Normals { get => normals; set { Writable(); normals = value ?? []; Version++; } }
-    public Vector2[] Uvs { get => uvs; set { Writable(); uvs = value ?? []; Version++; } }
+    public Vector3[] Vertices { get => vertices; set { Writable(); vertices = value ?? []; Shape = null; RecalculateBounds(); } }
+    public Vector3[] Normals { get => normals; set { Writable(); normals = value ?? []; Changed(); } }
+    public Vector2[] Uvs { get => uvs; set { Writable(); uvs = value ?? []; Changed(); } }
     /// <summary>Optional per-vertex colours, multiplied with the material colour; empty for none.</summary>
-    public Color[] Colors { get => colors; set { Writable(); colors = value ?? []; Version++; } }
+    public Color[] Colors { get => colors; set { Writable(); colors = value ?? []; Changed(); } }
     /// <summary>Three vertex indices per triangle.</summary>
-    public int[] Triangles { get => triangles; set { Writable(); triangles = value ?? []; Version++; } }
+    public int[] Triangles { get => triangles; set { Writable(); triangles = value ?? []; Changed(); } }
+
+    void Changed()
+    {
+        Shape = null;
+        Version++;
+    }
 
     public int VertexCount => vertices.Length;
     public int TriangleCount => triangles.Length / 3;
@@ -43,6 +55,7 @@ public sealed class Mesh
     public void MarkChanged()
     {
         Writable();
+        Shape = null;
         RecalculateBounds();
     }
 
@@ -72,7 +85,7 @@ public sealed class Mesh
         }
         for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
         normals = n;
-        Version++;
+        Changed();
     }
 
     /// <summary>Whether the arrays fit together; the host skips a mesh that does not and logs <paramref name="problem"/>.</summary>
@@ -98,6 +111,7 @@ public sealed class Mesh
         colors = (Color[])colors.Clone(),
         triangles = (int[])triangles.Clone(),
         Bounds = Bounds,
+        Shape = Shape,
     };
 
     // ---- built-in shapes ----
@@ -123,6 +137,7 @@ public sealed class Mesh
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
         m.Name = kind.ToString();
+        m.Shape = kind;
         return m;
     }
 
@@ -142,6 +157,7 @@ public sealed class Mesh
             _ => Create(kind),
         };
         m.Name = kind.ToString();
+        m.Shape = kind;
         return m;
     }
 

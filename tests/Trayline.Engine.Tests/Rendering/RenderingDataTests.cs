@@ -120,6 +120,31 @@ public class RenderingDataTests
         Assert.All(Mesh.Plane.Normals, n => Assert.Equal(Vector3.UnitY, n));
     }
 
+    /// <summary>A host may draw a mesh that is still a built-in round shape exactly; any change makes it a mesh of its own.</summary>
+    public static TheoryData<string, Action<Mesh>> Edits => new()
+    {
+        { "vertices set", m => m.Vertices = (System.Numerics.Vector3[])m.Vertices.Clone() },
+        { "normals set", m => m.Normals = (System.Numerics.Vector3[])m.Normals.Clone() },
+        { "uvs set", m => m.Uvs = (System.Numerics.Vector2[])m.Uvs.Clone() },
+        { "colours set", m => m.Colors = new Color[m.VertexCount] },
+        { "triangles set", m => m.Triangles = (int[])m.Triangles.Clone() },
+        { "edited in place", m => { m.Vertices[0] *= 2; m.MarkChanged(); } },
+        { "normals worked out", m => m.RecalculateNormals() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void A_round_mesh_stays_its_built_in_shape_until_it_is_changed(string edit, Action<Mesh> change)
+    {
+        var mesh = Mesh.Create(BuiltinMesh.Capsule, 12);
+        Assert.Equal(BuiltinMesh.Capsule, mesh.Shape);
+        Assert.Equal(BuiltinMesh.Capsule, mesh.Clone().Shape);
+        change(mesh);
+        Assert.True(mesh.Shape == null, $"still a capsule after {edit}");
+        Assert.Equal(BuiltinMesh.Sphere, Mesh.Sphere.Shape);
+        Assert.Equal(BuiltinMesh.Cube, Mesh.Create(BuiltinMesh.Cube).Shape);
+    }
+
     [Fact]
     public void Shared_meshes_refuse_changes_but_their_copies_take_them()
     {
