@@ -138,6 +138,24 @@ internal sealed unsafe class MeshShader : IDisposable
     /// <summary>Draws an uploaded mesh with this program current. <paramref name="model"/> is a Raylib model matrix; <paramref name="viewProjection"/> the camera's.</summary>
     public void Draw(in RMesh mesh, in Matrix4x4 model, in Matrix4x4 viewProjection, RColor color, uint texture, Vector2 uvScale, Vector2 uvOffset)
     {
+        Prepare(model, viewProjection, color, texture, uvScale, uvOffset);
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Indices <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> of an indexed mesh, after <see cref="Prepare"/>.</summary>
+    public static void DrawIndices(in RMesh mesh, int first, int count)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        Rlgl.DrawVertexArrayElements(first, count, null);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Sets what <see cref="Draw"/> and <see cref="DrawIndices"/> draw with: placement, tint and texture.</summary>
+    public void Prepare(in Matrix4x4 model, in Matrix4x4 viewProjection, RColor color, uint texture, Vector2 uvScale, Vector2 uvOffset)
+    {
         Rlgl.SetUniformMatrix(mvpLoc, Raylib_cs.Raymath.MatrixMultiply(model, viewProjection));
         if (Lit) Rlgl.SetUniformMatrix(normalLoc, Matrix4x4.Transpose(Raylib_cs.Raymath.MatrixInvert(model)));
         var c = new Vector4(color.R, color.G, color.B, color.A) / 255f;
@@ -146,10 +164,6 @@ internal sealed unsafe class MeshShader : IDisposable
         Rlgl.SetUniform(uvLoc, &uv, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
-        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
-        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
-        Rlgl.DisableVertexArray();
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

@@ -12,7 +12,7 @@ namespace Trayline.Raylib;
 /// draw the opaque meshes, then everything blended (transparent meshes, sprites, 3D text, particles)
 /// by sorting order and then far to near, with depth writes off.
 /// </summary>
-internal sealed unsafe class SceneDrawer : IDisposable
+internal sealed unsafe partial class SceneDrawer : IDisposable
 {
     struct Item
     {
@@ -58,6 +58,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     readonly FontAtlas font;
     readonly EngineLog log;
     readonly MeshShader?[] programs = new MeshShader?[12];
+    readonly StandIns?[] standInPrograms = new StandIns?[2 * 6];
+    readonly MovingStandIns moving = new();
+    readonly Func<BuiltinMesh, bool, bool> standInReady;
+    readonly WindowOptions options;
     readonly List<Camera> cameras = new();
     readonly List<Item> blended = new(256);
     readonly List<MeshItem> solid = new(256), cutouts = new(256);
@@ -68,11 +72,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     RTexture white;
     bool cullingOn = true;
 
-    public SceneDrawer(GpuCache gpu, FontAtlas font, EngineLog log)
+    public SceneDrawer(GpuCache gpu, FontAtlas font, EngineLog log, WindowOptions options)
     {
         this.gpu = gpu;
         this.font = font;
         this.log = log;
+        this.options = options;
+        standInReady = StandInReady;
         batch = new UnlitBatch();
         white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -82,12 +88,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public int MeshDrawCalls { get; private set; }
     /// <summary>Still pieces the last frame drew merged.</summary>
     public int MergedPieces { get; private set; }
+    /// <summary>Of those, the ones left out because the camera does not see where they stand.</summary>
+    public int CulledPieces { get; private set; }
 
     public void Draw(World world, int width, int height)
     {
         frame++;
         MeshDrawCalls = 0;
         MergedPieces = 0;
+        CulledPieces = 0;
         world.Rendering.GetCamerasInDrawOrder(cameras);
         LastDrawnCameras = cameras.Count;
         if (still.Count > 0) ForgetCameras();
@@ -152,16 +161,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (cam.ClearFlags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, screenH - y - h, w, h);
-        if (cam.ClearFlags == CameraClearFlags.SolidColor)
-        {
-            RL.ClearBackground(cam.ClearColor.ToRaylib());
-        }
-        else
-        {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
+        if (cam.ClearFlags == CameraClearFlags.SolidColor) BufferClear.All(cam.ClearColor.ToRaylib());
+        else BufferClear.Depth();
         Rlgl.DisableScissorTest();
     }
 
@@ -185,158 +186,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             hasLight = true;
             break;
         }
-    }
-
-    /// <summary>A camera not drawn for this long loses its merged still meshes.</summary>
-    const long ForgetCamerasAfterFrames = 600;
-
-    /// <summary>
-    /// Lets go of the merged copies of cameras that are gone with their scene, so that the old scene's pieces are
-    /// not kept alive by them, and of those not drawn for a while (a hidden half of a level keeps its own).
-    /// </summary>
-    void ForgetCameras()
-    {
-        goneCameras.Clear();
-        foreach (var (cam, merged) in still)
-            if (cam.IsDestroyed || frame - merged.LastDrawnFrame >= ForgetCamerasAfterFrames) goneCameras.Add(cam);
-        if (goneCameras.Count == 0) return;
-        foreach (var cam in goneCameras)
-        {
-            still[cam].Dispose();
-            still.Remove(cam);
-        }
-        goneCameras.Clear();
-    }
-
-    StillMeshes StillFor(Camera cam)
-    {
-        ref var s = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(still, cam, out _);
-        return s ??= new StillMeshes();
-    }
-
-    /// <summary>
-    /// Opaque meshes in two runs. Solid ones (every texel and vertex colour opaque) go first, with blending
-    /// off and without the cutout test: those that stand still merged (<see cref="StillMeshes"/>), then the
-    /// others near to far so that depth rejects hidden fragments early. Pictures with clear texels follow,
-    /// far to near, so their soft edges blend over what stands behind them.
-    /// </summary>
-    void DrawOpaque(World world, Camera cam)
-    {
-        solid.Clear();
-        cutouts.Clear();
-        var list = world.Rendering.Renderers;
-        var camPos = cam.Transform.Position;
-        var forward = cam.Transform.Forward;
-        var merged = StillFor(cam);
-        merged.Begin(frame);
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not MeshRenderer { IsTransparent: false } m || !m.IsActiveAndEnabled || m.Mesh == null || !cam.Draws(m.SceneObject)) continue;
-            var shape = gpu.Shape(m.Mesh);
-            if (!shape.Valid) continue;
-            var item = Prepare(m, shape, Vector3.Dot(m.Transform.Position - camPos, forward), out bool texSolid);
-            bool isSolid = texSolid && !shape.HasClearVertex;
-            if (isSolid && !item.Batched && merged.Offer(m, item.Texture, item.Shading)) continue;
-            (isSolid ? solid : cutouts).Add(item);
-        }
-        merged.Sync(camPos, forward);
-        MergedPieces += merged.MergedPieces;
-        solid.Sort(SolidOrder);
-        cutouts.Sort(FarFirst);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawStill(merged);
-        DrawRun(solid, cutout: false);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        DrawRun(cutouts, cutout: true);
-        EndRun();
-    }
-
-    MeshItem Prepare(MeshRenderer m, MeshShape shape, float depth, out bool texSolid)
-    {
-        var mat = m.Material;
-        uint tex = white.Id;
-        texSolid = true;
-        if (mat.MainTexture != null) tex = gpu.Texture(mat.MainTexture, out texSolid).Id;
-        var shading = !(mat.Lit && hasLight) ? Shading.Unlit : shape.FlatFaces ? Shading.LitPerVertex : Shading.LitPerPixel;
-        return new MeshItem { Renderer = m, Depth = depth, Texture = tex, Shading = shading, Batched = shading == Shading.Unlit && UnlitBatch.Fits(m.Mesh!) };
-    }
-
-    MeshShader? current;
-    bool batchCutout;
-
-    void DrawRun(List<MeshItem> run, bool cutout)
-    {
-        for (int i = 0; i < run.Count; i++) DrawMesh(run[i], cutout);
-    }
-
-    /// <summary>One mesh: into the shared batch when it is small and unlit, else uploaded and drawn with its own program.</summary>
-    void DrawMesh(in MeshItem item, bool cutout)
-    {
-        var m = item.Renderer;
-        var mat = m.Material;
-        var color = mat.Color.ToRaylib();
-        if (item.Batched)
-        {
-            current = null; // the batch binds its own program when it draws (and unbinds it after)
-            if (batchCutout != cutout) { batch.UseCutout(cutout); batchCutout = cutout; }
-            batch.Add(m.Mesh!, m.Transform.LocalToWorld, color, item.Texture, mat.MainTextureScale, mat.MainTextureOffset);
-            return;
-        }
-        if (!gpu.TryMesh(m.Mesh!, out var mesh)) return;
-        var program = Use(Program(item.Shading, cutout, item.Texture));
-        MeshDrawCalls++;
-        program.Draw(mesh, Convert.Model(m.Transform.LocalToWorld), viewProjection, color, item.Texture, mat.MainTextureScale, mat.MainTextureOffset);
-    }
-
-    static readonly RColor White = new(255, 255, 255, 255);
-
-    /// <summary>The merged still meshes: world space already, their tints in the vertex colours.</summary>
-    void DrawStill(StillMeshes merged)
-    {
-        var runs = merged.Runs;
-        for (int i = 0; i < runs.Count; i++)
-        {
-            var run = runs[i];
-            MeshDrawCalls++;
-            Use(Program(run.Shading, cutout: false, run.Texture)).Draw(run.Gpu, Matrix4x4.Identity, viewProjection, White, run.Texture, Vector2.One, Vector2.Zero);
-        }
-    }
-
-    MeshShader Use(MeshShader program)
-    {
-        if (program == current) return program;
-        // What the batch holds goes first; drawing it leaves no program bound.
-        Rlgl.DrawRenderBatchActive();
-        program.Use();
-        if (program.Lit) program.SetLight(lightDirection, lightColor, ambient);
-        current = program;
-        return program;
-    }
-
-    /// <summary>Draws what the batch holds and leaves Raylib's default program for the batch, as the rest of the frame expects.</summary>
-    void EndRun()
-    {
-        if (current != null) { Rlgl.DisableShader(); current = null; }
-        Rlgl.DrawRenderBatchActive();
-        if (batchCutout) { batch.UseCutout(false); batchCutout = false; }
-    }
-
-    /// <summary>The program for a shading, with or without the cutout test, sampling the texture unless it is the white one.</summary>
-    MeshShader Program(Shading shading, bool cutout, uint texture)
-    {
-        bool textured = texture != white.Id;
-        int k = ((int)shading * 2 + (cutout ? 1 : 0)) * 2 + (textured ? 1 : 0);
-        return programs[k] ??= NewProgram(shading, cutout, textured);
-    }
-
-    MeshShader NewProgram(Shading shading, bool cutout, bool textured)
-    {
-        var p = new MeshShader(shading, cutout, textured);
-        if (!p.IsReady) log.Error($"The mesh shader ({shading}{(cutout ? ", cutout" : "")}{(textured ? ", textured" : "")}) did not compile; such meshes are drawn with Raylib's default one");
-        return p;
     }
 
     void DrawBlended(World world, Camera cam)
@@ -507,6 +356,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         batch.Dispose();
         foreach (var p in programs) p?.Dispose();
+        foreach (var p in standInPrograms) p?.Dispose();
+        moving.Dispose();
         foreach (var merged in still.Values) merged.Dispose();
         still.Clear();
     }

@@ -59,6 +59,8 @@ public sealed class WindowHost : IDisposable, IHostParts
     /// once) and how many still pieces it drew merged: what software GL pays for, for benchmarks and tests.
     /// </summary>
     public (int MeshDrawCalls, int MergedPieces) LastFrameMeshes => scene is null ? default : (scene.MeshDrawCalls, scene.MergedPieces);
+    /// <summary>Merged still pieces the last frame left out, the camera not seeing where they stand.</summary>
+    public int LastFrameCulledPieces => scene?.CulledPieces ?? 0;
     /// <summary>The last screenshot's path, once it has been saved.</summary>
     public string? SavedScreenshot { get; private set; }
 
@@ -101,7 +103,7 @@ public sealed class WindowHost : IDisposable, IHostParts
         font = FontAtlas.Load(World.Log);
         World.Log.Info($"Window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, font: {font.Source}");
         devices.ListenForPresses(World.Log);
-        scene = new SceneDrawer(gpu, font, World.Log);
+        scene = new SceneDrawer(gpu, font, World.Log, options);
         ui = new UiDrawer(gpu, font);
         guiDrawer = new GuiDrawer(gpu, font);
         desktop = new DesktopExtras(World, options, font);

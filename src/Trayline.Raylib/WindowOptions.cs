@@ -26,4 +26,11 @@ public sealed class WindowOptions
     public string? GamepadMappingsFile { get; init; }
     /// <summary>Open the window as it was last time (the size asked for on the command line wins).</summary>
     public bool RestorePlacement { get; init; }
+    /// <summary>
+    /// Round built-in shapes are drawn exactly (<see cref="StandIns"/>); off, as their triangles, the picture the game
+    /// had before, for comparing the two.
+    /// </summary>
+    internal bool RoundShapesExact { get; init; } = true;
+    /// <summary>Merged still pieces out of a camera's view are left out; off, every one is sent, for comparing pictures and costs.</summary>
+    internal bool CullOutOfView { get; init; } = true;
 }

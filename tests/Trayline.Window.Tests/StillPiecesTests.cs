@@ -91,8 +91,8 @@ public sealed class StillPiecesTests(VirtualDisplay display) : IDisposable
             var (first, before) = Draw(alone, 3, "alone");
             var (later, after) = Draw(merged, StillMeshes.StillFrames + 10, "merged");
 
-            Assert.Equal((alone.Pieces, 0), before);
-            Assert.Equal((2, merged.Pieces), after); // one merged mesh lit at the corners (floor, cube), one at every pixel (the round ones)
+            Assert.Equal((alone.Pieces, 0), before); // floor, cube, and the ball, pill and lid drawn exactly, one call per shape
+            Assert.Equal((4, merged.Pieces), after); // one merged mesh lit at the corners (floor, cube), and the three round shapes
             Assert.True(first.DistinctColours() > 20, "the room is blank");
             // The same picture up to rounding: a level of 255 here and there, and a few pixels on edges.
             Assert.True(Differing(first, later) <= 40, $"{Differing(first, later)} pixels differ by more than 2 levels between the pieces drawn alone and merged");
@@ -163,8 +163,8 @@ public sealed class StillPiecesTests(VirtualDisplay display) : IDisposable
             });
 
             Assert.Equal(room.Pieces - 2, justAfter.MergedPieces);
-            Assert.Equal(2 + 2, justAfter.MeshDrawCalls); // the two merged meshes, the cube and the ball alone
-            Assert.Equal((2, room.Pieces), end);
+            Assert.Equal(3 + 2, justAfter.MeshDrawCalls); // the merged floor, pill and lid; the cube and the ball alone
+            Assert.Equal((4, room.Pieces), end);
 
             var cube = image.At(At(room.Camera, room.Cube.Transform.Position).X, At(room.Camera, room.Cube.Transform.Position).Y);
             Assert.True(cube.B > cube.R + 40, $"the retinted cube shows {cube}, not blue");
