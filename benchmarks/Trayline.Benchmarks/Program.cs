@@ -8,7 +8,8 @@ return args.FirstOrDefault() switch
     "bare-raylib" => BareRaylibProgram.Run(args[1..]),
     "window-report" => WindowReport.Run(args[1..]),
     "capture-kitchen" => WindowReport.Capture(args[1]),
-    "kitchen-window" => WindowReport.KitchenWindow(args[1], args[2]),
+    "capture-floor" => WindowReport.CaptureFloor(args[1]),
+    "steady-window" => WindowReport.SteadyWindow(args[1], args[2], args[3]),
     "scene-window" => SceneWindow.Run(args[1..]),
     _ => Run(args),
 };

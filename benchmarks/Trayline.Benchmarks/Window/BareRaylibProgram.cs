@@ -7,9 +7,10 @@ using RL = Raylib_cs.Raylib;
 namespace Trayline.Benchmarks.Window;
 
 /// <summary>
-/// The yardstick: a minimal Raylib-cs program that draws a <see cref="FrameList"/> the plain way, with
-/// DrawTexturePro for each picture and DrawTextEx for each label, far to near, in Raylib's default shader
-/// and batch, with the same pictures and the same font as the game. It uses nothing of the game's.
+/// The yardstick: a minimal Raylib-cs program that draws a <see cref="FrameList"/> the plain way: a 3D scene's
+/// room baked into a few meshes (<see cref="BareMeshes"/>), then DrawTexturePro (or DrawRectangleRec) for each
+/// picture and DrawTextEx for each label, in order, in Raylib's default shader and batch, with the same pictures
+/// and the same font as the game. It uses nothing of the game's.
 /// </summary>
 public sealed unsafe class BareRaylibProgram : IDisposable
 {
@@ -17,7 +18,8 @@ public sealed unsafe class BareRaylibProgram : IDisposable
     readonly Texture2D[] textures;
     readonly Font font;
     readonly bool ownFont;
-    readonly Vector2[] labelAt;
+    readonly (string Text, Vector2 At)[][] labelLines;
+    readonly BareMeshes? room;
 
     public BareRaylibProgram(FrameList list, bool vsync)
     {
@@ -38,12 +40,28 @@ public sealed unsafe class BareRaylibProgram : IDisposable
             RL.SetTextureFilter(textures[i], TextureFilter.Bilinear);
         }
         (font, ownFont) = LoadFont();
-        labelAt = new Vector2[list.Labels.Count];
-        for (int i = 0; i < labelAt.Length; i++)
+        labelLines = list.Labels.Select(Place).ToArray();
+        if (list.View != null) room = new BareMeshes(list);
+    }
+
+    /// <summary>A label's lines and where each starts, worked out once: the text does not change.</summary>
+    (string, Vector2)[] Place(FrameList.Label l)
+    {
+        if (l.W <= 0) return [(l.Text, new Vector2(l.X, l.Y) - RL.MeasureTextEx(font, l.Text, l.Size, 0) / 2)];
+        var lines = new List<string>();
+        foreach (var paragraph in l.Text.Split('\n'))
         {
-            var l = list.Labels[i];
-            labelAt[i] = new Vector2(l.X, l.Y) - RL.MeasureTextEx(font, l.Text, l.Size, 0) / 2;
+            string line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                string longer = line.Length == 0 ? word : line + " " + word;
+                if (l.Wrap && line.Length > 0 && RL.MeasureTextEx(font, longer, l.Size, 0).X > l.W) { lines.Add(line); line = word; }
+                else line = longer;
+            }
+            lines.Add(line);
         }
+        float top = l.Y + (l.H - l.Size * lines.Count) * l.AlignY;
+        return lines.Select((line, i) => (line, new Vector2(l.X + (l.W - RL.MeasureTextEx(font, line, l.Size, 0).X) * l.AlignX, top + i * l.Size))).ToArray();
     }
 
     /// <summary>The font file the game ships (copied beside this program too), with the game's characters.</summary>
@@ -64,17 +82,19 @@ public sealed unsafe class BareRaylibProgram : IDisposable
     {
         RL.BeginDrawing();
         RL.ClearBackground(Unpack(list.Clear));
+        room?.Draw();
         foreach (var (isLabel, i) in list.Order)
         {
             if (isLabel)
             {
                 var l = list.Labels[i];
-                RL.DrawTextEx(font, l.Text, labelAt[i], l.Size, 0, Unpack(l.Tint));
+                foreach (var (text, at) in labelLines[i]) RL.DrawTextEx(font, text, at, l.Size, 0, Unpack(l.Tint));
             }
             else
             {
                 var q = list.Quads[i];
-                RL.DrawTexturePro(textures[q.Picture], new Rectangle(q.SrcX, q.SrcY, q.SrcW, q.SrcH), new Rectangle(q.X, q.Y, q.W, q.H), Vector2.Zero, 0, Unpack(q.Tint));
+                if (q.Picture < 0) RL.DrawRectangleRec(new Rectangle(q.X, q.Y, q.W, q.H), Unpack(q.Tint));
+                else RL.DrawTexturePro(textures[q.Picture], new Rectangle(q.SrcX, q.SrcY, q.SrcW, q.SrcH), new Rectangle(q.X, q.Y, q.W, q.H), Vector2.Zero, 0, Unpack(q.Tint));
             }
         }
         if (screenshot != null)
@@ -99,6 +119,7 @@ public sealed unsafe class BareRaylibProgram : IDisposable
 
     public void Dispose()
     {
+        room?.Dispose();
         foreach (var t in textures) RL.UnloadTexture(t);
         if (ownFont) RL.UnloadFont(font);
         RL.CloseWindow();
@@ -120,13 +141,14 @@ public sealed unsafe class BareRaylibProgram : IDisposable
         var work = new List<double>();
         var clock = Stopwatch.StartNew();
         var cpu = new CpuClock();
+        double thread = 0;
         var frame = new Stopwatch();
         for (long n = 0; !RL.WindowShouldClose(); n++)
         {
             frame.Restart();
             program.Frame();
             work.Add(frame.Elapsed.TotalMilliseconds);
-            if (n == 9) cpu = CpuClock.Start(); // after the uploads and warm-up, as the game's report
+            if (n == 9) (cpu, thread) = (CpuClock.Start(), CpuClock.ThreadMilliseconds()); // after the uploads and warm-up, as the game's report
             if (n == 0) Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {(DateTime.Now - start).TotalMilliseconds:0.0}"));
             if (n + 1 >= frames || clock.Elapsed.TotalSeconds >= seconds)
             {
@@ -138,7 +160,11 @@ public sealed unsafe class BareRaylibProgram : IDisposable
         var steady = work.Skip(Math.Min(10, work.Count - 1)).Order().ToArray();
         double P(double q) => steady[(int)Math.Clamp(Math.Ceiling(steady.Length * q) - 1, 0, steady.Length - 1)];
         Console.Error.WriteLine(FormattableString.Invariant($"frame-work-ms median {P(0.5):0.000} p95 {P(0.95):0.000} frames {work.Count}"));
-        if (work.Count > 10) Console.Error.WriteLine(cpu.Line(work.Count - 10));
+        if (work.Count > 10)
+        {
+            Console.Error.WriteLine(cpu.Line(work.Count - 10));
+            Console.Error.WriteLine(FormattableString.Invariant($"frame-main-thread-cpu-ms mean {(CpuClock.ThreadMilliseconds() - thread) / (work.Count - 10):0.000}"));
+        }
         return 0;
     }
 

@@ -5,21 +5,48 @@ using Trayline.Engine.Rendering;
 namespace Trayline.Benchmarks.Window;
 
 /// <summary>
-/// What one frame of a scene shows, as a plain 2D program would draw it: textured rectangles and text
-/// labels in screen pixels, far to near, with their pictures' pixels. Taken from a world's main camera, so
-/// the bare Raylib program draws the very frame the game draws. Saved to a file for the bare program's
-/// start-up figure (a real program would load its pictures from disk too).
+/// What one frame of a scene shows, as a plain program would draw it: for a 3D scene (<see cref="View"/> set) its
+/// meshes in world space (<see cref="SceneCapture"/>), then textured rectangles and text labels in screen pixels,
+/// far to near, with their pictures' pixels. Taken from a world's main camera, so the bare Raylib program draws
+/// the very frame the game draws. Saved to a file for the bare program's start-up figure (a real program would
+/// load its pictures from disk too).
 /// </summary>
 public sealed class FrameList
 {
     public sealed record Picture(int Width, int Height, byte[] Rgba);
-    /// <summary>Source rectangle in texels (a negative width or height mirrors it), destination in screen pixels.</summary>
+    /// <summary>
+    /// Source rectangle in texels (a negative width or height mirrors it), destination in screen pixels; a picture
+    /// of -1 is a plain rectangle of the tint.
+    /// </summary>
     public readonly record struct Quad(int Picture, float SrcX, float SrcY, float SrcW, float SrcH, float X, float Y, float W, float H, uint Tint);
-    public readonly record struct Label(string Text, float X, float Y, float Size, uint Tint);
+    /// <summary>
+    /// Text of a size in pixels. Without a box (<paramref name="W"/> 0) it is centred on (X, Y); with one, (X, Y) is
+    /// the box's top-left corner, the block sits in it by <paramref name="AlignX"/> and <paramref name="AlignY"/>
+    /// (0 left or top, 1 right or bottom) and, with <paramref name="Wrap"/>, breaks at spaces to fit its width.
+    /// </summary>
+    public readonly record struct Label(string Text, float X, float Y, float Size, uint Tint, float W = 0, float H = 0, float AlignX = 0.5f, float AlignY = 0.5f, bool Wrap = false);
+
+    /// <summary>How a piece meets the light, as the game draws it.</summary>
+    public enum Shading : byte { Unlit, LitFlat, LitRound }
+    /// <summary>
+    /// A perspective camera and the scene's one light, in right-handed world space: where the camera is, a point
+    /// it looks at, its up, the vertical field of view in degrees and the clip planes; the light's direction
+    /// (where it shines to) and colour, and the ambient shade.
+    /// </summary>
+    public sealed record Scene(Vector3 Position, Vector3 Target, Vector3 Up, float FovY, float Near, float Far,
+        bool Lit, Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient);
+    /// <summary>A mesh in right-handed world space, its colour folded into the vertex colours; front faces turn counter-clockwise.</summary>
+    public sealed record Piece(Shading Shading, bool Blended, float[] Positions, float[] Normals, byte[] Colors, ushort[] Indices)
+    {
+        public int VertexCount => Positions.Length / 3;
+    }
 
     public int Width { get; init; }
     public int Height { get; init; }
     public uint Clear { get; init; }
+    /// <summary>The camera and light of a 3D scene, drawn before the quads and labels; null for the kitchen's flat frame.</summary>
+    public Scene? View { get; init; }
+    public List<Piece> Pieces { get; } = new();
     public List<Picture> Pictures { get; } = new();
     /// <summary>Quads and labels in drawing order: an item is a quad when <c>IsLabel</c> is false.</summary>
     public List<(bool IsLabel, int Index)> Order { get; } = new();
@@ -113,21 +140,63 @@ public sealed class FrameList
         w.Write(Quads.Count);
         foreach (var q in Quads) { w.Write(q.Picture); w.Write(q.SrcX); w.Write(q.SrcY); w.Write(q.SrcW); w.Write(q.SrcH); w.Write(q.X); w.Write(q.Y); w.Write(q.W); w.Write(q.H); w.Write(q.Tint); }
         w.Write(Labels.Count);
-        foreach (var l in Labels) { w.Write(l.Text); w.Write(l.X); w.Write(l.Y); w.Write(l.Size); w.Write(l.Tint); }
+        foreach (var l in Labels)
+        {
+            w.Write(l.Text); w.Write(l.X); w.Write(l.Y); w.Write(l.Size); w.Write(l.Tint);
+            w.Write(l.W); w.Write(l.H); w.Write(l.AlignX); w.Write(l.AlignY); w.Write(l.Wrap);
+        }
         w.Write(Order.Count);
         foreach (var (label, index) in Order) { w.Write(label); w.Write(index); }
+        w.Write(View != null);
+        if (View is not { } v) return;
+        foreach (var x in new[] { v.Position, v.Target, v.Up, v.LightDirection, v.LightColor, v.Ambient }) { w.Write(x.X); w.Write(x.Y); w.Write(x.Z); }
+        w.Write(v.FovY); w.Write(v.Near); w.Write(v.Far); w.Write(v.Lit);
+        w.Write(Pieces.Count);
+        foreach (var p in Pieces)
+        {
+            w.Write((byte)p.Shading); w.Write(p.Blended); w.Write(p.VertexCount); w.Write(p.Indices.Length);
+            foreach (var f in p.Positions) w.Write(f);
+            foreach (var f in p.Normals) w.Write(f);
+            w.Write(p.Colors);
+            foreach (var i in p.Indices) w.Write(i);
+        }
     }
 
     public static FrameList Load(string path)
     {
         using var r = new BinaryReader(File.OpenRead(path));
-        var list = new FrameList { Width = r.ReadInt32(), Height = r.ReadInt32(), Clear = r.ReadUInt32() };
-        for (int n = r.ReadInt32(); n > 0; n--) { int w = r.ReadInt32(), h = r.ReadInt32(); list.Pictures.Add(new Picture(w, h, r.ReadBytes(w * h * 4))); }
+        var (width, height, clear) = (r.ReadInt32(), r.ReadInt32(), r.ReadUInt32());
+        var pictures = new List<Picture>();
+        for (int n = r.ReadInt32(); n > 0; n--) { int w = r.ReadInt32(), h = r.ReadInt32(); pictures.Add(new Picture(w, h, r.ReadBytes(w * h * 4))); }
+        var quads = new List<Quad>();
         for (int n = r.ReadInt32(); n > 0; n--)
-            list.Quads.Add(new Quad(r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadUInt32()));
+            quads.Add(new Quad(r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadUInt32()));
+        var labels = new List<Label>();
         for (int n = r.ReadInt32(); n > 0; n--)
-            list.Labels.Add(new Label(r.ReadString(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadUInt32()));
-        for (int n = r.ReadInt32(); n > 0; n--) list.Order.Add((r.ReadBoolean(), r.ReadInt32()));
+            labels.Add(new Label(r.ReadString(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadUInt32(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean()));
+        var order = new List<(bool, int)>();
+        for (int n = r.ReadInt32(); n > 0; n--) order.Add((r.ReadBoolean(), r.ReadInt32()));
+        Scene? view = null;
+        if (r.ReadBoolean())
+        {
+            Vector3 V() => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            var (position, target, up, lightDirection, lightColor, ambient) = (V(), V(), V(), V(), V(), V());
+            view = new Scene(position, target, up, r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(), lightDirection, lightColor, ambient);
+        }
+        var list = new FrameList { Width = width, Height = height, Clear = clear, View = view };
+        list.Pictures.AddRange(pictures); list.Quads.AddRange(quads); list.Labels.AddRange(labels); list.Order.AddRange(order);
+        if (view == null) return list;
+        for (int n = r.ReadInt32(); n > 0; n--)
+        {
+            var (shading, blended, vertices, indices) = ((Shading)r.ReadByte(), r.ReadBoolean(), r.ReadInt32(), r.ReadInt32());
+            var positions = new float[vertices * 3]; var normals = new float[vertices * 3];
+            for (int i = 0; i < positions.Length; i++) positions[i] = r.ReadSingle();
+            for (int i = 0; i < normals.Length; i++) normals[i] = r.ReadSingle();
+            var colors = r.ReadBytes(vertices * 4);
+            var tris = new ushort[indices];
+            for (int i = 0; i < tris.Length; i++) tris[i] = r.ReadUInt16();
+            list.Pieces.Add(new Piece(shading, blended, positions, normals, colors, tris));
+        }
         return list;
     }
 }

@@ -1,33 +1,20 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Trayline.Engine.Core;
 using Trayline.Raylib;
 
 namespace Trayline.Benchmarks.Window;
 
 /// <summary>
-/// <c>scene-window floor|kitchen|menu [--size WxH] [--frames N] [--shot FILE.png]</c>: one of the steady scenes
+/// <c>scene-window floor|kitchen|menu [--size WxH] [--frames N] [--shot FILE.png] [--meshes] [--no-cull]</c>: one of the steady scenes
 /// in the window host, uncapped, at a fixed 1/60 s a frame, printing the frame-work and CPU lines (all threads,
 /// and the main thread alone, which is where software GL sets up every triangle), the most bytes a frame
 /// allocated and the last frame's mesh draw calls. With the same
 /// frame count the last frame is the same picture every run, so <c>--shot</c> compares the drawing before and
-/// after a change to the drawing path.
+/// after a change to the drawing path; <c>--meshes</c> draws round shapes as their triangles and <c>--no-cull</c>
+/// sends every merged piece, as the drawing path did before it drew them exactly and left out what is out of view.
 /// </summary>
 public static class SceneWindow
 {
-    [StructLayout(LayoutKind.Sequential)]
-    struct ClockReading { public long Seconds, Nanoseconds; }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    static extern int ClockGetTime(int clock, out ClockReading time);
-
-    /// <summary>Processor time of the calling thread: the game's own work and the GL driver's on this thread, not its rasteriser threads.</summary>
-    static double ThreadMilliseconds()
-    {
-        const int ThreadCpuTime = 3; // CLOCK_THREAD_CPUTIME_ID
-        return ClockGetTime(ThreadCpuTime, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN;
-    }
-
     public static int Run(string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -56,22 +43,23 @@ public static class SceneWindow
             using var host = new WindowHost(world, new WindowOptions
             {
                 Width = w, Height = h, VSync = false, Uncapped = true, Frames = WarmUp + frames, ScreenshotPath = shot,
+                RoundShapesExact = !args.Contains("--meshes"), CullOutOfView = !args.Contains("--no-cull"),
             })
             { FrameTimeSource = _ => 1f / 60f };
             host.Open();
             for (int i = 0; i < WarmUp; i++) host.RunFrame();
             var cpu = CpuClock.Start();
-            double thread = ThreadMilliseconds();
+            double thread = CpuClock.ThreadMilliseconds();
             long drawn = 0;
             while (host.RunFrame()) drawn++;
             drawn++; // the last frame, which ends the run
-            thread = ThreadMilliseconds() - thread;
+            thread = CpuClock.ThreadMilliseconds() - thread;
             Console.Error.WriteLine(host.Timings.WorkLine());
             Console.Error.WriteLine(cpu.Line(drawn));
             Console.Error.WriteLine(FormattableString.Invariant($"frame-main-thread-cpu-ms mean {thread / drawn:0.000}"));
             Console.Error.WriteLine(FormattableString.Invariant($"frame-alloc-bytes max {host.Timings.MaxAllocatedBytesPerFrame}"));
             var (draws, merged) = host.LastFrameMeshes;
-            Console.Error.WriteLine(FormattableString.Invariant($"mesh-draw-calls {draws} merged-pieces {merged}"));
+            Console.Error.WriteLine(FormattableString.Invariant($"mesh-draw-calls {draws} merged-pieces {merged} culled-pieces {host.LastFrameCulledPieces}"));
             if (shot != null) Console.Error.WriteLine($"screenshot {host.SavedScreenshot}");
         }
         return 0;

@@ -41,7 +41,7 @@ public static class WindowReport
                 // In pairs, one right after the other, so that both see the same load on a shared machine.
                 for (int i = 0; i < runs; i++)
                 {
-                    var (gw, gc) = Work(Self("kitchen-window", $"{w}x{h}", "3"));
+                    var (gw, gc) = Work(Self("steady-window", "kitchen", $"{w}x{h}", "3"));
                     var (bw, bc) = Work(Bare(sized, "--seconds", "3", "--no-vsync", "--uncapped"));
                     kitchenWork.Add(gw); bareWork.Add(bw); ratios.Add(gw / bw);
                     kitchenCpu.Add(gc); bareCpu.Add(bc); cpuRatios.Add(gc / bc);
@@ -87,13 +87,25 @@ public static class WindowReport
         return 0;
     }
 
-    /// <summary><c>kitchen-window WxH SECONDS</c>: the busy kitchen in the window host, uncapped, printing the frame-work line.</summary>
-    public static int KitchenWindow(string size, string seconds)
+    /// <summary><c>capture-floor FILE</c>: writes the steady floor's frame (room, labels, interface) for <c>bare-raylib FILE</c>.</summary>
+    public static int CaptureFloor(string path, int width = 1280, int height = 720)
+    {
+        using var floor = new SteadyFloor(width: width, height: height);
+        SceneCapture.Capture(floor.World).Save(path);
+        return 0;
+    }
+
+    /// <summary>
+    /// <c>steady-window kitchen|floor WxH SECONDS</c>: the busy kitchen or the steady floor in the window host,
+    /// uncapped, printing the frame-work line and the processor time per frame.
+    /// </summary>
+    public static int SteadyWindow(string which, string size, string seconds)
     {
         var parts = size.Split('x');
         int w = int.Parse(parts[0], CultureInfo.InvariantCulture), h = int.Parse(parts[1], CultureInfo.InvariantCulture);
-        using var kitchen = new SteadyKitchen(width: w, height: h);
-        using var host = new Trayline.Raylib.WindowHost(kitchen.World, new Trayline.Raylib.WindowOptions { Width = w, Height = h, VSync = false, Uncapped = true });
+        using IDisposable steady = which == "floor" ? new SteadyFloor(width: w, height: h) : new SteadyKitchen(width: w, height: h);
+        var world = steady is SteadyFloor f ? f.World : ((SteadyKitchen)steady).World;
+        using var host = new Trayline.Raylib.WindowHost(world, new Trayline.Raylib.WindowOptions { Width = w, Height = h, VSync = false, Uncapped = true });
         host.Open();
         for (int i = 0; i < 10; i++) host.RunFrame(); // uploads and warm-up, as the bare program's first frames
         var cpu = CpuClock.Start();
