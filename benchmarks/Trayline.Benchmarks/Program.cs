@@ -6,6 +6,7 @@ using Trayline.Benchmarks.Window;
 return args.FirstOrDefault() switch
 {
     "bare-raylib" => BareRaylibProgram.Run(args[1..]),
+    "bare-window" => BareRaylibProgram.RunWindow(),
     "window-report" => WindowReport.Run(args[1..]),
     "capture-kitchen" => WindowReport.Capture(args[1]),
     "capture-floor" => WindowReport.CaptureFloor(args[1]),

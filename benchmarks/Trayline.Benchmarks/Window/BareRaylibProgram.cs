@@ -168,6 +168,25 @@ public sealed unsafe class BareRaylibProgram : IDisposable
         return 0;
     }
 
+    /// <summary>
+    /// <c>bare-window</c>: the start of a bare Raylib-cs window, the yardstick for the game's start: the window opened
+    /// as the game opens its own (1280 × 720, vsync asked for), one cleared frame drawn, <c>first-frame-ms</c> printed.
+    /// </summary>
+    public static int RunWindow()
+    {
+        var start = Process.GetCurrentProcess().StartTime;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        RL.InitWindow(1280, 720, "bare window");
+        if (!RL.IsWindowReady()) return 1;
+        RL.BeginDrawing();
+        RL.ClearBackground(new Color(40, 40, 40, 255));
+        RL.EndDrawing();
+        Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {(DateTime.Now - start).TotalMilliseconds:0.0}"));
+        RL.CloseWindow();
+        return 0;
+    }
+
     static string? Option(string[] args, string name)
     {
         int i = Array.IndexOf(args, name);

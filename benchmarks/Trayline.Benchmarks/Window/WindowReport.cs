@@ -4,11 +4,13 @@ using System.Globalization;
 namespace Trayline.Benchmarks.Window;
 
 /// <summary>
-/// The process-level figures, the game and the bare Raylib program one after the other, several rounds:
-/// start to first drawn frame (the game with an empty profile and picture cache, "cold", and with the ones an
-/// earlier start left, "warm") and the peak memory (VmHWM) of a window autoplay of the kitchen beside the
-/// bare program drawing the kitchen's frame for as long. Prints medians with the spread. On demand:
-/// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Trayline.Benchmarks -- window-report [--runs 5] [--seconds 60] [--no-memory] [--jit]</c>.
+/// The process-level figures, the game and a bare Raylib-cs program one after the other in pairs, several rounds:
+/// the frame work of the busy kitchen and of the steady floor beside the bare program drawing the same captured
+/// frame; start to first drawn frame (the game with an empty profile and picture cache, "cold", and with the ones
+/// an earlier start left, "warm") beside a bare window's; and the peak memory (VmHWM) of a window autoplay of the
+/// kitchen and of a level beside the bare program drawing the kitchen's and the floor's frame for as long. Prints
+/// medians with the spread, the ratio as the median of the pairs' ratios, and the load average. On demand:
+/// <c>xvfb-run -s "-screen 0 1920x1080x24" dotnet run -c Release --project benchmarks/Trayline.Benchmarks -- window-report [--runs 5] [--seconds 60] [--only kitchen,floor,start,memory] [--jit]</c>.
 /// The game's process figures are those of the game as <c>bash scripts/play</c> runs it (scripts/build-game);
 /// <c>--jit</c> measures the ordinary build instead, which compiles its code as it starts.
 /// BenchmarkDotNet times a method, not a child's first frame or its memory, so these are measured here.
@@ -27,50 +29,67 @@ public static class WindowReport
         if (gameDll == null) return 1;
         Console.WriteLine($"The game measured: {gameDll}");
         int seconds = Option(args, "--seconds") is { } s ? int.Parse(s, CultureInfo.InvariantCulture) : 60;
+        var only = (Option(args, "--only") ?? "kitchen,floor,start,memory").Split(',');
+        if (args.Contains("--no-memory")) only = only.Where(o => o != "memory").ToArray();
+        string secondsText = seconds.ToString(CultureInfo.InvariantCulture);
         var work = Directory.CreateTempSubdirectory("trayline-report-").FullName;
         try
         {
             var list = Path.Combine(work, "kitchen.frame");
             Capture(list);
-            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
-            {
-                var sized = Path.Combine(work, $"kitchen-{w}x{h}.frame");
-                Capture(sized, w, h);
-                var kitchenWork = new List<double>(); var bareWork = new List<double>(); var ratios = new List<double>();
-                var kitchenCpu = new List<double>(); var bareCpu = new List<double>(); var cpuRatios = new List<double>();
-                // In pairs, one right after the other, so that both see the same load on a shared machine.
-                for (int i = 0; i < runs; i++)
+            var floorList = Path.Combine(work, "floor.frame");
+            CaptureFloor(floorList);
+            Console.WriteLine($"load average at the start: {Load()}");
+            if (only.Contains("kitchen"))
+                foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
                 {
-                    var (gw, gc) = Work(Self("steady-window", "kitchen", $"{w}x{h}", "3"));
-                    var (bw, bc) = Work(Bare(sized, "--seconds", "3", "--no-vsync", "--uncapped"));
-                    kitchenWork.Add(gw); bareWork.Add(bw); ratios.Add(gw / bw);
-                    kitchenCpu.Add(gc); bareCpu.Add(bc); cpuRatios.Add(gc / bc);
+                    var sized = Path.Combine(work, $"kitchen-{w}x{h}.frame");
+                    Capture(sized, w, h);
+                    FramePairs($"kitchen {w}x{h}", runs, Self("steady-window", "kitchen", $"{w}x{h}", "3"), Bare(sized, "--seconds", "3", "--no-vsync", "--uncapped"));
                 }
-                Print($"frame work {w}x{h}, uncapped, median (ms)", kitchenWork, bareWork, ratios);
-                Print($"CPU per frame {w}x{h}, all threads (ms)", kitchenCpu, bareCpu, cpuRatios);
-            }
+            if (only.Contains("floor"))
+                FramePairs("floor 1280x720", runs, Self("steady-window", "floor", "1280x720", "3"), Bare(floorList, "--seconds", "3", "--no-vsync", "--uncapped"));
 
             var warm = Path.Combine(work, "warm");
-            FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm)); // fills the warm profile
-
-            var cold = new List<double>(); var warmed = new List<double>(); var bare = new List<double>();
-            for (int i = 0; i < runs; i++)
+            if (only.Contains("start"))
             {
-                cold.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", Path.Combine(work, "cold" + i))));
-                warmed.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm)));
-                bare.Add(FirstFrame(Bare(list, "--frames", "1")));
+                FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm)); // fills the warm profile
+                // Each game start right after a bare window's, and the bare program drawing the kitchen's frame
+                // beside them as in earlier rounds.
+                var cold = new List<double>(); var warmed = new List<double>(); var bare = new List<double>(); var window = new List<double>();
+                var coldRatios = new List<double>(); var warmRatios = new List<double>();
+                for (int i = 0; i < runs; i++)
+                {
+                    window.Add(FirstFrame(Self("bare-window")));
+                    cold.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", Path.Combine(work, "cold" + i))));
+                    coldRatios.Add(cold[^1] / window[^1]);
+                    window.Add(FirstFrame(Self("bare-window")));
+                    warmed.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm)));
+                    warmRatios.Add(warmed[^1] / window[^1]);
+                    bare.Add(FirstFrame(Bare(list, "--frames", "1")));
+                }
+                Print("start to first frame, game cold (ms)", cold, window, coldRatios, "bare window");
+                Print("start to first frame, game warm (ms)", warmed, window, warmRatios, "bare window");
+                Print("start to first frame, kitchen's frame (ms)", bare, window, null, "bare window", "bare program");
+                Console.WriteLine($"load average: {Load()}");
             }
-            Print("start to first frame, game cold (ms)", cold, bare);
-            Print("start to first frame, game warm (ms)", warmed, bare);
 
-            if (args.Contains("--no-memory")) return 0;
-            var game = new List<double>(); var reference = new List<double>();
-            for (int i = 0; i < Math.Max(1, runs / 2); i++)
+            if (only.Contains("memory"))
             {
-                game.Add(PeakMiB(Game("--scene", "Game-vell", "--autoplay", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", warm)));
-                reference.Add(PeakMiB(Bare(list, "--seconds", seconds.ToString(CultureInfo.InvariantCulture))));
+                FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm));
+                foreach (var (what, scene, frame) in new[] { ("kitchen", "Game-vell", list), ("floor", "MainGame", floorList) })
+                {
+                    var game = new List<double>(); var reference = new List<double>(); var ratios = new List<double>();
+                    for (int i = 0; i < Math.Max(1, runs / 2); i++)
+                    {
+                        game.Add(PeakMiB(Game("--scene", scene, "--autoplay", "--seconds", secondsText, "--data-dir", warm)));
+                        reference.Add(PeakMiB(Bare(frame, "--seconds", secondsText)));
+                        ratios.Add(game[^1] / reference[^1]);
+                    }
+                    Print($"peak memory, {seconds} s {what} autoplay (MiB)", game, reference, ratios);
+                }
+                Console.WriteLine($"load average: {Load()}");
             }
-            Print($"peak memory, {seconds} s window autoplay (MiB)", game, reference);
             return 0;
         }
         finally
@@ -78,6 +97,29 @@ public static class WindowReport
             Directory.Delete(work, recursive: true);
         }
     }
+
+    /// <summary>Frame work, processor time of all threads and of the main thread, game and bare program in pairs, one right after the other.</summary>
+    static void FramePairs(string what, int runs, ProcessStartInfo game, ProcessStartInfo bare)
+    {
+        var g = new List<double>[3]; var b = new List<double>[3]; var q = new List<double>[3];
+        for (int k = 0; k < 3; k++) { g[k] = new(); b[k] = new(); q[k] = new(); }
+        // In pairs, one right after the other, so that both see the same load on a shared machine.
+        for (int i = 0; i < runs; i++)
+        {
+            var gw = Work(game);
+            var bw = Work(bare);
+            double[] gv = [gw.work, gw.cpu, gw.main], bv = [bw.work, bw.cpu, bw.main];
+            for (int k = 0; k < 3; k++) { g[k].Add(gv[k]); b[k].Add(bv[k]); q[k].Add(gv[k] / bv[k]); }
+        }
+        Print($"frame work {what}, uncapped, median (ms)", g[0], b[0], q[0]);
+        Print($"CPU per frame {what}, all threads (ms)", g[1], b[1], q[1]);
+        Print($"CPU per frame {what}, main thread (ms)", g[2], b[2], q[2]);
+        Console.WriteLine($"load average: {Load()}");
+    }
+
+    /// <summary>The one-minute load average and the number of cores: the machine is shared.</summary>
+    static string Load() =>
+        File.Exists("/proc/loadavg") ? $"{File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores" : "unknown";
 
     /// <summary><c>capture-kitchen FILE</c>: writes the busy kitchen's frame for <c>bare-raylib FILE</c>.</summary>
     public static int Capture(string path, int width = 1280, int height = 720)
@@ -109,18 +151,20 @@ public static class WindowReport
         host.Open();
         for (int i = 0; i < 10; i++) host.RunFrame(); // uploads and warm-up, as the bare program's first frames
         var cpu = CpuClock.Start();
+        double thread = CpuClock.ThreadMilliseconds();
         var clock = Stopwatch.StartNew();
         long frames = 0;
         while (clock.Elapsed.TotalSeconds < double.Parse(seconds, CultureInfo.InvariantCulture) && host.RunFrame()) frames++;
         Console.Error.WriteLine(host.Timings.WorkLine());
         Console.Error.WriteLine(cpu.Line(frames));
+        Console.Error.WriteLine(FormattableString.Invariant($"frame-main-thread-cpu-ms mean {(CpuClock.ThreadMilliseconds() - thread) / Math.Max(1, frames):0.000}"));
         return 0;
     }
 
     static ProcessStartInfo Self(params string[] args) => Start(typeof(WindowReport).Assembly.Location, args);
 
-    /// <summary>The median of a child's <c>frame-work-ms</c> line and its <c>frame-cpu-ms</c>; a run that crashed is tried again.</summary>
-    static (double work, double cpu) Work(ProcessStartInfo psi)
+    /// <summary>The median of a child's <c>frame-work-ms</c> line, its <c>frame-cpu-ms</c> and <c>frame-main-thread-cpu-ms</c>; a run that crashed is tried again.</summary>
+    static (double work, double cpu, double main) Work(ProcessStartInfo psi)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -128,13 +172,14 @@ public static class WindowReport
             _ = p.StandardOutput.ReadToEndAsync();
             var errors = p.StandardError.ReadToEnd();
             p.WaitForExit();
-            double work = double.NaN, cpu = double.NaN;
+            double work = double.NaN, cpu = double.NaN, main = double.NaN;
             foreach (var line in errors.Split('\n'))
             {
                 if (line.StartsWith("frame-work-ms median ", StringComparison.Ordinal)) work = double.Parse(line.Split(' ')[2], CultureInfo.InvariantCulture);
                 if (line.StartsWith("frame-cpu-ms mean ", StringComparison.Ordinal)) cpu = double.Parse(line.Split(' ')[2], CultureInfo.InvariantCulture);
+                if (line.StartsWith("frame-main-thread-cpu-ms mean ", StringComparison.Ordinal)) main = double.Parse(line.Split(' ')[2], CultureInfo.InvariantCulture);
             }
-            if (!double.IsNaN(work) && !double.IsNaN(cpu)) return (work, cpu);
+            if (!double.IsNaN(work) && !double.IsNaN(cpu) && !double.IsNaN(main)) return (work, cpu, main);
             if (attempt == 3) throw new InvalidOperationException($"No frame-work line (exit {p.ExitCode}):\n{errors}");
             Console.Error.WriteLine($"(a run ended with exit code {p.ExitCode} before its report; trying again)");
         }
@@ -219,14 +264,14 @@ public static class WindowReport
     }
 
     /// <summary>Medians with [lowest–highest]; the ratio is the median of the pairs' ratios when they were measured in pairs.</summary>
-    static void Print(string what, List<double> game, List<double> bare, List<double>? ratios = null)
+    static void Print(string what, List<double> game, List<double> bare, List<double>? ratios = null, string yardstick = "bare Raylib", string subject = "game")
     {
         static double Median(List<double> v) { var s = v.Order().ToArray(); return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2; }
         static string Of(List<double> v) => FormattableString.Invariant($"{Median(v),8:0.00} [{v.Min():0.00}–{v.Max():0.00}]");
         string ratio = ratios != null
             ? FormattableString.Invariant($"ratio {Median(ratios):0.00} [{ratios.Min():0.00}–{ratios.Max():0.00}] of pairs")
             : FormattableString.Invariant($"ratio {Median(game) / Median(bare):0.00}");
-        Console.WriteLine(FormattableString.Invariant($"{what,-42} game {Of(game)}   bare Raylib {Of(bare)}   {ratio}   ({game.Count} runs each)"));
+        Console.WriteLine(FormattableString.Invariant($"{what,-46} {subject} {Of(game)}   {yardstick} {Of(bare)}   {ratio}   ({game.Count} runs each)"));
     }
 
     internal static string? Option(string[] args, string name)
