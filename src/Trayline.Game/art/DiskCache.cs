@@ -27,6 +27,8 @@ internal sealed class DiskCache
 
     readonly string folder;
     int cleaned;
+    /// <summary>A checksum kept for the next read: reading a picture for its upload then allocates little more than its file's handle.</summary>
+    XxHash128? spareSum;
 
     /// <param name="root">The user's cache folder for the game.</param>
     /// <param name="kind">A subfolder per kind of thing kept, e.g. "pictures".</param>
@@ -46,8 +48,21 @@ internal sealed class DiskCache
     public static string CodeVersion(Assembly assembly) => assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     /// <summary>Where the item of this name is kept: a hash, so that no name can reach outside the folder.</summary>
-    public string PathOf(string name) =>
-        Path.Combine(folder, System.Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(name))) + ".bin");
+    public string PathOf(string name)
+    {
+        Span<byte> hash = stackalloc byte[16];
+        XxHash128.Hash(NameBytes(name, stackalloc byte[MaxStackName]), hash);
+        Span<char> file = stackalloc char[32 + 4];
+        System.Convert.TryToHexString(hash, file, out _);
+        ".bin".CopyTo(file[32..]);
+        return Path.Join(folder, file);
+    }
+
+    const int MaxStackName = 256;
+
+    /// <summary>The name's UTF-8 bytes, in <paramref name="room"/> when they fit (no array for the usual short name).</summary>
+    static ReadOnlySpan<byte> NameBytes(string name, Span<byte> room) =>
+        Encoding.UTF8.GetMaxByteCount(name.Length) <= room.Length ? room[..Encoding.UTF8.GetBytes(name, room)] : Encoding.UTF8.GetBytes(name);
 
     /// <summary>
     /// What the kept item of this name says it holds (its two size numbers and its payload's length), from the
@@ -61,7 +76,7 @@ internal sealed class DiskCache
         {
             using var file = Open(name);
             Span<byte> header = stackalloc byte[HeaderBytes];
-            return ReadHeader(file, Encoding.UTF8.GetBytes(name), header, out a, out b, out payloadLength);
+            return ReadHeader(file, NameBytes(name, stackalloc byte[MaxStackName]), header, out a, out b, out payloadLength);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -79,19 +94,23 @@ internal sealed class DiskCache
         try
         {
             using var file = Open(name);
-            var nameBytes = Encoding.UTF8.GetBytes(name);
+            var nameBytes = NameBytes(name, stackalloc byte[MaxStackName]);
             Span<byte> header = stackalloc byte[HeaderBytes];
             if (!ReadHeader(file, nameBytes, header, out int ka, out int kb, out int length)
                 || ka != a || kb != b || length != payload.Length) return false;
-            file.ReadExactly(payload);
+            long at = HeaderBytes + nameBytes.Length;
+            if (!ReadExactly(file, payload, at)) return false;
             Span<byte> stored = stackalloc byte[ChecksumBytes];
-            file.ReadExactly(stored);
-            var sum = new XxHash128();
+            if (!ReadExactly(file, stored, at + payload.Length)) return false;
+            // Pictures are read on several cores at once: each read takes the spare checksum or makes its own.
+            var sum = Interlocked.Exchange(ref spareSum, null) ?? new XxHash128();
+            sum.Reset();
             sum.Append(header);
             sum.Append(nameBytes);
             sum.Append(payload);
             Span<byte> actual = stackalloc byte[ChecksumBytes];
             sum.GetCurrentHash(actual);
+            spareSum = sum;
             return actual.SequenceEqual(stored);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -100,22 +119,36 @@ internal sealed class DiskCache
         }
     }
 
-    FileStream Open(string name) =>
-        new(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+    // A bare handle read at offsets: a file stream and its strategy are half a kilobyte more for every picture.
+    Microsoft.Win32.SafeHandles.SafeFileHandle Open(string name) =>
+        File.OpenHandle(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read, FileOptions.SequentialScan);
+
+    /// <summary>Fills <paramref name="into"/> from <paramref name="offset"/>; false when the file ends first.</summary>
+    static bool ReadExactly(Microsoft.Win32.SafeHandles.SafeFileHandle file, Span<byte> into, long offset)
+    {
+        while (into.Length > 0)
+        {
+            int n = RandomAccess.Read(file, into, offset);
+            if (n <= 0) return false;
+            into = into[n..];
+            offset += n;
+        }
+        return true;
+    }
 
     /// <summary>Reads the header into <paramref name="header"/> and checks it and the stored name.</summary>
-    static bool ReadHeader(FileStream file, byte[] nameBytes, Span<byte> header, out int a, out int b, out int payloadLength)
+    static bool ReadHeader(Microsoft.Win32.SafeHandles.SafeFileHandle file, ReadOnlySpan<byte> nameBytes, Span<byte> header, out int a, out int b, out int payloadLength)
     {
         a = b = payloadLength = 0;
-        long length = file.Length;
+        long length = RandomAccess.GetLength(file);
         if (length > MaxFileBytes || length < HeaderBytes + ChecksumBytes) return false;
-        file.ReadExactly(header);
+        if (!ReadExactly(file, header, 0)) return false;
         int magic = BitConverter.ToInt32(header), nameLength = BitConverter.ToInt32(header[4..]);
         int payload = BitConverter.ToInt32(header[16..]);
         if (magic != (int)Magic || nameLength != nameBytes.Length || payload < 0
             || length != (long)HeaderBytes + nameLength + payload + ChecksumBytes) return false;
-        Span<byte> storedName = nameLength <= 256 ? stackalloc byte[nameLength] : new byte[nameLength];
-        file.ReadExactly(storedName);
+        Span<byte> storedName = nameLength <= MaxStackName ? stackalloc byte[nameLength] : new byte[nameLength];
+        if (!ReadExactly(file, storedName, HeaderBytes)) return false;
         if (!storedName.SequenceEqual(nameBytes)) return false;
         a = BitConverter.ToInt32(header[8..]);
         b = BitConverter.ToInt32(header[12..]);

@@ -135,6 +135,21 @@ public sealed class DiskCacheTests : IDisposable
     }
 
     [Fact]
+    public void Reading_a_kept_picture_for_its_upload_costs_little_more_than_its_file_handle()
+    {
+        ArtBook.PaintOrRead(Cache(), "plate", Paint);
+        var cache = Cache();
+        var into = new byte[6 * 4 * 4];
+        Assert.True(cache.TryRead("plate", 6, 4, into)); // the first read makes the checksum it keeps for the next
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Assert.True(cache.TryRead("plate", 6, 4, into));
+        long perRead = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+        // The file's path (a string) and its handle; a file stream, the name's bytes and a checksum each time were 1.3 KB.
+        Assert.True(perRead <= 400, $"{perRead} B a read");
+        Assert.Equal(ArtBook.PaintOrRead(Cache(), "plate", Paint).Pixels, into);
+    }
+
+    [Fact]
     public void A_picture_whose_file_went_missing_is_painted_once_however_many_want_it_at_the_same_moment()
     {
         int slowPaints = 0;
