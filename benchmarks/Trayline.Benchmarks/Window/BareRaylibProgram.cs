@@ -14,21 +14,42 @@ namespace Trayline.Benchmarks.Window;
 /// </summary>
 public sealed unsafe class BareRaylibProgram : IDisposable
 {
-    readonly FrameList list;
-    readonly Texture2D[] textures;
+    /// <summary>One frame list with what it is drawn with: its pictures on the GPU, its labels placed, its room baked.</summary>
+    sealed class Scene(FrameList list, Texture2D[] textures, (string Text, Vector2 At)[][] labelLines, BareMeshes? room)
+    {
+        public readonly FrameList List = list;
+        public readonly Texture2D[] Textures = textures;
+        public readonly (string Text, Vector2 At)[][] LabelLines = labelLines;
+        public readonly BareMeshes? Room = room;
+    }
+
+    readonly Scene[] scenes;
     readonly Font font;
     readonly bool ownFont;
-    readonly (string Text, Vector2 At)[][] labelLines;
-    readonly BareMeshes? room;
+    int frames;
+    FrameList list;
+    Texture2D[] textures;
+    (string Text, Vector2 At)[][] labelLines;
+    BareMeshes? room;
 
-    public BareRaylibProgram(FrameList list, bool vsync)
+    /// <summary>
+    /// Opens the window and loads every list; with more than one (a level shows its floor and its kitchen), the
+    /// frames go round them, two seconds each at 60 fps, so that all of them are held as the game holds them.
+    /// </summary>
+    public BareRaylibProgram(FrameList first, bool vsync, params FrameList[] others)
     {
-        this.list = list;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (vsync) RL.SetConfigFlags(ConfigFlags.VSyncHint);
-        RL.InitWindow(list.Width, list.Height, "bare Raylib");
+        RL.InitWindow(first.Width, first.Height, "bare Raylib");
         if (!RL.IsWindowReady()) throw new InvalidOperationException("No window: is there a display?");
-        textures = new Texture2D[list.Pictures.Count];
+        (font, ownFont) = LoadFont();
+        scenes = [.. new[] { first }.Concat(others).Select(Load)];
+        (list, textures, labelLines, room) = (first, scenes[0].Textures, scenes[0].LabelLines, scenes[0].Room);
+    }
+
+    Scene Load(FrameList list)
+    {
+        var textures = new Texture2D[list.Pictures.Count];
         for (int i = 0; i < textures.Length; i++)
         {
             var p = list.Pictures[i];
@@ -39,9 +60,7 @@ public sealed unsafe class BareRaylibProgram : IDisposable
             }
             RL.SetTextureFilter(textures[i], TextureFilter.Bilinear);
         }
-        (font, ownFont) = LoadFont();
-        labelLines = list.Labels.Select(Place).ToArray();
-        if (list.View != null) room = new BareMeshes(list);
+        return new Scene(list, textures, list.Labels.Select(Place).ToArray(), list.View != null ? new BareMeshes(list) : null);
     }
 
     /// <summary>A label's lines and where each starts, worked out once: the text does not change.</summary>
@@ -80,6 +99,8 @@ public sealed unsafe class BareRaylibProgram : IDisposable
 
     public void Frame()
     {
+        var scene = scenes[frames++ / 120 % scenes.Length];
+        (list, textures, labelLines, room) = (scene.List, scene.Textures, scene.LabelLines, scene.Room);
         RL.BeginDrawing();
         RL.ClearBackground(Unpack(list.Clear));
         room?.Draw();
@@ -119,25 +140,28 @@ public sealed unsafe class BareRaylibProgram : IDisposable
 
     public void Dispose()
     {
-        room?.Dispose();
-        foreach (var t in textures) RL.UnloadTexture(t);
+        foreach (var scene in scenes)
+        {
+            scene.Room?.Dispose();
+            foreach (var t in scene.Textures) RL.UnloadTexture(t);
+        }
         if (ownFont) RL.UnloadFont(font);
         RL.CloseWindow();
     }
 
     /// <summary>
-    /// As its own process: <c>bare-raylib LIST [--frames N] [--seconds S] [--no-vsync] [--uncapped] [--screenshot PNG]</c>. Prints
+    /// As its own process: <c>bare-raylib LIST[,LIST...] [--frames N] [--seconds S] [--no-vsync] [--uncapped] [--screenshot PNG]</c>. Prints
     /// <c>first-frame-ms</c> once the first frame is on screen and the game's <c>frame-work-ms</c> line at the end.
     /// Paced as the game is: 60 fps with vsync (a virtual display ignores it), as fast as it goes when uncapped.
     /// </summary>
     public static int Run(string[] args)
     {
         var start = Process.GetCurrentProcess().StartTime;
-        string path = args[0];
+        var paths = args[0].Split(',');
         int? frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : null;
         double? seconds = Option(args, "--seconds") is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : null;
         bool vsync = !args.Contains("--no-vsync"), uncapped = args.Contains("--uncapped");
-        using var program = new BareRaylibProgram(FrameList.Load(path), vsync);
+        using var program = new BareRaylibProgram(FrameList.Load(paths[0]), vsync, [.. paths.Skip(1).Select(FrameList.Load)]);
         var work = new List<double>();
         var clock = Stopwatch.StartNew();
         var cpu = new CpuClock();

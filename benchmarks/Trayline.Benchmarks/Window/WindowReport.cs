@@ -77,7 +77,8 @@ public static class WindowReport
             if (only.Contains("memory"))
             {
                 FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm));
-                foreach (var (what, scene, frame) in new[] { ("kitchen", "Game-vell", list), ("floor", "MainGame", floorList) })
+                // A level shows its floor and its kitchen: the bare program beside it holds both frames and goes round them.
+                foreach (var (what, scene, frame) in new[] { ("kitchen", "Game-vell", list), ("level (floor and kitchen)", "MainGame", floorList + "," + list) })
                 {
                     var game = new List<double>(); var reference = new List<double>(); var ratios = new List<double>();
                     for (int i = 0; i < Math.Max(1, runs / 2); i++)
