@@ -76,7 +76,9 @@ public static class WindowReport
 
             if (only.Contains("memory"))
             {
+                // Warm as a player's second start of each: the level's floor has pictures of its own.
                 FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm));
+                FirstFrame(Game("--scene", "MainGame", "--frames", "1", "--report-timing", "--data-dir", warm));
                 // A level shows its floor and its kitchen: the bare program beside it holds both frames and goes round them.
                 foreach (var (what, scene, frame) in new[] { ("kitchen", "Game-vell", list), ("level (floor and kitchen)", "MainGame", floorList + "," + list) })
                 {
