@@ -84,7 +84,7 @@ public sealed class RoundShapesTests(VirtualDisplay display) : IDisposable
     }
 
     /// <summary>Turns a piece a little every frame, so that it never stands still long enough to be merged.</summary>
-    sealed class Spinner : Component
+    internal sealed class Spinner : Component
     {
         public Transform? Target;
 
