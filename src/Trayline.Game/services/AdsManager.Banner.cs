@@ -64,7 +64,13 @@ public partial class AdsManager
         banner.RetryLater();
     }
 
-    public void OnBannerAdClickedEvent(string adUnitId) => LogAnalyticsEvent(AdKeys.Banner.ClickEvent);
+    // A clicked banner has done its work and leaves the screen until the next screen asks for it; its backdrop
+    // goes with it, or a black strip would stand where the banner was.
+    public void OnBannerAdClickedEvent(string adUnitId)
+    {
+        LogAnalyticsEvent(AdKeys.Banner.ClickEvent);
+        HideBanner();
+    }
 
     public void OnMRecAdLoadedEvent(string adUnitId) => mrec.Loaded();
 

@@ -116,8 +116,11 @@ public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOve
     public void Show(AdFormat format, string unit)
     {
         var u = Unit(format, unit);
-        if (u.IsView) u.Visible = true; // the game shows its banner on many screens: this path allocates nothing
-        else ShowFullScreen(u);
+        if (!u.IsView) { ShowFullScreen(u); return; }
+        // Each time a view comes on screen it carries the next offer; asked again while up, it keeps its own.
+        // The game shows its banner on many screens: this path allocates nothing.
+        if (!u.Visible && u.Loaded != null) u.Loaded = NextOffer(u);
+        u.Visible = true;
     }
 
     void ShowFullScreen(HouseAdUnit u)
@@ -181,7 +184,10 @@ public sealed partial class HouseAdMediation : IAdMediation, IFrameService, IOve
             Queue(() => events[u.Format].RaiseLoadFailed(u.Id, "No house ad to fill this request."));
             return;
         }
-        u.Loaded = creatives[random.Next(creatives.Count)];
+        u.Loaded = NextOffer(u);
         Queue(() => events[u.Format].RaiseLoaded(u.Id));
     }
+
+    // The offers take turns per unit, so a player who sees the banner on screen after screen meets them all.
+    HouseAdCreative NextOffer(HouseAdUnit u) => creatives[u.OffersTaken++ % creatives.Count];
 }

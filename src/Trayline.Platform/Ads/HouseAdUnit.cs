@@ -17,6 +17,8 @@ internal sealed class HouseAdUnit(string id, AdFormat format)
     public float LoadRemaining;
     /// <summary>The loaded advertisement, null when none is loaded (full-screen ads are consumed by showing).</summary>
     public HouseAdCreative? Loaded;
+    /// <summary>How many offers this unit has taken so far: the next one is the following offer of the list.</summary>
+    public int OffersTaken;
     /// <summary>A banner or medium rectangle the game asked to see.</summary>
     public bool Visible;
 

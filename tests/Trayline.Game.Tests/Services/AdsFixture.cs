@@ -32,14 +32,14 @@ public sealed class AdsFixture : IDisposable
     public double InitializedAt { get; private set; } = double.NaN;
 
     public AdsFixture(HouseAdOptions? options = null, Action<IPreferenceStore>? prefs = null, Action<AdsManager>? setup = null,
-        IPreferenceStore? store = null, RuntimePlatformKind? platform = RuntimePlatformKind.Android)
+        IPreferenceStore? store = null, RuntimePlatformKind? platform = RuntimePlatformKind.Android, IReadOnlyList<HouseAdCreative>? creatives = null)
     {
         var log = EngineLog.Null;
         log.Captured = Log;
         store ??= new MemoryPreferenceStore();
         prefs?.Invoke(store);
         Host = new HeadlessHost(1, 1f / 60f, log, store);
-        Ads = new HouseAdMediation(options ?? new HouseAdOptions { LoadSecondsMin = LoadSeconds, LoadSecondsMax = LoadSeconds, InitializeSeconds = 0.5f }).Install(World);
+        Ads = new HouseAdMediation(options ?? new HouseAdOptions { LoadSecondsMin = LoadSeconds, LoadSecondsMax = LoadSeconds, InitializeSeconds = 0.5f }, creatives).Install(World);
         Ads.Initialized += () => InitializedAt = World.Time.Time;
         Opener = new RecordingAddressOpener(log);
         World.Services.Set<IAddressOpener>(Opener);
@@ -53,6 +53,10 @@ public sealed class AdsFixture : IDisposable
             setup?.Invoke(m);
         });
     }
+
+    /// <summary>The game's own offers, handed to the house-ad service as the executable hands them.</summary>
+    public static IReadOnlyList<HouseAdCreative> GameOffers() =>
+        [.. HouseAdOffer.All.Select(a => new HouseAdCreative(a.Headline, a.Line, a.Action, a.Background, a.Accent, a.Text, () => a.Picture()))];
 
     public AdsManager Manager => AdsManager.instance ?? throw new InvalidOperationException("No ad manager.");
 
