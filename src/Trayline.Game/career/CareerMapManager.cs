@@ -1,6 +1,7 @@
 using System.Collections;
 using Trayline.Engine.Audio;
 using Trayline.Engine.Core;
+using Trayline.Engine.Rendering;
 using Trayline.Game.Foundation;
 
 namespace Trayline.Game.Career;
@@ -24,6 +25,13 @@ public class CareerMapManager : TapScreen
     /// <summary>Distance between two pages along x.</summary>
     public float transitionAmount = 20f;
     public AudioClip? menuTap;
+    /// <summary>
+    /// Half the width of the board's window between the arrows, about the screen's centre: a level tile (or its
+    /// stars) not wholly inside it is not drawn, so that a sliding page never runs over the board's edge or the arrows.
+    /// </summary>
+    public float pageWindowHalfWidth = float.PositiveInfinity;
+    // Each piece of the row with everything drawn on it, gathered once: the slide's frames allocate nothing.
+    (Renderer Box, Renderer[] Drawn)[]? rowPieces;
 
     /// <summary>Career levels won, read once per opening of the map; the level buttons read it too.</summary>
     public static int userLevelAdvance
@@ -45,6 +53,7 @@ public class CareerMapManager : TapScreen
     protected override void OnStart()
     {
         World.Time.NeverSleep = true;
+        ShowWhatFitsTheWindow();
         int pages = CareerRules.OpeningPage(CareerState.Of(World).userLevelAdvance) - 1;
         if (pages <= 0) return;
         currentHolderIndex += pages;
@@ -107,10 +116,25 @@ public class CareerMapManager : TapScreen
                 var p = masterHolder.Transform.LocalPosition;
                 p.X = CareerRules.SmoothStep(masterHolderX, to, t);
                 masterHolder.Transform.LocalPosition = p;
+                ShowWhatFitsTheWindow();
             }
             yield return null;
         } while (t < 1f);
         masterHolderX = to;
         canTap = true;
+    }
+
+    void ShowWhatFitsTheWindow()
+    {
+        if (masterHolder == null) return;
+        rowPieces ??= [.. masterHolder.Transform.Children
+            .Select(c => (Box: c.SceneObject.GetComponent<Renderer>()!, Drawn: c.SceneObject.GetComponentsInChildren<Renderer>(true)))
+            .Where(piece => piece.Box != null)];
+        foreach (var (box, drawn) in rowPieces)
+        {
+            var b = box.WorldBounds;
+            bool shown = CareerRules.WithinWindow(b.Min.X, b.Max.X, pageWindowHalfWidth);
+            foreach (var r in drawn) r.Enabled = shown;
+        }
     }
 }

@@ -27,4 +27,7 @@ public static class CareerRules
         float s = 3f * c * c - 2f * c * c * c;
         return a + (b - a) * s;
     }
+
+    /// <summary>A box lies wholly within the window of <paramref name="halfWidth"/> either side of x = 0.</summary>
+    public static bool WithinWindow(float minX, float maxX, float halfWidth) => minX >= -halfWidth && maxX <= halfWidth;
 }

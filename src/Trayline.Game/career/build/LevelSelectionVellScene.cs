@@ -21,6 +21,9 @@ public static class LevelSelectionVellScene
     /// <summary>The side of a level button, and the height of its label: small enough that "Locked" fits on the plate.</summary>
     public const float TileSize = 2.3f, LabelSize = 0.38f;
 
+    /// <summary>Where the arrows stand and their size; the tiles show only in the window between them.</summary>
+    public const float ArrowX = 7.75f, ArrowSize = 1.3f, PageWindowHalfWidth = ArrowX - ArrowSize / 2 - 0.2f;
+
     /// <summary>The arrows that slide the pages, held on the "CareerMapManager" object with the screen's header.</summary>
     internal sealed record Parts(SceneObject ArrowNext, SceneObject ArrowPrev);
 
@@ -31,6 +34,7 @@ public static class LevelSelectionVellScene
         map.menuTap = KitchenSounds.Tap;
         map.transitionAmount = PageSpacing;
         map.masterHolderX = RowX;
+        map.pageWindowHalfWidth = PageWindowHalfWidth;
         map.totalButtonHolders = (CareerLevels.All.Count + CareerRules.LevelsPerPage - 1) / CareerRules.LevelsPerPage;
         var back = CareerScreens.Back(w, SceneNames.MenuVell);
         // The coins the career has paid so far, so a won level's prize shows on returning to the map.
@@ -43,8 +47,8 @@ public static class LevelSelectionVellScene
         Material[] stars = [.. Enumerable.Range(0, 4).Select(n => KitchenLook.Unlit(CareerArt.Stars(n).Texture))];
         foreach (var level in CareerLevels.All) LevelButton(w, row.Transform, level, stars);
 
-        var next = CareerScreens.Button(w, CareerMapManager.ArrowNext, new Vector3(7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowNext.Texture);
-        var prev = CareerScreens.Button(w, CareerMapManager.ArrowPrev, new Vector3(-7.75f, -0.5f, 0f), 1.3f, 1.3f, CareerArt.ArrowPrev.Texture);
+        var next = CareerScreens.Button(w, CareerMapManager.ArrowNext, new Vector3(ArrowX, -0.5f, 0f), ArrowSize, ArrowSize, CareerArt.ArrowNext.Texture);
+        var prev = CareerScreens.Button(w, CareerMapManager.ArrowPrev, new Vector3(-ArrowX, -0.5f, 0f), ArrowSize, ArrowSize, CareerArt.ArrowPrev.Texture);
         map.SceneObject.HoldParts(new Parts(next, prev));
     }
 
