@@ -1,4 +1,3 @@
-using System.Globalization;
 using Trayline.Engine.Core;
 using Trayline.Engine.Hosting;
 using Trayline.Engine.Input;
@@ -15,15 +14,7 @@ namespace Trayline.Game.Floor.Autoplay;
 public sealed partial class LevelAutoplayer : IAutoplayer
 {
     readonly KitchenAutoplayer kitchen;
-    int levelIndex = -1;
-    float levelTime, timeLeft;
-    Outcome outcome = Outcome.Unfinished;
-    double decidedAt = -1, endedAt = -1;
-
-    /// <summary>Real seconds the result screen stays up before the run ends, so a watcher in the window sees it.</summary>
-    const double ResultShown = 2.0;
-
-    enum Outcome { Unfinished, Complete, Failed }
+    readonly LevelReferee referee = new();
 
     readonly AutoplayHands hands;
 
@@ -34,30 +25,16 @@ public sealed partial class LevelAutoplayer : IAutoplayer
         hands = new AutoplayHands(device);
     }
 
-    public bool Complete => outcome == Outcome.Complete;
-    public bool Failed => outcome == Outcome.Failed;
-    public float TimeLeft => timeLeft;
+    public bool Complete => referee.Complete;
+    public bool Failed => referee.Failed;
+    public float TimeLeft => referee.TimeLeft;
 
     public void BeforeFrame(World world, InputScript input)
     {
-        if (outcome != Outcome.Unfinished)
-        {
-            if (world.Time.RealtimeSinceStartup - endedAt >= ResultShown) world.Quit();
-            return;
-        }
-        var floor = world.FindByType<mainmanager>();
-        if (world.ActiveSceneName != SceneNames.MainGame || floor == null)
-        {
-            decide(world, world.ActiveSceneIndex == SceneNames.LevelFailedIndex ? Outcome.Failed : Outcome.Complete);
-            return;
-        }
-        if (levelIndex < 0)
-        {
-            levelIndex = SelectedLevel.Index(world.Prefs);
-            levelTime = levelIndex >= 0 && levelIndex < floor.LevelGameTime.Length ? floor.LevelGameTime[levelIndex] : 0f;
-        }
-        if (!floor.levelComplete) timeLeft = Math.Max(0f, floor.timer);
-        if (waitForScreen(world, floor)) return;
+        referee.Watch(world);
+        // Decided (or waiting a moment for the result screen): nothing more to play.
+        if (referee.Decided) return;
+        var floor = world.FindByType<mainmanager>()!;
 
         if (floor.scene2 != null && floor.scene2.ActiveInHierarchy)
         {
@@ -74,30 +51,5 @@ public sealed partial class LevelAutoplayer : IAutoplayer
         walk(world, waiter, input);
     }
 
-    /// <summary>
-    /// The complete and failed screens are loaded by build index; should one not load, the level is decided
-    /// all the same a moment after the floor said so.
-    /// </summary>
-    bool waitForScreen(World world, mainmanager floor)
-    {
-        bool done = floor.levelComplete || floor.timer <= 0f;
-        if (!done) return false;
-        if (decidedAt < 0) decidedAt = world.Time.RealtimeSinceStartup;
-        else if (world.Time.RealtimeSinceStartup - decidedAt > 3.0) decide(world, floor.levelComplete ? Outcome.Complete : Outcome.Failed);
-        return true;
-    }
-
-    void decide(World world, Outcome o)
-    {
-        outcome = o;
-        endedAt = world.Time.RealtimeSinceStartup;
-    }
-
-    public string Summary(World world)
-    {
-        string result = outcome switch { Outcome.Complete => "complete", Outcome.Failed => "failed", _ => "unfinished" };
-        float played = Math.Max(0f, levelTime - timeLeft);
-        return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: level {levelIndex + 1} {result}, {played:0.0} s played, {timeLeft:0.0} s left, {world.Log.ErrorCount} errors");
-    }
+    public string Summary(World world) => referee.Summary(world);
 }

@@ -5,9 +5,9 @@ using Trayline.Game.Foundation;
 namespace Trayline.Game.Floor.Autoplay;
 
 /// <summary>
-/// Keeps the score of a level played by a player that must not read the game: the level, its time and the time
-/// left, whether it was won or lost, and the end of the run once the result screen has been shown a moment. It
-/// reports in the level autoplayer's line. The player asks it only whether the level is decided.
+/// Keeps the score of a level's player: the level, its time and the time left, whether it was won or lost, and the
+/// end of the run once the result screen has been shown a moment; it writes the level autoplayer's line. A player
+/// that must not read the game (the novice) asks it only whether the level is decided.
 /// </summary>
 internal sealed class LevelReferee
 {
@@ -22,6 +22,7 @@ internal sealed class LevelReferee
     enum Outcome { Unfinished, Complete, Failed }
 
     public bool Complete => outcome == Outcome.Complete;
+    public bool Failed => outcome == Outcome.Failed;
     /// <summary>The level is over: the floor says so, or a result screen is up.</summary>
     public bool Decided => outcome != Outcome.Unfinished || decidedAt >= 0;
     // The countdown reads 0 until the floor's level start has set it.
