@@ -17,7 +17,7 @@ public sealed class FileReadingTests : IAsyncLifetime
         { "pipe", "is a pipe: only a regular file is read" },
         { "link to /dev/zero", "is a character device: only a regular file is read" },
         { "folder", "is a folder: only a regular file is read" },
-        { "300 MB file", $"is {SpecialFiles.Large} bytes, more than the 262144 a game takes" },
+        { "300 MB file", $"is {NonRegularFiles.Large} bytes, more than the 262144 a game takes" },
     };
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class FileReadingTests : IAsyncLifetime
         await f.Start("""{ "show_banner_ad": false }""", o => o with { AlsoLogTo = log });
         var tag = f.Server!.Served!.ETag;
 
-        SpecialFiles.PutAt(f.File, kind);
+        NonRegularFiles.PutAt(f.File, kind);
 
         Assert.True(await ServerFixture.Until(() => log.Warnings.Any(w => w.Contains(said))), $"{kind}: {string.Join("\n", log.Warnings)}");
         // Requests never wait for a look at the file (the client's time-out is 5 s).
@@ -47,7 +47,7 @@ public sealed class FileReadingTests : IAsyncLifetime
     [MemberData(nameof(Kinds))]
     public async Task A_server_started_on_what_is_not_a_small_regular_file_answers_at_once_that_it_has_no_document(string kind, string said)
     {
-        SpecialFiles.PutAt(f.File, kind);
+        NonRegularFiles.PutAt(f.File, kind);
         await f.Start(json: null, o => o with { AlsoLogTo = log }).WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Contains(log.Warnings, w => w.Contains(said) && w.Contains("there is no good document to serve yet"));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, (await f.Send(HttpMethod.Get)).StatusCode);

@@ -20,7 +20,7 @@ public sealed partial class ServerProcessTests : IDisposable
     [Fact]
     public async Task A_pipe_at_the_files_path_neither_holds_up_the_start_nor_the_answers_nor_the_stop()
     {
-        SpecialFiles.PutAt(File, "pipe");
+        NonRegularFiles.PutAt(File, "pipe");
         using var server = new ServerProcess(File, "--port", "0");
 
         var at = await server.Address(TimeSpan.FromSeconds(30));

@@ -201,9 +201,9 @@ internal sealed class AssemblyDependencies
                         reference.DecodeFieldSignature(provider, null);
                     break;
                 case HandleKind.MethodSpecification:
-                    var specification = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Member(specification.Method);
-                    specification.DecodeSignature(provider, null);
+                    var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Member(instantiation.Method);
+                    instantiation.DecodeSignature(provider, null);
                     break;
                 case HandleKind.StandaloneSignature:
                     reader.GetStandaloneSignature((StandaloneSignatureHandle)handle).DecodeMethodSignature(provider, null);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Trayline.ConfigServer.Tests;
 
 /// <summary>Things other than a regular file that can stand at the served path, put there as an editor's rename would.</summary>
-static partial class SpecialFiles
+static partial class NonRegularFiles
 {
     public const long Large = 300L * 1024 * 1024;
 
