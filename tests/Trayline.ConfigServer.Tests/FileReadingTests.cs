@@ -43,6 +43,18 @@ public sealed class FileReadingTests : IAsyncLifetime
         Assert.Contains("the last good document stays served", Assert.Single(log.Warnings, w => w.Contains(said)));
     }
 
+    [Fact]
+    public async Task A_path_that_goes_from_missing_to_a_folder_is_said_to_be_a_folder()
+    {
+        await f.Start("""{ "show_banner_ad": false }""", o => o with { AlsoLogTo = log });
+        File.Delete(f.File);
+        Assert.True(await ServerFixture.Until(() => log.Warnings.Any(w => w.Contains("is missing"))), string.Join("\n", log.Warnings));
+        Directory.CreateDirectory(f.File);
+        Assert.True(await ServerFixture.Until(() => log.Warnings.Any(w => w.Contains("is a folder: only a regular file is read"))), string.Join("\n", log.Warnings));
+        Assert.Equal("""{ "show_banner_ad": false }""", await f.Http.GetStringAsync(f.At()));
+        Directory.Delete(f.File);
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public async Task A_server_started_on_what_is_not_a_small_regular_file_answers_at_once_that_it_has_no_document(string kind, string said)

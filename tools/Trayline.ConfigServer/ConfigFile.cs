@@ -48,6 +48,8 @@ public sealed class ConfigFile : IDisposable
         finally { Volatile.Write(ref looking, 0); }
     }
 
+    const long FolderLength = -1;
+
     void Look()
     {
         (DateTime, long)? now;
@@ -56,13 +58,17 @@ public sealed class ConfigFile : IDisposable
             // The stamp of what the path names in the end, so that an edit behind a link is seen too.
             var target = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
             var info = new FileInfo(target);
-            now = info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
+            // A folder gets a stamp of its own (length -1): a path that goes from missing to a folder is a change
+            // and is said, not taken for the same absence.
+            now = info.Exists ? (info.LastWriteTimeUtc, info.Length)
+                : Directory.Exists(target) ? (Directory.GetLastWriteTimeUtc(target), FolderLength) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { now = null; }
         if (looked && now == seen) return;
         looked = true;
         seen = now;
-        if (now == null) { Refuse(Directory.Exists(path) ? "is a folder: only a regular file is read" : "is missing"); return; }
+        if (now == null) { Refuse("is missing"); return; }
+        if (now.Value.Item2 == FolderLength) { Refuse("is a folder: only a regular file is read"); return; }
         if (FileKind.NotRegular(path) is { } kind) { Refuse($"is {kind}: only a regular file is read"); return; }
         if (now.Value.Item2 > maxBytes) { Refuse($"is {now.Value.Item2} bytes, more than the {maxBytes} a game takes"); return; }
         byte[]? body;
