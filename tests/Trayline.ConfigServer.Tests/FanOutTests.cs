@@ -55,6 +55,10 @@ public sealed class FanOutTests : IAsyncLifetime
         await client.FetchAsync(TimeSpan.Zero);
         Assert.True(await ServerFixture.Until(() => f.Server.ListenerCount == 1));
         await Task.Delay(100); // the fetch once the stream is up: a 304
+        // Subscribing opened the stream before the game's own fetch, so the stream's first fetch may have been the
+        // one that brought the document (all its keys, as it should when nothing was held yet): only what the edit
+        // brings counts here.
+        lock (updates) updates.Clear();
 
         await f.Edit("""{ "show_banner_ad": false, "banner_ad_retry_delay": 20 }""");
 
