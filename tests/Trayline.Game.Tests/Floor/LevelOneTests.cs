@@ -1,3 +1,4 @@
+using Trayline.Engine.Input;
 using Trayline.Engine.Particles;
 using Trayline.Game.Floor;
 using Trayline.Game.Foundation;
@@ -94,4 +95,30 @@ public class LevelOneTests
 
     static List<int> ShownPoints(playerController w) =>
         [.. Enumerable.Range(0, w.points.Length).Where(i => w.points[i]!.ActiveSelf)];
+    [Fact]
+    public void The_walking_hint_stays_while_the_player_stands_or_taps_a_key_and_goes_once_they_walk()
+    {
+        using var f = new FloorFixture(0);
+        f.Start();
+        var hint = f.Floor.Hand_Sprite_and_text!;
+        f.Host.RunSeconds(5f);
+        Assert.True(hint.ActiveSelf); // standing still: the player may not know how to walk yet
+        f.Walk(0.5f, Key.D);
+        Assert.True(hint.ActiveSelf); // a brush of a key is not walking
+        f.Walk(1.2f, Key.W);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pushing_the_stick_while_paused_is_not_walking()
+    {
+        using var f = new FloorFixture(0);
+        f.Start();
+        var hint = f.Floor.Hand_Sprite_and_text!;
+        f.Tap(f.Parts.Interface.Pause.SceneObject);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        hint.SetActive(true); // as if the pause had left it up
+        f.Walk(3f, Key.W);
+        Assert.True(hint.ActiveSelf);
+    }
 }

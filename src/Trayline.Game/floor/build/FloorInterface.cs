@@ -145,8 +145,9 @@ internal static class FloorInterface
         Label(w, handText.Transform, "Drag the stick\nto walk", 22f, Color.White, 6f);
         var handPicture = Element(w, "Hand", hand.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(56f, 66f));
         Image(handPicture, KitchenArt.Hand).RaycastTarget = false;
-        // Shown at the start of the first level only; the pause button puts it away.
+        // Shown at the start of the first level only; the pause button puts it away, and so does walking a little.
         hand.SetActive(levelIndex == 0);
+        hand.AddComponent<PutAwayOnceWalked>();
         m.Hand_Sprite_and_text = hand;
 
         // Held to the bottom edge, as the stick and the hand's hint are, so a taller window does not lay it over them.
