@@ -152,7 +152,7 @@ public class CountdownTests
         f.Tap(f.Parts.Interface.Pause.SceneObject);
         int loads = 0;
         f.World.SceneLoaded += (name, _) => { if (name == SceneNames.MainGame) loads++; };
-        f.Tap(f.Panels.Pause.Replay.SceneObject);
+        f.Tap(f.Panels.Pause.Restart.SceneObject);
         Assert.True(f.Host.RunUntil(() => loads == 1, 600));
         f.Host.RunFrames(2);
         for (int i = 0; i < Levels.Count; i++) Assert.Equal(Levels.All[i].Chain[0], f.Prefs.GetInt(Levels.WaypointKey(i)));

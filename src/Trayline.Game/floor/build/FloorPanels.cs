@@ -39,7 +39,17 @@ internal static class FloorPanels
     public sealed record Parts(PausePanel Pause, StartBoard Start, JoystickTutorial Tutorial);
 
     /// <param name="Panel">The object shown and hidden (the floor controller's <c>pasuepanel</c>).</param>
-    public sealed record PausePanel(SceneObject Panel, UiButton Resume, UiButton Menu, UiButton Replay);
+    /// <param name="Card">The board in the middle of the veil; <paramref name="Title"/> is in its header band.</param>
+    /// <param name="Buttons">The card's buttons, in the order of <see cref="PauseCard.Buttons"/>.</param>
+    public sealed record PausePanel(SceneObject Panel, SceneObject Card, UiText Title, IReadOnlyList<UiButton> Buttons)
+    {
+        public UiButton Resume => Of(PauseCard.Choice.Resume);
+        /// <summary>Starts the level over (the floor controller's <c>replayBtn</c>).</summary>
+        public UiButton Restart => Of(PauseCard.Choice.Restart);
+        public UiButton Menu => Of(PauseCard.Choice.Menu);
+
+        UiButton Of(PauseCard.Choice choice) => Buttons[PauseCard.IndexOf(choice)];
+    }
 
     /// <param name="Goal">What the level asks and the time it gives.</param>
     public sealed record StartBoard(SceneObject Panel, UiText Goal, UiButton Ok);
@@ -51,17 +61,8 @@ internal static class FloorPanels
         var panels = Canvas(w, "Panels", root, 20);
         var p = panels.Transform;
 
-        var pause = Filling(w, "PausePanel", p);
-        pause.AddComponent<FocusScope>();
-        Image(pause, null, new Color(0.1f, 0.06f, 0.04f, 0.55f));
-        var board = Element(w, "Board", pause.Transform, Middle, Vector2.Zero, new Vector2(600f, 420f));
-        Image(board, FloorArt.Panel);
-        Title(w, board, "Paused");
-        var resume = WideButton(w, board, "Resume", ButtonKind.Resume, -190f, m.resumeBtn);
-        var menu = WideButton(w, board, "Menu", ButtonKind.Menu, 0f, m.menuBtn);
-        var replay = WideButton(w, board, "Replay", ButtonKind.Restart, 190f, m.replayBtn);
-        pause.SetActive(false);
-        m.pasuepanel = pause;
+        var pause = PauseCardOn(w, p, m);
+        m.pasuepanel = pause.Panel;
 
         var start = Filling(w, "StartBoard", p);
         // Tab stays on the board; the mouse can still reach the pause button past its veil.
@@ -97,7 +98,39 @@ internal static class FloorPanels
 
         tutorial.SetActive(joystickTutorial);
         start.SetActive(!joystickTutorial);
-        return new Parts(new PausePanel(pause, resume, menu, replay), new StartBoard(start, goalText, ok), new JoystickTutorial(tutorial, gotIt));
+        return new Parts(pause, new StartBoard(start, goalText, ok), new JoystickTutorial(tutorial, gotIt));
+    }
+
+    /// <summary>The pause card the counter shows too, on the floor's canvas, hidden until the game is paused.</summary>
+    static PausePanel PauseCardOn(World w, Transform panels, mainmanager m)
+    {
+        var pause = Filling(w, "PausePanel", panels);
+        pause.AddComponent<FocusScope>();
+        Image(pause, null, PauseCard.VeilColor);
+        var card = Element(w, "Board", pause.Transform, Middle, Vector2.Zero, PauseCard.Size);
+        Image(card, PauseCard.Picture.Texture);
+        var title = Element(w, "Title", card.Transform, Middle, PauseCard.TitleAt, PauseCard.TitleBox);
+        var heading = Text(title, PauseCard.Title, PauseCard.TitleSize, Color.White);
+
+        var buttons = new UiButton[PauseCard.Buttons.Count];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (choice, icon, label) = PauseCard.Buttons[i];
+            Action handler = choice switch
+            {
+                PauseCard.Choice.Resume => m.resumeBtn,
+                PauseCard.Choice.Restart => m.replayBtn,
+                PauseCard.Choice.Menu => m.menuBtn,
+                _ => throw new ArgumentOutOfRangeException(nameof(choice), choice, null),
+            };
+            var b = Element(w, label + "Button", card.Transform, Middle, PauseCard.ButtonAt(i), new Vector2(PauseCard.ButtonSize));
+            Image(b, KitchenArt.Button(icon));
+            buttons[i] = Button(b, handler);
+            var words = Element(w, "Label", b.Transform, Middle, PauseCard.LabelFromButton, PauseCard.LabelBox);
+            Text(words, label, PauseCard.LabelSize, Ink);
+        }
+        pause.SetActive(false);
+        return new PausePanel(pause, card, heading, buttons);
     }
 
     /// <summary>What the start board says the level asks: the tables to visit and the orders to cook, in the time left.</summary>

@@ -5,6 +5,7 @@ using Trayline.Engine.Rendering;
 using Trayline.Engine.Ui;
 using Trayline.Game.Art.Drawing;
 using Trayline.Game.Kitchen.Art;
+using Trayline.Game.Ui;
 using static Trayline.Game.Ui.SceneParts;
 
 namespace Trayline.Game.Kitchen.Build;
@@ -24,7 +25,8 @@ public static class KitchenHandlingBuilder
     public sealed record JarParts(SceneObject Jar, SceneObject Icon, TextLabel3D Stock, SceneObject Buy);
 
     /// <param name="Button">The pause button over the counter; <paramref name="Help"/> beside it opens how to play.</param>
-    public sealed record PauseParts(SceneObject Button, SceneObject Help, SceneObject Panel, SceneObject Resume, SceneObject Restart, SceneObject Menu);
+    /// <param name="Panel">The card the pause manager shows and hides; <paramref name="Resume"/>, <paramref name="Restart"/> and <paramref name="Menu"/> are on it.</param>
+    public sealed record PauseParts(SceneObject Button, SceneObject Help, SceneObject Panel, TextLabel3D Title, SceneObject Resume, SceneObject Restart, SceneObject Menu);
 
     /// <summary>Adds everything to a counter scene whose controller and customer templates are in place.</summary>
     public static Parts Build(World w, MainGameController controller)
@@ -107,19 +109,18 @@ public static class KitchenHandlingBuilder
         help.AddComponent<BoxCollider>().Size = new Vector3(0.55f, 0.55f, 0.2f);
         help.AddComponent<FocusTarget>();
 
-        var panel = Picture(w, "PausePanel", KitchenLayout.PausePanel, CounterMeshes.Card(6f, 4.5f), OverVeil(PausePanelPicture.Texture));
+        var panel = Picture(w, "PausePanel", KitchenLayout.PausePanel, CounterMeshes.Card(Units(PauseCard.Size.X), Units(PauseCard.Size.Y)), OverVeil(PauseCard.Picture.Texture));
         // The panel takes every tap aimed at the counter behind it, so nothing can be cooked while paused.
         panel.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 0.2f);
         panel.AddComponent<FocusScope>();
-        // A dim veil over the counter says at a glance that the game is standing still.
-        Picture(w, "Veil", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(40f, 40f), new Material(new Color(0.1f, 0.06f, 0.04f, 0.45f)) { Lit = false }, panel.Transform);
-        LabelObject(w, "Title", new Vector3(0f, 1.65f, -0.05f), "Paused", 0.4f, Color.White, panel.Transform);
-        var resume = PanelButton(w, panel, "Btn-Resume", "Resume", ButtonKind.Resume, -1.8f);
-        var restart = PanelButton(w, panel, "Btn-Restart", "Restart", ButtonKind.Restart, 0f);
-        var menu = PanelButton(w, panel, "Btn-Menu", "Menu", ButtonKind.Menu, 1.8f);
+        Picture(w, "Veil", new Vector3(0f, 0f, 0.05f), CounterMeshes.Card(40f, 40f), new Material(PauseCard.VeilColor) { Lit = false }, panel.Transform);
+        var title = LabelObject(w, "Title", OnCard(PauseCard.TitleAt, -0.05f), PauseCard.Title, Units(PauseCard.TitleSize), Color.White, panel.Transform);
+        var buttons = new SceneObject[PauseCard.Buttons.Count];
+        for (int i = 0; i < buttons.Length; i++) buttons[i] = PanelButton(w, panel, PauseCard.Buttons[i], PauseCard.ButtonAt(i));
+        var (resume, restart, menu) = (buttons[PauseCard.IndexOf(PauseCard.Choice.Resume)], buttons[PauseCard.IndexOf(PauseCard.Choice.Restart)], buttons[PauseCard.IndexOf(PauseCard.Choice.Menu)]);
 
         w.CreateObject("PauseManager").AddComponent<PauseManager>().pausePlane = panel;
-        return new PauseParts(button, help, panel, resume, restart, menu);
+        return new PauseParts(button, help, panel, title.GetComponent<TextLabel3D>()!, resume, restart, menu);
     }
 
     /// <summary>
@@ -133,12 +134,31 @@ public static class KitchenHandlingBuilder
         return m;
     }
 
-    static SceneObject PanelButton(World w, SceneObject panel, string name, string text, ButtonKind kind, float x)
+    /// <summary>The pause manager knows the card's buttons by these object names.</summary>
+    static string ObjectName(PauseCard.Choice choice) => choice switch
     {
-        var b = Picture(w, name, new Vector3(x, -0.1f, -0.1f), CounterMeshes.Card(1.2f, 1.2f), OverVeil(KitchenArt.Button(kind)), panel.Transform);
-        b.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 0.2f);
+        PauseCard.Choice.Resume => "Btn-Resume",
+        PauseCard.Choice.Restart => "Btn-Restart",
+        PauseCard.Choice.Menu => "Btn-Menu",
+        _ => throw new ArgumentOutOfRangeException(nameof(choice), choice, null),
+    };
+
+    static SceneObject PanelButton(World w, SceneObject panel, PauseCard.Button button, Vector2 at)
+    {
+        float size = Units(PauseCard.ButtonSize);
+        var b = Picture(w, ObjectName(button.Choice), OnCard(at, -0.1f), CounterMeshes.Card(size, size), OverVeil(KitchenArt.Button(button.Icon)), panel.Transform);
+        b.AddComponent<BoxCollider>().Size = new Vector3(size, size, 0.2f);
         b.AddComponent<FocusTarget>();
-        LabelObject(w, "Text", new Vector3(0f, -0.95f, -0.05f), text, 0.28f, Ink, b.Transform);
+        LabelObject(w, "Text", OnCard(PauseCard.LabelFromButton, -0.05f), button.Label, Units(PauseCard.LabelSize), Ink, b.Transform);
         return b;
     }
+
+    /// <summary>
+    /// The card's reference pixels in world units: the counter's camera shows <see cref="KitchenLayout.CameraSize"/>
+    /// units above and below its middle over the 720 reference pixels, so the card is as large as the floor's.
+    /// </summary>
+    static float Units(float pixels) => pixels * 2f * KitchenLayout.CameraSize / Canvas.ReferenceHeight;
+
+    /// <summary>A place on the card (reference pixels from its middle, y down) as a local position at depth <paramref name="z"/>.</summary>
+    static Vector3 OnCard(Vector2 pixels, float z) => new(Units(pixels.X), -Units(pixels.Y), z);
 }
