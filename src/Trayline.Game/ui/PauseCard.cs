@@ -65,7 +65,8 @@ internal static class PauseCard
     public static readonly Vector2 TitleBox = new(Size.X - 80f, TitleSize + 8f);
 
     public const float ButtonSize = 136f, ButtonSpacing = 168f;
-    const float LabelGap = 6f;
+    // Clear of the focus ring drawn around a button.
+    const float LabelGap = 12f;
     /// <summary>The icons with their words, as one block in the middle of the body.</summary>
     static readonly float BlockTop = (HeaderBottom + BoardBottom) / 2f - (ButtonSize + LabelGap + LabelSize) / 2f;
 
