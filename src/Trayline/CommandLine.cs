@@ -45,7 +45,7 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game's autoplayer play the scene (on the splash, where the game starts: the whole game); prints its summary as the last line." };
         var novice = new Option<bool>("--novice") { Description = "With --autoplay on a level (--scene MainGame): a newcomer plays who sees only the screen: the eight key directions toward the path arrow, a quarter second late, and the buttons on screen." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh; the game's target frame rate still caps the frame rate." };
-        var timing = new Option<bool>("--report-timing") { Description = "Print the start-up time (once the first frame is drawn) and the frames' work times (at the end) on the standard error." };
+        var timing = new Option<bool>("--report-timing") { Description = "Print the start-up time and the assemblies loaded by then (once the first frame is drawn) and the frames' work times (at the end) on the standard error." };
         var size = new Option<(int Width, int Height)?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720).", CustomParser = ParseSize };
         var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input of this run to a replay file." , CustomParser = ParseText };
         var monkey = new Option<bool>("--monkey") { Description = "Soak test: random input over every scene for --seconds (headless); prints a summary line, exit code 1 on any fault." };

@@ -49,8 +49,15 @@ internal static class WindowRun
                 FrameTimeSource = replay != null ? measured => replay.Advance() ? replay.FrameTime : measured : null,
             };
             // Said as soon as it is known, so a benchmark can time the start-up without waiting for the run to end.
+            // With it, what the start loaded: the packages compile only those assemblies ahead of time, and their
+            // check fails when an assembly left as IL has become part of the start.
             if (o.ReportTiming)
-                host.FirstFrameDrawn += h => Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {h.Timings.FirstFrameMilliseconds:0.0}"));
+                host.FirstFrameDrawn += h =>
+                {
+                    Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {h.Timings.FirstFrameMilliseconds:0.0}"));
+                    var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).Order(StringComparer.Ordinal);
+                    Console.Error.WriteLine($"first-frame-assemblies {string.Join(' ', loaded)}");
+                };
             host.Open();
             logs.Begin(LogHeader.Window(host.Graphics!));
             using var audio = new RaylibAudioOutput();
