@@ -22,9 +22,10 @@ public static class Launcher
     /// <summary>How a run ended: its exit code and the line said last on the standard output (an autoplayer's or soak's summary).</summary>
     readonly record struct Ending(int Code, string? ClosingLine = null);
 
-    public static int Run(LaunchOptions o)
+    /// <param name="mainEntered">The <see cref="Stopwatch"/> timestamp <c>Main</c> began at.</param>
+    public static int Run(LaunchOptions o, long mainEntered)
     {
-        var started = ProcessStart();
+        var started = new StartSteps(ProcessStart(), mainEntered);
         if (o.IconPath != null) return Packaging.WriteIcon(o.IconPath);
         using var plan = LaunchPlan.Make(o);
         if (plan == null) return BadRequest;
@@ -42,7 +43,7 @@ public static class Launcher
     }
 
     /// <summary>Opens what the run needs, plays it and closes it all again, the log last.</summary>
-    static Ending Start(LaunchPlan plan, DateTime started)
+    static Ending Start(LaunchPlan plan, StartSteps started)
     {
         // A folder that cannot hold files (a file of that name, no permission) is said once; the run then keeps
         // nothing, instead of reporting each file that fails with its stack trace.
@@ -59,7 +60,7 @@ public static class Launcher
         using var crashes = keepsFiles ? CrashReport.Watch(plan.Folders.StateDirectory, log, () => logs.Header) : null;
         if (plan.Folders.Notice != null) log.Info(plan.Folders.Notice);
         using var stored = keepsFiles ? new PendingPreferenceStore(() => SqlitePreferenceStore.Open(plan.Folders, log)) : null;
-        using var run = RunStart.Begin(plan, logs, stored ?? (IPreferenceStore)new MemoryPreferenceStore(), icon);
+        using var run = RunStart.Begin(plan, logs, stored ?? (IPreferenceStore)new MemoryPreferenceStore(), icon, started);
         return run.Setup.Refused ? new(BadRequest) : Play(plan, run, logs, started);
     }
 
@@ -75,7 +76,7 @@ public static class Launcher
     }
 
     /// <summary>Plays the started run, then judges how it went and saves what the world stored.</summary>
-    static Ending Play(LaunchPlan plan, RunStart run, LogSession logs, DateTime started)
+    static Ending Play(LaunchPlan plan, RunStart run, LogSession logs, StartSteps started)
     {
         var o = plan.Options;
         var world = run.World;

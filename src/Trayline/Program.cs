@@ -1,6 +1,13 @@
+using System.Diagnostics;
+
 namespace Trayline;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Run(args, Launcher.Run);
+    public static int Main(string[] args)
+    {
+        // First of all, so that --report-timing can tell the runtime's start from the game's.
+        long entered = Stopwatch.GetTimestamp();
+        return CommandLine.Run(args, o => Launcher.Run(o, entered));
+    }
 }

@@ -35,9 +35,15 @@ internal sealed class RunStart : IDisposable
 
     /// <param name="logs">The run's log, begun here with its header once the window is open (or could not be).</param>
     /// <param name="icon">The window's icon, being painted on another core.</param>
-    public static RunStart Begin(LaunchPlan plan, LogSession logs, IPreferenceStore prefs, Task<WindowIcon>? icon)
+    /// <param name="steps">Where the start's moments are noted, for --report-timing.</param>
+    public static RunStart Begin(LaunchPlan plan, LogSession logs, IPreferenceStore prefs, Task<WindowIcon>? icon, StartSteps steps)
     {
-        RunSetup MakeWorld() => RunSetup.Make(plan.Options, plan.Scene, logs.Log, prefs, plan.Replay, plan.RemoteAddress, plan.Folders);
+        RunSetup MakeWorld()
+        {
+            var setup = RunSetup.Make(plan.Options, plan.Scene, logs.Log, prefs, plan.Replay, plan.RemoteAddress, plan.Folders);
+            steps.WorldMade();
+            return setup;
+        }
         if (!plan.Windowed)
         {
             logs.Begin(LogHeader.Headless);
@@ -50,7 +56,11 @@ internal sealed class RunStart : IDisposable
         var making = Task.Run(MakeWorld);
         NativeWindow? window = null;
         string? noWindow = null;
-        try { window = NativeWindow.Open(options); }
+        try
+        {
+            window = NativeWindow.Open(options);
+            steps.WindowOpened();
+        }
         catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException) { noWindow = e.Message; }
         logs.Begin(window != null ? LogHeader.Window(window.Graphics) : LogHeader.NoWindow(noWindow!));
         try { return new(making.GetAwaiter().GetResult(), options, window, noWindow, icon); }

@@ -26,9 +26,9 @@ internal static class WindowRun
         };
     }
 
-    /// <param name="started">When the process started, for the start-up time the host reports.</param>
+    /// <param name="started">When the process started and the start's moments, for the start-up time the host reports.</param>
     /// <param name="logs">The run's log; begun here when the host opens its own window.</param>
-    public static int Run(RunStart start, string scene, LaunchOptions o, DateTime started, LogSession logs)
+    public static int Run(RunStart start, string scene, LaunchOptions o, StartSteps started, LogSession logs)
     {
         if (start.NoWindow != null)
         {
@@ -44,7 +44,7 @@ internal static class WindowRun
             {
                 Window = start.Window,
                 Autoplayer = autoplayer,
-                ProcessStart = started,
+                ProcessStart = started.ProcessStart,
                 Icon = start.Icon,
                 FrameTimeSource = replay != null ? measured => replay.Advance() ? replay.FrameTime : measured : null,
             };
@@ -57,13 +57,17 @@ internal static class WindowRun
                     Console.Error.WriteLine(FormattableString.Invariant($"first-frame-ms {h.Timings.FirstFrameMilliseconds:0.0}"));
                     var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).Order(StringComparer.Ordinal);
                     Console.Error.WriteLine($"first-frame-assemblies {string.Join(' ', loaded)}");
+                    foreach (var line in started.Lines(h.Timings.FirstFrameMilliseconds)) Console.Error.WriteLine(line);
                 };
             host.Open();
+            if (start.Window == null) started.WindowOpened(); // the host opened its own
             logs.Begin(LogHeader.Window(host.Graphics!));
             using var audio = new RaylibAudioOutput();
             audio.Start(world.Audio, world.Log);
             host.AfterStep += (_, seconds) => audio.Update(seconds);
+            started.HostReady();
             world.LoadSceneNow(scene);
+            started.SceneBuilt();
             host.Run();
             if (o.ReportTiming)
             {
