@@ -58,19 +58,22 @@ public static class WindowReport
                 // beside them as in earlier rounds.
                 var cold = new List<double>(); var warmed = new List<double>(); var bare = new List<double>(); var window = new List<double>();
                 var coldRatios = new List<double>(); var warmRatios = new List<double>();
+                var coldSteps = new Dictionary<string, List<double>>(); var warmSteps = new Dictionary<string, List<double>>();
                 for (int i = 0; i < runs; i++)
                 {
                     window.Add(FirstFrame(Self("bare-window")));
-                    cold.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", Path.Combine(work, "cold" + i))));
+                    cold.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", Path.Combine(work, "cold" + i)), coldSteps));
                     coldRatios.Add(cold[^1] / window[^1]);
                     window.Add(FirstFrame(Self("bare-window")));
-                    warmed.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm)));
+                    warmed.Add(FirstFrame(Game("--scene", "Game-vell", "--frames", "1", "--report-timing", "--data-dir", warm), warmSteps));
                     warmRatios.Add(warmed[^1] / window[^1]);
                     bare.Add(FirstFrame(Bare(list, "--frames", "1")));
                 }
                 Print("start to first frame, game cold (ms)", cold, window, coldRatios, "bare window");
                 Print("start to first frame, game warm (ms)", warmed, window, warmRatios, "bare window");
                 Print("start to first frame, kitchen's frame (ms)", bare, window, null, "bare window", "bare program");
+                PrintSteps("game cold, its steps", coldSteps);
+                PrintSteps("game warm, its steps", warmSteps);
                 Console.WriteLine($"load average: {Load()}");
             }
 
@@ -223,26 +226,47 @@ public static class WindowReport
         return psi;
     }
 
-    /// <summary>The child's own start-to-first-frame figure (both measure from their process's start time); a crashed start is tried again.</summary>
-    static double FirstFrame(ProcessStartInfo psi)
+    /// <summary>
+    /// The child's own start-to-first-frame figure (both measure from their process's start time); a crashed start
+    /// is tried again. The game's own account of its start (<c>start-steps-ms</c>, <c>start-runtime</c>) goes into
+    /// <paramref name="steps"/> when given, figure by figure.
+    /// </summary>
+    static double FirstFrame(ProcessStartInfo psi, Dictionary<string, List<double>>? steps = null)
     {
         for (int attempt = 1; ; attempt++)
         {
-            try { return FirstFrameOnce(psi); }
+            try { return FirstFrameOnce(psi, steps); }
             catch (InvalidOperationException e) when (attempt < 3) { Console.Error.WriteLine($"(trying again: {e.Message.Split('\n')[0]})"); }
         }
     }
 
-    static double FirstFrameOnce(ProcessStartInfo psi)
+    static double FirstFrameOnce(ProcessStartInfo psi, Dictionary<string, List<double>>? steps)
     {
         using var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEnd();
         p.WaitForExit();
+        double? first = null;
         foreach (var line in errors.Split('\n'))
+        {
             if (line.StartsWith("first-frame-ms ", StringComparison.Ordinal))
-                return double.Parse(line["first-frame-ms ".Length..], CultureInfo.InvariantCulture);
-        throw new InvalidOperationException($"No first frame (exit {p.ExitCode}):\n{errors}");
+                first = double.Parse(line["first-frame-ms ".Length..], CultureInfo.InvariantCulture);
+            if (steps != null && (line.StartsWith("start-steps-ms ", StringComparison.Ordinal) || line.StartsWith("start-runtime ", StringComparison.Ordinal)))
+            {
+                var words = line.Trim().Split(' ');
+                for (int i = 1; i + 1 < words.Length; i += 2)
+                    (steps.TryGetValue(words[i], out var list) ? list : steps[words[i]] = []).Add(double.Parse(words[i + 1], CultureInfo.InvariantCulture));
+            }
+        }
+        return first ?? throw new InvalidOperationException($"No first frame (exit {p.ExitCode}):\n{errors}");
+    }
+
+    /// <summary>The medians of the game's start steps, as it reported them: where a start that got slower lost its time.</summary>
+    static void PrintSteps(string what, Dictionary<string, List<double>> steps)
+    {
+        static double Median(List<double> v) { var s = v.Order().ToArray(); return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2; }
+        Console.WriteLine($"{what}, medians (ms from the process's start; then counts): " +
+            string.Join("  ", steps.Select(kv => FormattableString.Invariant($"{kv.Key} {Median(kv.Value):0.#}"))));
     }
 
     /// <summary>The child's peak resident memory, polled from its status while it runs (the high-water mark only grows).</summary>
