@@ -25,7 +25,8 @@ public static class Launcher
     /// <param name="mainEntered">The <see cref="Stopwatch"/> timestamp <c>Main</c> began at.</param>
     public static int Run(LaunchOptions o, long mainEntered)
     {
-        var started = new StartSteps(ProcessStart(), mainEntered);
+        long optionsRead = Stopwatch.GetTimestamp();
+        var started = new StartSteps(ProcessStart(), mainEntered, optionsRead);
         if (o.IconPath != null) return Packaging.WriteIcon(o.IconPath);
         using var plan = LaunchPlan.Make(o);
         if (plan == null) return BadRequest;

@@ -21,18 +21,20 @@ public sealed class StartReportTests(VirtualDisplay display)
 
         double firstFrame = Figures(run.Errors, "first-frame-ms")[""];
         var steps = Figures(run.Errors, "start-steps-ms");
-        Assert.Equal(["main", "window", "world", "host", "scene", "first-frame"], steps.Keys);
+        Assert.Equal(["main", "options", "window", "world", "host", "scene", "first-frame"], steps.Keys);
         Assert.All(steps.Values, v => Assert.True(double.IsFinite(v) && v > 0, run.Errors));
-        Assert.True(steps["main"] < steps["window"] && steps["window"] < steps["host"], run.Errors);
+        Assert.True(steps["main"] < steps["options"] && steps["options"] < steps["window"] && steps["window"] < steps["host"], run.Errors);
         // The host starts on a made world, and the scene is built before the first frame is drawn.
         Assert.True(steps["world"] < steps["host"] && steps["host"] <= steps["scene"] && steps["scene"] < steps["first-frame"], run.Errors);
         Assert.Equal(firstFrame, steps["first-frame"]);
 
         var runtime = Figures(run.Errors, "start-runtime");
-        Assert.Equal(["assemblies", "jit-methods", "jit-ms"], runtime.Keys);
+        Assert.Equal(["assemblies", "jit-methods", "jit-ms", "jit-main-methods", "jit-main-ms"], runtime.Keys);
         // At least the game's own five assemblies and the runtime's core are loaded by then.
         Assert.True(runtime["assemblies"] >= 6, run.Errors);
         Assert.True(runtime["jit-methods"] >= 0 && runtime["jit-ms"] >= 0, run.Errors);
+        // The main thread's share is part of the whole.
+        Assert.True(runtime["jit-main-methods"] <= runtime["jit-methods"] && runtime["jit-main-ms"] <= runtime["jit-ms"], run.Errors);
     }
 
     /// <summary>The one line starting with <paramref name="name"/>: its name-value pairs in order (a bare value under "").</summary>
