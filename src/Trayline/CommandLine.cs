@@ -52,7 +52,10 @@ public static class CommandLine
         var icon = new Option<string?>("--write-icon") { Description = "Save the game's icon as a PNG file and quit (for desktop entries and packages)." , CustomParser = ParseText };
         var remoteConfig = new Option<string?>("--remote-config") { Description = "Read the remote configuration from this address (a config server, e.g. http://127.0.0.1:8765/); also TRAYLINE_REMOTE_CONFIG." , CustomParser = ParseText };
         var replay = new Option<string?>("--replay") { Description = "Play a replay file back (with --headless: as fast as possible) and check it ends as recorded." , CustomParser = ParseText };
-        var device = new Option<PlayerDevice?>("--input") { Description = "With --autoplay: the one device the autoplayer plays through, keyboard, gamepad or mouse (without it, the mouse taps and the stick walks).", CustomParser = ParseDevice };
+        var device = new Option<PlayerDevice?>("--input") { Description = "With --autoplay: the one device the autoplayer plays through, keyboard, gamepad or mouse (without it, the mouse taps and the stick walks).", CustomParser = ParseDevice, HelpName = "keyboard|gamepad|mouse" };
+        // The enum has a fourth device, the mixed hands used when no --input is given; it is no value to offer.
+        device.CompletionSources.Clear();
+        device.CompletionSources.Add("keyboard", "gamepad", "mouse");
         var level = new Option<int?>("--level") { Description = $"Play this level, 1 to {GameSetup.LevelCount} (stored as the selected level before the scene loads).", CustomParser = ParseLevel };
 
         var root = new RootCommand("Trayline, a restaurant game.")

@@ -1,3 +1,5 @@
+using Trayline.Engine.Hosting;
+
 namespace Trayline.Window.Tests;
 
 /// <summary>The executable's command line, run as a separate process; none of these needs a display.</summary>
@@ -14,6 +16,9 @@ public sealed class CommandLineTests : IDisposable
         foreach (var option in new[] { "--scene", "--headless", "--frames", "--seconds", "--screenshot", "--data-dir", "--seed", "--autoplay", "--level" })
             Assert.Contains(option, run.Output);
         Assert.Contains("Play this level, 1 to 15 ", run.Output);
+        // The devices offered are the ones --input takes: the mixed hands of a run without it are no value of it.
+        Assert.Contains("--input <keyboard|gamepad|mouse>", run.Output);
+        Assert.DoesNotContain("Mixed", run.Output);
     }
 
     [Fact]
@@ -148,6 +153,24 @@ public sealed class CommandLineTests : IDisposable
         var run = GameProcess.Run(null, Timeout, "--headless", "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
         var said = System.Text.RegularExpressions.Regex.Match(run.Output, @"Seed (-?\d+), from the clock \(--seed \1 plays this game again\)");
         Assert.True(said.Success, run.Output);
+    }
+
+    [Fact]
+    public void Every_value_reaches_the_launch_as_given_and_an_option_left_out_stays_unset()
+    {
+        LaunchOptions? seen = null;
+        Assert.Equal(0, CommandLine.Run(
+            ["--frames", "12", "--seconds", "2.5", "--seed", "-7", "--size", "800X600", "--input", "Gamepad", "--level", "3", "--headless", "--no-vsync"],
+            o => { seen = o; return 0; }));
+        Assert.Equal((12, 2.5f, -7, false), (seen!.Frames, seen.Seconds, seen.Seed, seen.SeedFromClock));
+        Assert.Equal((800, 600, true), (seen.Width, seen.Height, seen.SizeGiven));
+        Assert.Equal((PlayerDevice.Gamepad, 3), (seen.Device, seen.Level));
+        Assert.Equal((true, false), (seen.Headless, seen.VSync));
+
+        Assert.Equal(0, CommandLine.Run([], o => { seen = o; return 0; }));
+        Assert.Equal((null, null, null, null), (seen!.Frames, seen.Seconds, seen.Device, seen.Level));
+        Assert.Equal((1280, 720, false), (seen.Width, seen.Height, seen.SizeGiven));
+        Assert.Equal((false, true), (seen.Headless, seen.VSync));
     }
 
     [Theory]
