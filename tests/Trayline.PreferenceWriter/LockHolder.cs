@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Trayline.PreferenceWriter;
 
@@ -10,19 +10,22 @@ static class LockHolder
 {
     public static int Run(string path)
     {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using (var begin = connection.CreateCommand())
+        Batteries_V2.Init();
+        int opened = raw.sqlite3_open_v2(path, out var db, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE, null);
+        using (db)
         {
-            begin.CommandText = "BEGIN IMMEDIATE";
-            begin.ExecuteNonQuery();
+            // A save of the game's in progress is waited for, as long as any program would.
+            raw.sqlite3_busy_timeout(db, 30_000);
+            if (opened != raw.SQLITE_OK || raw.sqlite3_exec(db, "BEGIN IMMEDIATE") != raw.SQLITE_OK)
+            {
+                Console.Error.WriteLine($"the lock could not be taken: {raw.sqlite3_errmsg(db).utf8_to_string()}");
+                return 1;
+            }
+            Console.WriteLine("locked");
+            Console.Out.Flush();
+            Console.In.ReadLine();
+            raw.sqlite3_exec(db, "ROLLBACK");
         }
-        Console.WriteLine("locked");
-        Console.Out.Flush();
-        Console.In.ReadLine();
-        using var rollback = connection.CreateCommand();
-        rollback.CommandText = "ROLLBACK";
-        rollback.ExecuteNonQuery();
         return 0;
     }
 }

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Trayline.Engine.Storage;
 
 /// <summary>
@@ -13,26 +11,19 @@ internal sealed class PreferenceDatabase : IDisposable
     internal const int ApplicationId = 0x54524159;
     internal const int SchemaVersion = 1;
 
-    // SQLite result codes that mean the file's content, not the file system, is the problem.
-    const int SqliteCorrupt = 11;
-    const int SqliteNotADatabase = 26;
+    /// <summary>How long opening and loading wait for another program's lock; saves set their own wait (Write).</summary>
+    static readonly TimeSpan OpenLockWait = TimeSpan.FromSeconds(1);
 
-    const int SqlitePermission = 3;
-    const int SqliteBusy = 5;
-    const int SqliteLocked = 6;
-    const int SqliteReadOnly = 8;
-    const int SqliteCantOpen = 14;
+    readonly SqliteFile file;
 
-    readonly SqliteConnection connection;
-
-    PreferenceDatabase(SqliteConnection connection, bool readOnly)
+    PreferenceDatabase(SqliteFile file, bool readOnly)
     {
-        this.connection = connection;
+        this.file = file;
         IsReadOnly = readOnly;
     }
 
     /// <summary>True for the error a write gets while another process holds the file's write lock.</summary>
-    public static bool IsLocked(Exception e) => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+    public static bool IsLocked(Exception e) => e is SqliteResultException { IsLock: true };
 
     /// <summary>
     /// Opens (or creates) the file and checks it is ours. Throws <see cref="UnreadableStoreException"/>
@@ -44,7 +35,7 @@ internal sealed class PreferenceDatabase : IDisposable
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
         CheckHeader(path);
-        return Connect(path, SqliteOpenMode.ReadWriteCreate, readOnly: false);
+        return Connect(path, readOnly: false);
     }
 
     /// <summary>Opens an existing file for reading only, for a store kept in a place the game may not write to.</summary>
@@ -53,51 +44,42 @@ internal sealed class PreferenceDatabase : IDisposable
         CheckHeader(path);
         try
         {
-            return Connect(path, SqliteOpenMode.ReadOnly, readOnly: true);
+            return Connect(path, readOnly: true);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly)
+        catch (SqliteResultException e) when (e.ResultCode is SqliteResultException.CantOpen or SqliteResultException.ReadOnly)
         {
             // A file in write-ahead-log mode needs its shared-memory index beside it, which a read-only folder
             // cannot take; nobody writes there, so the file can be read as unchanging.
-            return Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly, readOnly: true);
+            return Connect(new Uri(path).AbsoluteUri + "?immutable=1", readOnly: true);
         }
     }
 
-    static PreferenceDatabase Connect(string dataSource, SqliteOpenMode mode, bool readOnly)
+    static PreferenceDatabase Connect(string name, bool readOnly)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = dataSource,
-            Mode = mode,
-            // A pooled connection would keep the file open after Dispose, which blocks moving it aside
-            // and leaves the write-ahead log behind.
-            Pooling = false,
-            // How long opening waits for another process's lock before it gives up (seconds, the driver's
-            // smallest step; its default is 30). Saves set their own wait, in milliseconds (Write).
-            DefaultTimeout = 1,
-        }.ToString());
+        SqliteFile? file = null;
         try
         {
-            connection.Open();
-            var database = new PreferenceDatabase(connection, readOnly);
-            if (!readOnly && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            file = SqliteFile.Open(name, readOnly, OpenLockWait);
+            var database = new PreferenceDatabase(file, readOnly);
+            if (!readOnly && file.IsReadOnly)
                 throw new ReadOnlyStoreException("the file cannot be written");
             database.CheckOrCreateSchema();
             return database;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteResultException e) when (e.IsDamage)
         {
-            connection.Dispose();
+            file?.Dispose();
             throw new UnreadableStoreException(e.Message, e);
         }
-        catch (SqliteException e) when (!readOnly && e.SqliteErrorCode is SqliteReadOnly or SqliteCantOpen or SqlitePermission)
+        catch (SqliteResultException e) when (!readOnly && e.ResultCode is SqliteResultException.ReadOnly
+            or SqliteResultException.CantOpen or SqliteResultException.Permission)
         {
-            connection.Dispose();
+            file?.Dispose();
             throw new ReadOnlyStoreException(e.Message, e);
         }
         catch
         {
-            connection.Dispose();
+            file?.Dispose();
             throw;
         }
     }
@@ -114,18 +96,18 @@ internal sealed class PreferenceDatabase : IDisposable
     static void CheckHeader(string path)
     {
         if (!File.Exists(path)) return;
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (file.Length == 0) return;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (stream.Length == 0) return;
         Span<byte> header = stackalloc byte[16];
-        if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual(SqliteHeader))
+        if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual(SqliteHeader))
             throw new UnreadableStoreException("it is not a SQLite database");
     }
 
     void CheckOrCreateSchema()
     {
-        long applicationId = Scalar("PRAGMA application_id");
-        long version = Scalar("PRAGMA user_version");
-        long objects = Scalar("SELECT count(*) FROM sqlite_schema");
+        long applicationId = file.Scalar("PRAGMA application_id");
+        long version = file.Scalar("PRAGMA user_version");
+        long objects = file.Scalar("SELECT count(*) FROM sqlite_schema");
 
         if (applicationId == 0 && version == 0 && objects == 0)
         {
@@ -140,36 +122,40 @@ internal sealed class PreferenceDatabase : IDisposable
         if (IsReadOnly) return;
         // Write-ahead logging keeps the last committed save intact if the process dies during the next one;
         // FULL synchronisation makes a completed save survive a power cut as well.
-        Execute("PRAGMA journal_mode = WAL");
-        Execute("PRAGMA synchronous = FULL");
+        file.Execute("PRAGMA journal_mode = WAL");
+        file.Execute("PRAGMA synchronous = FULL");
     }
 
     void CreateSchema()
     {
-        Execute("PRAGMA journal_mode = WAL");
-        Execute("PRAGMA synchronous = FULL");
-        using var transaction = connection.BeginTransaction();
-        Execute($"""
-            CREATE TABLE preferences (
-                key   TEXT    NOT NULL PRIMARY KEY,
-                kind  INTEGER NOT NULL CHECK (kind IN (1, 2, 3)),
-                value
-            );
-            PRAGMA application_id = {ApplicationId};
-            PRAGMA user_version = {SchemaVersion};
-            """, transaction);
-        transaction.Commit();
+        file.Execute("PRAGMA journal_mode = WAL");
+        file.Execute("PRAGMA synchronous = FULL");
+        file.Begin();
+        try
+        {
+            file.Execute($"""
+                CREATE TABLE preferences (
+                    key   TEXT    NOT NULL PRIMARY KEY,
+                    kind  INTEGER NOT NULL CHECK (kind IN (1, 2, 3)),
+                    value
+                );
+                PRAGMA application_id = {ApplicationId};
+                PRAGMA user_version = {SchemaVersion};
+                """);
+            file.Commit();
+        }
+        catch
+        {
+            file.Rollback();
+            throw;
+        }
     }
 
     void CheckColumns()
     {
         var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "SELECT name FROM pragma_table_info('preferences')";
-            using var reader = command.ExecuteReader();
-            while (reader.Read()) columns.Add(reader.GetString(0));
-        }
+        using (var names = file.Prepare("SELECT name FROM pragma_table_info('preferences')"))
+            while (names.Step()) columns.Add(names.Text(0));
         if (!columns.SetEquals(["key", "kind", "value"]))
             throw new UnreadableStoreException("its preferences table is missing or has other columns");
     }
@@ -184,44 +170,40 @@ internal sealed class PreferenceDatabase : IDisposable
         if (!HasTable()) return 0;
         try
         {
-            return ReadRows(connection, "", into, maxStringBytes, oversized);
+            return ReadRows(file, "", into, maxStringBytes, oversized);
         }
         // A damaged page can pass the header checks and only show up while reading the rows.
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteResultException e) when (e.IsDamage)
         {
             throw new UnreadableStoreException(e.Message, e);
         }
     }
 
-    bool HasTable()
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'preferences'";
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
-    }
+    bool HasTable() => file.Scalar("SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'preferences'") > 0;
 
-    static int ReadRows(SqliteConnection connection, string order, Dictionary<string, PreferenceEntry> into, int maxStringBytes, List<string> oversized)
+    // Columns of the rows ReadRows selects.
+    const int KeyColumn = 0, KindColumn = 1, ValueColumn = 2, OversizedColumn = 3;
+
+    static int ReadRows(SqliteFile file, string order, Dictionary<string, PreferenceEntry> into, int maxStringBytes, List<string> oversized)
     {
         int skipped = 0;
-        using var command = connection.CreateCommand();
         // octet_length answers from the row's header, so an oversized value is never loaded into memory.
-        command.CommandText = $"""
+        using var rows = file.Prepare($"""
             SELECT key, kind, CASE WHEN octet_length(value) > $max THEN NULL ELSE value END, coalesce(octet_length(value) > $max, 0)
             FROM preferences {order}
-            """;
-        command.Parameters.AddWithValue("$max", maxStringBytes);
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+            """);
+        rows.Bind("$max", maxStringBytes);
+        while (rows.Step())
         {
-            if (reader.IsDBNull(0) || reader.IsDBNull(1)) { skipped++; continue; }
-            string key = reader.GetString(0);
-            if (reader.GetInt64(3) == 1 && reader.GetInt64(1) == (long)PreferenceKind.String)
+            if (rows.IsNull(KeyColumn) || rows.IsNull(KindColumn)) { skipped++; continue; }
+            string key = rows.Text(KeyColumn);
+            if (rows.Int64(OversizedColumn) == 1 && rows.Int64(KindColumn) == (long)PreferenceKind.String)
             {
                 oversized.Add(key);
                 skipped++;
                 continue;
             }
-            if (!TryRead(reader, out var entry)) { skipped++; continue; }
+            if (!TryRead(rows, out var entry)) { skipped++; continue; }
             into[key] = entry;
         }
         return skipped;
@@ -237,45 +219,38 @@ internal sealed class PreferenceDatabase : IDisposable
         try
         {
             CheckHeader(path);
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-                DefaultTimeout = 1,
-            }.ToString());
-            connection.Open();
+            using var file = SqliteFile.Open(path, readOnly: true, OpenLockWait);
             var ignored = new List<string>();
             foreach (var order in new[] { "ORDER BY rowid", "ORDER BY rowid DESC" })
             {
-                try { ReadRows(connection, order, into, maxStringBytes, ignored); }
-                catch (SqliteException) { } // stopped by the damage: what was read before it is kept
+                try { ReadRows(file, order, into, maxStringBytes, ignored); }
+                catch (SqliteResultException) { } // stopped by the damage: what was read before it is kept
             }
         }
-        catch (Exception e) when (e is SqliteException or UnreadableStoreException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteResultException or UnreadableStoreException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             // Nothing readable at all.
         }
         return into.Count;
     }
 
-    static bool TryRead(SqliteDataReader reader, out PreferenceEntry entry)
+    static bool TryRead(SqliteStatement rows, out PreferenceEntry entry)
     {
         entry = default;
-        var value = reader.GetValue(2);
-        switch ((PreferenceKind)reader.GetInt64(1))
+        int type = rows.TypeOf(ValueColumn);
+        switch ((PreferenceKind)rows.Int64(KindColumn))
         {
-            case PreferenceKind.Int when value is long l && l is >= int.MinValue and <= int.MaxValue:
-                entry = PreferenceEntry.OfInt((int)l);
+            case PreferenceKind.Int when type == SQLitePCL.raw.SQLITE_INTEGER && rows.Int64(ValueColumn) is >= int.MinValue and <= int.MaxValue:
+                entry = PreferenceEntry.OfInt((int)rows.Int64(ValueColumn));
                 return true;
-            case PreferenceKind.Float when value is DBNull:
+            case PreferenceKind.Float when type == SQLitePCL.raw.SQLITE_NULL:
                 entry = PreferenceEntry.OfFloat(float.NaN);
                 return true;
-            case PreferenceKind.Float when value is double or long:
-                entry = PreferenceEntry.OfFloat((float)Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture));
+            case PreferenceKind.Float when type is SQLitePCL.raw.SQLITE_FLOAT or SQLitePCL.raw.SQLITE_INTEGER:
+                entry = PreferenceEntry.OfFloat((float)rows.Double(ValueColumn));
                 return true;
-            case PreferenceKind.String when value is string s:
-                entry = PreferenceEntry.OfString(s);
+            case PreferenceKind.String when type == SQLitePCL.raw.SQLITE_TEXT:
+                entry = PreferenceEntry.OfString(rows.Text(ValueColumn));
                 return true;
             default:
                 return false;
@@ -285,78 +260,53 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <summary>
     /// Writes one batch of changes in one transaction: either all of them become durable or none does.
     /// A key whose entry is null was deleted. Waits at most <paramref name="lockWait"/> for another program's
-    /// write lock (the driver's own wait is whole seconds), then throws the "locked" error.
+    /// write lock, then throws the "locked" error.
     /// </summary>
     public void Write(IReadOnlyDictionary<string, PreferenceEntry?> batch, TimeSpan lockWait)
     {
-        var handle = connection.Handle!;
-        SQLitePCL.raw.sqlite3_busy_timeout(handle, (int)Math.Ceiling(lockWait.TotalMilliseconds));
-        int begun = SQLitePCL.raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
-        if (begun != SQLitePCL.raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(begun, handle);
+        file.WaitForLocks(lockWait);
+        file.Begin();
         try
         {
             WriteRows(batch);
-            int committed = SQLitePCL.raw.sqlite3_exec(handle, "COMMIT");
-            if (committed != SQLitePCL.raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(committed, handle);
+            file.Commit();
         }
         catch
         {
-            SQLitePCL.raw.sqlite3_exec(handle, "ROLLBACK");
+            file.Rollback();
             throw;
         }
     }
 
     void WriteRows(IReadOnlyDictionary<string, PreferenceEntry?> batch)
     {
-        using var upsert = connection.CreateCommand();
-        upsert.CommandText = """
+        using var upsert = file.Prepare("""
             INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value)
             ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value
-            """;
-        var upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        var upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        var upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
-
-        using var delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM preferences WHERE key = $key";
-        var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+            """);
+        using var delete = file.Prepare("DELETE FROM preferences WHERE key = $key");
 
         foreach (var (key, change) in batch)
         {
             if (change is not { } entry)
             {
-                deleteKey.Value = key;
-                delete.ExecuteNonQuery();
+                delete.Bind("$key", key);
+                delete.Run();
                 continue;
             }
-            upsertKey.Value = key;
-            upsertKind.Value = (long)entry.Kind;
-            (upsertValue.SqliteType, upsertValue.Value) = entry.Kind switch
+            upsert.Bind("$key", key);
+            upsert.Bind("$kind", (long)entry.Kind);
+            switch (entry.Kind)
             {
-                PreferenceKind.Int => (SqliteType.Integer, (object)(long)entry.Int),
+                case PreferenceKind.Int: upsert.Bind("$value", (long)entry.Int); break;
                 // SQLite has no NaN; it is kept as NULL and read back as NaN.
-                PreferenceKind.Float when float.IsNaN(entry.Float) => (SqliteType.Real, DBNull.Value),
-                PreferenceKind.Float => (SqliteType.Real, (double)entry.Float),
-                _ => (SqliteType.Text, entry.Text ?? ""),
-            };
-            upsert.ExecuteNonQuery();
+                case PreferenceKind.Float when float.IsNaN(entry.Float): upsert.BindNull("$value"); break;
+                case PreferenceKind.Float: upsert.Bind("$value", (double)entry.Float); break;
+                default: upsert.Bind("$value", entry.Text ?? ""); break;
+            }
+            upsert.Run();
         }
     }
 
-    long Scalar(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    void Execute(string sql, SqliteTransaction? transaction = null)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    public void Dispose() => connection.Dispose();
+    public void Dispose() => file.Dispose();
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 using Trayline.Engine.Core;
 using Trayline.Engine.Logging;
@@ -180,14 +179,8 @@ public sealed class OddStoreConditionsTests(ITestOutputHelper output) : IDisposa
             Assert.Contains("was not stored", Assert.Single(log.Captured!));
             store.SetInt("level", 4);
         }
-        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            // 40 MB of text, put there by something other than the game.
-            command.CommandText = "INSERT INTO preferences VALUES ('show_banner_ad', 3, replace(hex(zeroblob(20000000)), '0', 'x'))";
-            command.ExecuteNonQuery();
-        }
+        // 40 MB of text, put there by something other than the game.
+        RawSqlite.Run(StorePath, "INSERT INTO preferences VALUES ('show_banner_ad', 3, replace(hex(zeroblob(20000000)), '0', 'x'))");
         log.Captured!.Clear();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -201,15 +194,7 @@ public sealed class OddStoreConditionsTests(ITestOutputHelper output) : IDisposa
         Assert.True(allocated < 4 * 1024 * 1024, $"opening allocated {allocated} bytes");
     }
 
-    long? ReadFromFile(string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM preferences WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() as long?;
-    }
+    long? ReadFromFile(string key) => RawSqlite.ReadInt(StorePath, key);
 
     /// <summary>The value in the file once the saving thread (which runs on its own time) has written <paramref name="expected"/>, or after ten seconds.</summary>
     long? WaitForFile(string key, long expected)

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Trayline.Engine.Logging;
 using Trayline.Engine.Storage;
 
@@ -46,13 +45,7 @@ public sealed class UnreadableStoreTests : IDisposable
     [MemberData(nameof(ForeignDatabases))]
     public void A_database_with_another_schema_is_moved_aside_with_the_rows_it_has_that_can_be_read(string script, bool readable)
     {
-        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = script;
-            command.ExecuteNonQuery();
-        }
+        RawSqlite.Run(StorePath, script);
 
         AssertMovedAsideAndReplaced(original: File.ReadAllBytes(StorePath), recovered: readable ? 3 : null);
     }
@@ -83,13 +76,7 @@ public sealed class UnreadableStoreTests : IDisposable
                 store.SetFloat($"Level-{i}", i + 0.5f);
                 store.SetString($"careerProduct_{i}", $"product {i}");
             }
-        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = pragma;
-            command.ExecuteNonQuery();
-        }
+        RawSqlite.Run(StorePath, pragma);
 
         using var reopened = SqlitePreferenceStore.Open(StorePath, log);
 
