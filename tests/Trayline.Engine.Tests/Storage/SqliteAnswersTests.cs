@@ -78,6 +78,29 @@ public sealed class SqliteAnswersTests : IDisposable
     }
 
     [Fact]
+    public void Opening_waits_for_a_lock_that_is_let_go_of_a_moment_later()
+    {
+        Saved(("level", 3));
+        RawSqlite.Run(StorePath, "PRAGMA journal_mode = DELETE");
+        using var holder = RawSqlite.Open(StorePath, raw.SQLITE_OPEN_READWRITE);
+        RawSqlite.Check(holder, raw.sqlite3_exec(holder, "BEGIN EXCLUSIVE"));
+        // Another copy of the game finishing its save: well within the second opening waits.
+        var letGo = new Thread(() =>
+        {
+            Thread.Sleep(150);
+            RawSqlite.Check(holder, raw.sqlite3_exec(holder, "ROLLBACK"));
+        });
+        letGo.Start();
+
+        using var database = PreferenceDatabase.Open(StorePath);
+        letGo.Join();
+
+        var values = new Dictionary<string, PreferenceEntry>();
+        Assert.Equal(0, database.Load(values, SqlitePreferenceStore.MaxStringBytes, []));
+        Assert.Equal(3, values["level"].Int);
+    }
+
+    [Fact]
     public void A_statement_refused_halfway_through_a_save_leaves_none_of_it_and_the_next_save_goes_through()
     {
         Saved(("first", 1));
