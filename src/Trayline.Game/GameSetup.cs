@@ -74,7 +74,7 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Starts making, on all cores and beside the window's own start, the pictures and sounds the first scene
+    /// Starts making, on a few cores (<see cref="ArtMakers"/>) and beside the window's own start, the pictures and sounds the first scene
     /// builds with; the scene then finds them made (or waits for the one it needs). Scenes without a known set
     /// paint what they use when they use it.
     /// </summary>

@@ -63,10 +63,10 @@ public static class ArtBook
     public static Picture? Of(PixelCanvas pixels) => Owners.TryGetValue(pixels, out var p) ? p : null;
 
     /// <summary>
-    /// Makes the pictures ready now, on all cores, so the first frames do not pay for it: paints (and keeps) what
+    /// Makes the pictures ready now, on a few cores (<see cref="ArtMakers"/>), so the first frames do not pay for it: paints (and keeps) what
     /// the disk cache lacks; what it holds is only looked up, and read when the picture is first uploaded or read.
     /// </summary>
-    public static void Prepare(IEnumerable<Picture> pictures) => Parallel.ForEach(pictures, p => _ = p.Pixels);
+    public static void Prepare(IEnumerable<Picture> pictures) => Parallel.ForEach(pictures, ArtMakers.Options, p => _ = p.Pixels);
 
     /// <summary>The one place where pictures are painted (or found in the disk cache).</summary>
     internal static PixelCanvas PixelsOf(Picture p) =>

@@ -30,6 +30,28 @@ public class ArtBookTests
     }
 
     [Fact]
+    public void Pictures_made_ahead_are_painted_on_a_few_threads_at_once_not_one_per_core()
+    {
+        // Each painter the start runs keeps its thread, stack and allocator arena for the rest of the game.
+        int now = 0, most = 0;
+        PixelCanvas Paint()
+        {
+            int at = Interlocked.Increment(ref now);
+            for (int seen = most; at > seen; seen = most) Interlocked.CompareExchange(ref most, at, seen);
+            Thread.Sleep(15);
+            Interlocked.Decrement(ref now);
+            return new PixelCanvas(2, 2);
+        }
+        string family = "test painter " + Guid.NewGuid();
+        var pictures = Enumerable.Range(0, 48).Select(i => ArtBook.Picture($"{family} {i}", Paint)).ToList();
+
+        ArtBook.Prepare(pictures);
+
+        Assert.InRange(most, Math.Min(2, Environment.ProcessorCount), Math.Min(ArtMakers.AtMost, Environment.ProcessorCount));
+        Assert.All(pictures, p => Assert.Equal(2, p.Pixels.Width));
+    }
+
+    [Fact]
     public void A_sound_is_made_once_per_name()
     {
         int made = 0;

@@ -19,8 +19,8 @@ public static partial class KitchenPixels
     public static IEnumerable<(string Name, PixelCanvas Picture)> All() =>
         Catalogue().Select(paint => paint()).Select(p => (ArtBook.Of(p)!.Name, p));
 
-    /// <summary>Paints the whole set on all cores; each picture is still painted only once.</summary>
-    internal static void PaintAll() => Parallel.ForEach(Catalogue(), paint => paint());
+    /// <summary>Paints the whole set on a few cores (<see cref="ArtMakers"/>); each picture is still painted only once.</summary>
+    internal static void PaintAll() => Parallel.ForEach(Catalogue(), ArtMakers.Options, paint => paint());
 
     // Each entry asks for its picture as the scenes do; the picture's name comes from its definition.
     private static List<Func<PixelCanvas>> Catalogue()

@@ -63,8 +63,8 @@ public static class KitchenSounds
     /// <summary>Every clip with its name.</summary>
     public static IEnumerable<AudioClip> All() => Catalogue.Select(c => Get(c.Name));
 
-    /// <summary>Synthesises every clip now, on all cores.</summary>
-    public static void Prepare() => Parallel.ForEach(Catalogue, c => Get(c.Name));
+    /// <summary>Synthesises every clip now, on a few cores (<see cref="ArtMakers"/>).</summary>
+    public static void Prepare() => Parallel.ForEach(Catalogue, ArtMakers.Options, c => Get(c.Name));
 
     // The kitchen's sounds are defined in the table above and made through the sound book.
     private static AudioClip Get(string name)
