@@ -5,14 +5,15 @@ namespace Trayline;
 /// <summary>
 /// The C library's allocator, set for the game before anything else runs. glibc gives each thread that allocates
 /// its own arena, up to eight per core, and an arena keeps the pages it once used: the painters, the JIT on the
-/// thread pool and software GL's threads each held some that the game never needed again. And once a large block
-/// has been freed, glibc serves later large blocks from its arenas instead of mapping them, so a freed upload or
-/// load buffer stayed resident. Together about 2.5 MiB of peak memory, measured. Only on Linux (glibc); elsewhere,
-/// and where the environment already sets the allocator (a developer tuning it), nothing is changed.
+/// thread pool and software GL's threads each held some that the game never needed again (about 2 MiB of peak
+/// memory, measured). Only on Linux (glibc); elsewhere, and where the environment already sets the arenas (a
+/// developer tuning the allocator), nothing is changed. The threshold from which glibc maps large blocks stays
+/// its own: held at 128 KiB it kept freed buffers out of the heap, but something in every frame maps and unmaps
+/// a block that large then, and the kitchen's frame took 1.4 ms longer.
 /// </summary>
 public static class NativeHeap
 {
-    const int MmapThreshold = -3, ArenaMax = -8; // glibc's M_MMAP_THRESHOLD and M_ARENA_MAX
+    const int ArenaMax = -8; // glibc's M_ARENA_MAX
 
     /// <summary>
     /// The main thread keeps the main arena and every other thread shares one more: two, not one, so the frame's
@@ -20,16 +21,12 @@ public static class NativeHeap
     /// </summary>
     public const int Arenas = 2;
 
-    /// <summary>glibc's own starting threshold, 128 KiB, held there: a block this large or larger is mapped, and given back when freed.</summary>
-    public const int MappedFrom = 128 * 1024;
-
     public static void Settle()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux() || Given("MALLOC_ARENA_MAX", "glibc.malloc.arena_max")) return;
         try
         {
-            if (!Given("MALLOC_ARENA_MAX", "glibc.malloc.arena_max")) _ = mallopt(ArenaMax, Arenas);
-            if (!Given("MALLOC_MMAP_THRESHOLD_", "glibc.malloc.mmap_threshold")) _ = mallopt(MmapThreshold, MappedFrom);
+            _ = mallopt(ArenaMax, Arenas);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
